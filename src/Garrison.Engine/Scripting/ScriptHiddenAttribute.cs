@@ -1,0 +1,5 @@
+namespace Garrison.Engine;
+
+/// <summary>Keeps a public member of a script-visible class away from scripts.</summary>
+[AttributeUsage(AttributeTargets.Method | AttributeTargets.Property | AttributeTargets.Field | AttributeTargets.Event | AttributeTargets.Constructor)]
+public sealed class ScriptHiddenAttribute : Attribute;
