@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Garrison.Engine;
+
+/// <summary>The input of the current frame. A backend (or a test, through <see cref="Scripted"/>)
+/// fills it at the start of each frame; components read it through <see cref="Input"/>.</summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _held = [];
+    private readonly HashSet<Key> _down = [];
+    private readonly HashSet<Key> _up = [];
+    private readonly List<Touch> _touches = [];
+    private readonly System.Text.StringBuilder _text = new();
+
+    public ScriptedInput Scripted { get; } = new();
+    public int Frame { get; private set; }
+    public IReadOnlyList<Touch> Touches => _touches;
+    public Vector2 MousePosition { get; set; }
+    public Vector2 MouseScroll { get; set; }
+    /// <summary>Characters typed this frame, for the focused text field.</summary>
+    public string TypedText => _text.ToString();
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public bool GetKey(Key key) => _held.Contains(key);
+    public bool GetKeyDown(Key key) => _down.Contains(key);
+    public bool GetKeyUp(Key key) => _up.Contains(key);
+
+    internal void BeginFrame(int frame)
+    {
+        Frame = frame;
+        _down.Clear();
+        _up.Clear();
+        _touches.Clear();
+        _text.Clear();
+        MouseScroll = Vector2.Zero;
+    }
+
+    public void SetKey(Key key, bool held)
+    {
+        if (held)
+        {
+            if (_held.Add(key)) _down.Add(key);
+        }
+        else if (_held.Remove(key)) _up.Add(key);
+    }
+
+    public void AddTouch(Touch touch) => _touches.Add(touch);
+    public void AddText(string text) => _text.Append(text);
+
+    internal void ApplyScripted() => Scripted.ApplyTo(this);
+}
+
+/// <summary>Input queued by tests or tools for coming frames: each queued frame's input is applied
+/// on its own frame, in order.</summary>
+public sealed class ScriptedInput
+{
+    private readonly Queue<Action<InputState>> _frames = new();
+
+    public bool HasPending => _frames.Count > 0;
+
+    /// <summary>Queues one frame's worth of input.</summary>
+    public ScriptedInput Frame(Action<InputState> input)
+    {
+        _frames.Enqueue(input);
+        return this;
+    }
+
+    /// <summary>Queues a press and release of a key over two frames.</summary>
+    public ScriptedInput Press(Key key) => Frame(s => s.SetKey(key, true)).Frame(s => s.SetKey(key, false));
+
+    /// <summary>Queues a tap of finger 0 at a screen point: down, then up one frame later.</summary>
+    public ScriptedInput Tap(Vector2 at) =>
+        Frame(s => { s.MousePosition = at; s.AddTouch(new Touch(0, TouchPhase.Began, at, Vector2.Zero)); })
+        .Frame(s => { s.MousePosition = at; s.AddTouch(new Touch(0, TouchPhase.Ended, at, Vector2.Zero)); });
+
+    /// <summary>Queues a drag of finger 0 from one point to another over <paramref name="steps"/> moves.</summary>
+    public ScriptedInput Drag(Vector2 from, Vector2 to, int steps = 5)
+    {
+        Frame(s => { s.MousePosition = from; s.AddTouch(new Touch(0, TouchPhase.Began, from, Vector2.Zero)); });
+        var prev = from;
+        for (var i = 1; i <= steps; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)steps);
+            var d = p - prev;
+            prev = p;
+            Frame(s => { s.MousePosition = p; s.AddTouch(new Touch(0, TouchPhase.Moved, p, d)); });
+        }
+        return Frame(s => { s.MousePosition = to; s.AddTouch(new Touch(0, TouchPhase.Ended, to, Vector2.Zero)); });
+    }
+
+    internal void ApplyTo(InputState state)
+    {
+        if (_frames.Count > 0) _frames.Dequeue()(state);
+    }
+}

@@ -1,0 +1,56 @@
+namespace Garrison.Engine;
+
+/// <summary>One frame, top to bottom.</summary>
+public static class FrameLoop
+{
+    /// <summary>Runs one frame of <paramref name="world"/>; with a backend, input comes from it and the
+    /// render list goes to it, otherwise input is whatever was scripted and nothing is drawn.</summary>
+    public static void RunFrame(World world, IBackend? backend)
+    {
+        var time = world.Time;
+        time.Advance(world.Clock.Now);
+
+        // 1. Input: touches, mouse, keys; window focus and minimising pause the game.
+        world.Input.BeginFrame(time.FrameCount);
+        backend?.PollInput(world.Input);
+        world.Input.ApplyScripted();
+        if (backend is not null && backend.Paused != world.IsPaused) world.Pause(backend.Paused);
+
+        // 2. Physics steps at a fixed 0.02 s of game time, each followed by the routines waiting for it.
+        while (time.PhysicsTime + Time.PhysicsStepSeconds <= time.GameTime)
+        {
+            time.PhysicsTime += Time.PhysicsStepSeconds;
+            world.Moments.Physics.Run<PhysicsInvoker>(world);
+            world.Routines.ResumePhysicsStep(world);
+        }
+
+        // 3. Before-first-update steps of components that became live since the last frame.
+        Lifecycle.RunStarts(world);
+
+        // 4. Every-frame steps, then due routines and timed calls.
+        world.Moments.Frame.Run<FrameInvoker>(world);
+        world.Routines.ResumeFrameWaits(world);
+        world.TimedCalls.RunDue(world);
+
+        // 5. Tweens.
+        foreach (var tween in world.Systems.Tweens) tween(world);
+
+        // 6. After-all-updates steps.
+        world.Moments.AfterFrame.Run<AfterFrameInvoker>(world);
+
+        // 7. UI layout and mesh rebuild.
+        foreach (var rebuild in world.Systems.UiRebuild) rebuild(world);
+
+        // 8. Drawing.
+        var list = world.RenderList;
+        list.Clear();
+        foreach (var draw in world.Systems.Draw) draw(world, list);
+        backend?.Present(list);
+
+        // 9. End-of-frame routines.
+        world.Routines.ResumeEndOfFrame(world);
+
+        // 10. Deferred destruction.
+        world.RunDeferredDestruction();
+    }
+}

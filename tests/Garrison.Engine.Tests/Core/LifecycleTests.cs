@@ -1,0 +1,112 @@
+using Garrison.Engine;
+using Xunit;
+
+namespace Garrison.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    private sealed class Probe : Component
+    {
+        public static readonly List<string> Log = [];
+        public Action<Probe>? OnFrameDo;
+        protected override void OnCreated() => Log.Add($"{Name}:created");
+        protected override void OnEnabled() => Log.Add($"{Name}:enabled");
+        protected override void OnDisabled() => Log.Add($"{Name}:disabled");
+        protected override void OnBeforeFirstUpdate() => Log.Add($"{Name}:first");
+        protected override void OnFrame() { Log.Add($"{Name}:frame"); OnFrameDo?.Invoke(this); }
+        protected override void OnDestroyed() => Log.Add($"{Name}:destroyed");
+    }
+
+    private readonly ManualClock _clock = new();
+    private readonly World _world;
+
+    public LifecycleTests()
+    {
+        _world = World.Create(_clock);
+        Probe.Log.Clear();
+    }
+
+    private void Frame()
+    {
+        _clock.Advance(0.016);
+        _world.Step();
+    }
+
+    public static TheoryData<string, Action<World>, string> Cases() => new()
+    {
+        { "add to active object", w => new SceneObject("a").AddComponent<Probe>(),
+          "a:created a:enabled | a:first a:frame" },
+        { "add to inactive object, nothing runs", w => { var o = new SceneObject("a"); o.SetActive(false); o.AddComponent<Probe>(); },
+          "|" },
+        { "activating the parent creates and enables the child's component", w =>
+            {
+                var p = new SceneObject("p"); p.SetActive(false);
+                new SceneObject("c", p.Transform).AddComponent<Probe>();
+                p.SetActive(true);
+            },
+          "c:created c:enabled | c:first c:frame" },
+        { "disabled component is created but not enabled", w => new SceneObject("a", null, active: false).AddComponent<Probe>().Enabled = false,
+          "|" },
+        { "disable before the first frame: no first-update step", w =>
+            {
+                var p = new SceneObject("a").AddComponent<Probe>();
+                p.Enabled = false;
+            },
+          "a:created a:enabled a:disabled |" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Moments_run_in_order(string name, Action<World> setup, string expected)
+    {
+        _ = name;
+        setup(_world);
+        var before = string.Join(' ', Probe.Log);
+        Probe.Log.Clear();
+        Frame();
+        Assert.Equal(expected, $"{before} | {string.Join(' ', Probe.Log)}".Trim());
+    }
+
+    [Fact]
+    public void Destroy_during_update_is_deferred_to_the_end_of_the_frame()
+    {
+        var a = new SceneObject("a").AddComponent<Probe>();
+        var b = new SceneObject("b").AddComponent<Probe>();
+        a.OnFrameDo = _ => SceneObject.Destroy(b.SceneObject);
+        Frame();
+        Assert.Equal("a:created a:enabled b:created b:enabled a:first b:first a:frame b:disabled b:destroyed", string.Join(' ', Probe.Log));
+        Assert.True(b.IsDestroyed);
+        Assert.True(b.SceneObject.IsDestroyed);
+        Probe.Log.Clear();
+        a.OnFrameDo = null;
+        Frame();
+        Assert.Equal("a:frame", string.Join(' ', Probe.Log));
+    }
+
+    [Fact]
+    public void A_throwing_component_does_not_stop_the_others()
+    {
+        var errors = new List<string>();
+        _world.ComponentError += (c, moment, e) => errors.Add($"{c.Name}/{moment}/{e.Message}");
+        var a = new SceneObject("a").AddComponent<Probe>();
+        new SceneObject("b").AddComponent<Probe>();
+        a.OnFrameDo = _ => throw new InvalidOperationException("boom");
+        Frame();
+        Assert.Contains("b:frame", Probe.Log);
+        Assert.Equal(["a/Frame/boom"], errors);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_reactivating_enables_them_without_a_second_first_update()
+    {
+        var p = new SceneObject("p");
+        new SceneObject("c", p.Transform).AddComponent<Probe>();
+        Frame();
+        Probe.Log.Clear();
+        p.SetActive(false);
+        Frame();
+        p.SetActive(true);
+        Frame();
+        Assert.Equal("c:disabled c:enabled c:frame", string.Join(' ', Probe.Log));
+    }
+}

@@ -1,0 +1,95 @@
+using System.Collections;
+using Garrison.Engine;
+using Xunit;
+
+namespace Garrison.Engine.Tests.Core;
+
+public class RoutineTests
+{
+    private sealed class Host : Component;
+
+    private readonly ManualClock _clock = new();
+    private readonly World _world;
+    private readonly Host _host;
+    private readonly List<string> _log = [];
+
+    public RoutineTests()
+    {
+        _world = World.Create(_clock);
+        _host = new SceneObject("host").AddComponent<Host>();
+    }
+
+    private void Frames(int n, double dt = 0.1)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            _clock.Advance(dt);
+            _world.Step();
+        }
+    }
+
+    private IEnumerator Waits()
+    {
+        _log.Add($"start@{Time.FrameCount}");
+        yield return null;
+        _log.Add($"frame@{Time.FrameCount}");
+        yield return new WaitSeconds(0.25f);
+        _log.Add($"seconds@{Time.FrameCount}");
+        yield return Wait.PhysicsStep;
+        _log.Add("physics");
+        yield return Wait.EndOfFrame;
+        _log.Add($"end@{Time.FrameCount}");
+    }
+
+    [Fact]
+    public void The_four_waits_resume_where_they_say()
+    {
+        _host.StartRoutine(Waits());
+        Frames(6);
+        Assert.Equal(["start@0", "frame@1", "seconds@4", "physics", "end@5"], _log);
+    }
+
+    [Fact]
+    public void Stop_one_and_stop_all()
+    {
+        var a = _host.StartRoutine(Counter("a"));
+        _host.StartRoutine(Counter("b"));
+        Frames(1);
+        _host.StopRoutine(a);
+        Frames(1);
+        _host.StopAllRoutines();
+        Frames(2);
+        Assert.Equal(["a0", "b0", "a1", "b1", "b2"], _log);
+    }
+
+    [Fact]
+    public void Timed_calls_run_after_their_delay_and_repeat_until_cancelled()
+    {
+        _host.CallLater(0.25f, () => _log.Add($"later@{Time.FrameCount}"));
+        TimedCall? tick = null;
+        var n = 0;
+        tick = _host.CallRepeating(0, 0.2f, () => { _log.Add($"tick@{Time.FrameCount}"); if (++n == 3) tick!.Cancel(); });
+        Frames(8);
+        Assert.Equal(["tick@1", "tick@3", "later@4", "tick@5"], _log);
+    }
+
+    [Fact]
+    public void Destroying_the_owner_stops_its_routines_and_calls()
+    {
+        _host.StartRoutine(Counter("a"));
+        _host.CallLater(0.5f, () => _log.Add("late"));
+        Frames(1);
+        SceneObject.Destroy(_host.SceneObject);
+        Frames(10);
+        Assert.Equal(["a0", "a1"], _log);
+    }
+
+    private IEnumerator Counter(string name)
+    {
+        for (var i = 0; ; i++)
+        {
+            _log.Add(name + i);
+            yield return null;
+        }
+    }
+}
