@@ -10,8 +10,8 @@ namespace Garrison.Host.Core;
 public static class PathUtil
 {
     // The Lua binding layer's own scripts live in this subdirectory of the Lua directories; the
-    // content builder packs them there. Moves to the binding layer's public constant once it exists.
-    private const string BindingSubdirectory = "garrison/";
+    // content builder packs them there.
+    private const string BindingSubdirectory = Garrison.Lua.LuaBindingScripts.Subdirectory;
 
     public static string PackagePath() => Device.PlatformNumber switch
     {

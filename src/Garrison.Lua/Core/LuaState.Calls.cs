@@ -8,6 +8,8 @@ public sealed unsafe partial class LuaState
     /// <summary>Receives notes that are not errors (a looked-up function that does not exist).</summary>
     public Action<string> ConsoleSink { get; set; } = msg => Console.WriteLine(msg);
 
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+
     /// <summary>Runs a text as a chunk; errors are reported with traceback and give false.</summary>
     public bool DoString(string code, string chunkName = "chunk")
     {
@@ -132,7 +134,9 @@ public sealed unsafe partial class LuaState
             }
             if (lua_type(L, -1) != LUA_TFUNCTION)
             {
-                ConsoleSink($"Lua function '{path}' does not exist");
+                // once per name: entry caches look missing functions up again on every read
+                if (_reportedMissing.Add(path))
+                    ConsoleSink($"Lua function '{path}' does not exist");
                 return null;
             }
             return new LuaFunction(this, luaL_ref(L, LUA_REGISTRYINDEX), path);
