@@ -1,8 +1,8 @@
-using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using Garrison.Engine;
+using Garrison.Engine.Web;
 using Garrison.Host.Core;
 
 namespace Garrison.Host.Data;
@@ -10,20 +10,10 @@ namespace Garrison.Host.Data;
 public static partial class Utils
 {
     /// <summary>True unless the network is unreachable.</summary>
-    public static bool NetAvailable => NetworkInterface.GetIsNetworkAvailable();
+    public static bool NetAvailable => Reachability.IsReachable;
 
-    /// <summary>True when a local-area interface (Wi-Fi or cable) is up.</summary>
-    public static bool IsWifi
-    {
-        get
-        {
-            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
-                if (nic.OperationalStatus == OperationalStatus.Up &&
-                    nic.NetworkInterfaceType is NetworkInterfaceType.Ethernet or NetworkInterfaceType.Wireless80211 or NetworkInterfaceType.GigabitEthernet)
-                    return true;
-            return false;
-        }
-    }
+    /// <summary>True when the network is reached through a local-area network (Wi-Fi or cable).</summary>
+    public static bool IsWifi => Reachability.Current == NetworkReachability.ViaLocalArea;
 
     public static int platform => Device.PlatformNumber;
 

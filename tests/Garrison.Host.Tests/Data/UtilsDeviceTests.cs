@@ -1,4 +1,5 @@
 using Garrison.Engine;
+using Garrison.Engine.Web;
 using Garrison.Host.Data;
 using Garrison.Host.Tests.Core;
 using Xunit;
@@ -18,6 +19,25 @@ public sealed class UtilsDeviceTests
         Device.PlatformNumber = number;
         Assert.Equal(number, Utils.platform);
         Assert.Equal(mobile, Utils.isMobilePlatform);
+    }
+
+    [Theory]
+    [InlineData(NetworkReachability.NotReachable, false, false)]
+    [InlineData(NetworkReachability.ViaCarrierData, true, false)]
+    [InlineData(NetworkReachability.ViaLocalArea, true, true)]
+    public void Network_flags_follow_the_reachability(NetworkReachability reach, bool available, bool wifi)
+    {
+        var probe = Reachability.Probe;
+        Reachability.Probe = () => reach;
+        try
+        {
+            Assert.Equal(available, Utils.NetAvailable);
+            Assert.Equal(wifi, Utils.IsWifi);
+        }
+        finally
+        {
+            Reachability.Probe = probe;
+        }
     }
 
     [Fact]
