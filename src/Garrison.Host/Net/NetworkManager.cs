@@ -13,9 +13,9 @@ public sealed class NetworkManager : Component
     private static readonly object EventsGate = new();
     private static readonly Queue<(int Code, ByteBuffer Buffer)> sEvents = new();
 
-    /// <summary>Where events go; the Lua function "Network.OnSocket" unless something else is set.</summary>
+    /// <summary>Where events go: the Lua function "Network.OnSocket" unless something else is set.</summary>
     [ScriptHidden]
-    public ISocketEventHandler? Handler { get; set; }
+    public ISocketEventHandler Handler { get; set; } = new LuaSocketHandler();
 
     /// <summary>Queues an event for the next delivery and notes it in the net log.</summary>
     public static void AddEvent(int code, ByteBuffer buffer)
@@ -52,7 +52,7 @@ public sealed class NetworkManager : Component
     {
         // Events queued by the calls themselves are delivered in this frame too.
         while (TryTake(out var code, out var buffer))
-            Handler?.OnSocket(code, buffer);
+            Handler.OnSocket(code, buffer);
     }
 
     protected override void OnDestroyed()

@@ -12,7 +12,7 @@ namespace Garrison.Host.Tests.Net;
 /// A world with the socket client and the network manager on one object, a real DevServer game
 /// server on a loopback port, and a net log in a fresh directory. Frames are stepped by hand.
 /// </summary>
-internal sealed class NetHarness : IAsyncDisposable
+internal sealed class NetHarness : IAsyncDisposable, IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
     private readonly string _logDir = Path.Combine(Path.GetTempPath(), "garrison-net-" + Guid.NewGuid().ToString("N"));
@@ -29,7 +29,7 @@ internal sealed class NetHarness : IAsyncDisposable
         public void OnSocket(int code, ByteBuffer buffer) => events.Add(new Event(Time.FrameCount, code, buffer));
     }
 
-    public NetHarness(bool demo = false)
+    public NetHarness(bool demo = false, bool toLua = false)
     {
         World.Create(new ManualClock());
         LogUtil.GetInstance().Close();
@@ -43,7 +43,7 @@ internal sealed class NetHarness : IAsyncDisposable
         _object = new SceneObject("GameManager");
         Socket = _object.AddComponent<SocketClient>();
         Network = _object.AddComponent<NetworkManager>();
-        Network.Handler = new Recorder(Events);
+        if (!toLua) Network.Handler = new Recorder(Events);
         World.Current.Step();
     }
 
@@ -61,6 +61,13 @@ internal sealed class NetHarness : IAsyncDisposable
         Assert.Equal(Protocal.Connect, Events.Skip(seen).Last().Code);
         using var cancel = new CancellationTokenSource(Patience);
         return await Server.NextSessionAsync(cancel.Token);
+    }
+
+    /// <summary>Connects without waiting for the server's side (for tests that stay on one thread).</summary>
+    public void Connect(Func<bool> connected)
+    {
+        NetworkManager.SendConnect();
+        Until(connected);
     }
 
     public static void Send(params Action<ByteBuffer>[] writes)
@@ -106,6 +113,9 @@ internal sealed class NetHarness : IAsyncDisposable
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd().Split("\r\n", StringSplitOptions.RemoveEmptyEntries).Select(l => l[10..]).ToArray();
     }
+
+    /// <summary>For tests that must stay on their thread (the Lua state belongs to it).</summary>
+    public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();
 
     public async ValueTask DisposeAsync()
     {
