@@ -20,6 +20,6 @@ public interface IBackend : IDisposable
     /// <summary>Draws the frame's render list and paces to <see cref="Time.TargetFrameRate"/>.</summary>
     void Present(RenderList list);
 
-    /// <summary>Writes what was last presented to a PNG file.</summary>
+    /// <summary>Writes the next presented frame to a PNG file.</summary>
     void SaveScreenshot(string path);
 }

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using System.Numerics;
+using Garrison.Engine;
+using Garrison.Engine.Raylib;
+
+namespace Garrison.App;
+
+/// <summary>Opens a release and runs its frames until the window closes or the asked frames or seconds are done.</summary>
+public static class GameApp
+{
+    public static int Run(AppOptions options)
+    {
+        try
+        {
+            if (!Directory.Exists(options.ContentDir))
+                return Fail($"no release at {options.ContentDir} (build the demo with ./run, or give --content DIR)");
+            if (options.Headless && options.Screenshot is not null)
+                return Fail("--screenshot needs a window: drop --headless (use xvfb-run where there is no display)");
+            Directories.Apply(options);
+            var world = World.Create(new RealClock());
+            using var backend = OpenBackend(options);
+            Boot.Start(options);
+            RunFrames(world, backend, options);
+            return 0;
+        }
+        catch (WindowUnavailableException e) { return Fail(e.Message); }
+        catch (StartupException e) { return Fail(e.Message); }
+    }
+
+    private static IBackend OpenBackend(AppOptions options) =>
+        options.Headless ? new HeadlessBackend(new Vector2(options.Width, options.Height)) : new RaylibBackend("Garrison", options.Width, options.Height);
+
+    private static void RunFrames(World world, IBackend backend, AppOptions options)
+    {
+        var clock = Stopwatch.StartNew();
+        var pacer = options.Headless ? new HeadlessPacer() : null;
+        for (var frame = 1; ; frame++)
+        {
+            if (backend.CloseRequested) break;
+            if (options.Seconds is { } s && clock.Elapsed.TotalSeconds >= s) break;
+            var last = options.Frames is { } n && frame >= n;
+            if (last && options.Screenshot is { } shot) backend.SaveScreenshot(shot);
+            FrameLoop.RunFrame(world, backend);
+            pacer?.Wait();
+            if (last) break;
+        }
+        if (options.Screenshot is { } path && options.Frames is null) { backend.SaveScreenshot(path); FrameLoop.RunFrame(world, backend); }
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"garrison: {message}");
+        return 1;
+    }
+}
+
+/// <summary>Keeps a headless run at the target frame rate, so timers and servers see real time pass.</summary>
+internal sealed class HeadlessPacer
+{
+    private readonly Stopwatch _watch = Stopwatch.StartNew();
+    private long _frames;
+
+    public void Wait()
+    {
+        var fps = Time.TargetFrameRate;
+        if (fps <= 0) return;
+        _frames++;
+        var due = TimeSpan.FromSeconds(_frames / (double)fps);
+        var ahead = due - _watch.Elapsed;
+        if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
+    }
+}
+
+/// <summary>A start-up failure worth one clear line and a non-zero exit.</summary>
+public sealed class StartupException(string message) : Exception(message);

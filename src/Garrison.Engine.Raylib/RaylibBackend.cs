@@ -1,0 +1,128 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Garrison.Engine.Raylib;
+
+/// <summary>A resizable desktop window that draws the engine's render list and feeds mouse and
+/// keyboard back as touches and keys.</summary>
+public sealed class RaylibBackend : IBackend
+{
+    private readonly TextureCache _textures = new();
+    private readonly MouseTouches _mouse = new();
+    private string? _screenshotPath;
+    private int _fps = -1;
+    private bool _everFocused;
+
+    public RaylibBackend(string title, int width, int height)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("no display to open a window on: run with --headless, or start under xvfb-run");
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Rl.InitWindow(width, height, title);
+        if (!Rl.IsWindowReady())
+            throw new WindowUnavailableException("the window could not be opened: run with --headless, or start under xvfb-run");
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public Vector2 ScreenSize => new(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+    public bool CloseRequested => Rl.WindowShouldClose();
+
+    public bool Paused
+    {
+        get
+        {
+            var focused = Rl.IsWindowFocused();
+            _everFocused |= focused;
+            return Rl.IsWindowMinimized() || (_everFocused && !focused);
+        }
+    }
+
+    public void PollInput(InputState input)
+    {
+        var size = ScreenSize;
+        input.ScreenSize = size;
+        var m = Rl.GetMousePosition();
+        var pos = new Vector2(m.X, size.Y - m.Y);
+        input.MousePosition = pos;
+        input.MouseScroll = Rl.GetMouseWheelMoveV();
+        foreach (var (key, code) in KeyMap.Pairs) input.SetKey(key, Rl.IsKeyDown(code));
+        input.SetKey(Key.MouseLeft, Rl.IsMouseButtonDown(MouseButton.Left));
+        input.SetKey(Key.MouseRight, Rl.IsMouseButtonDown(MouseButton.Right));
+        input.SetKey(Key.MouseMiddle, Rl.IsMouseButtonDown(MouseButton.Middle));
+        for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed()) input.AddText(char.ConvertFromUtf32(c));
+        _mouse.Feed(input, Rl.IsMouseButtonDown(MouseButton.Left), input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl), pos);
+    }
+
+    public void Present(RenderList list)
+    {
+        if (Time.TargetFrameRate != _fps)
+        {
+            _fps = Time.TargetFrameRate;
+            Rl.SetTargetFPS(Math.Max(0, _fps));
+        }
+        Rl.BeginDrawing();
+        var c = list.ClearColor;
+        Rl.ClearBackground(new Raylib_cs.Color(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A)));
+        DrawBatches(list);
+        if (_screenshotPath is { } path)
+        {
+            _screenshotPath = null;
+            Rlgl.DrawRenderBatchActive();
+            var image = Rl.LoadImageFromScreen();
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var ok = Rl.ExportImage(image, path);
+            Rl.UnloadImage(image);
+            if (!ok) throw new IOException($"could not write the screenshot {path}");
+        }
+        Rl.EndDrawing();
+    }
+
+    private void DrawBatches(RenderList list)
+    {
+        var height = Rl.GetScreenHeight();
+        var vertices = list.Vertices;
+        ScreenRect? clip = null;
+        foreach (var batch in list.Batches)
+        {
+            if (batch.Clip != clip)
+            {
+                if (clip is not null) Rl.EndScissorMode();
+                clip = batch.Clip;
+                if (clip is { } r) Rl.BeginScissorMode((int)r.X, (int)(height - r.Y - r.Height), (int)r.Width, (int)r.Height);
+            }
+            var id = _textures.Prepare(batch.Texture);
+            var per = batch.Primitive == Primitive.Quads ? 4 : 3;
+            var mode = batch.Primitive == Primitive.Quads ? NativeGl.Quads : NativeGl.Triangles;
+            const int chunk = 4096;
+            for (var start = 0; start < batch.VertexCount; start += chunk)
+            {
+                var n = Math.Min(chunk, batch.VertexCount - start) / per * per;
+                if (n == 0) break;
+                NativeGl.CheckRenderBatchLimit(n);
+                NativeGl.SetTexture(id);
+                NativeGl.Begin(mode);
+                foreach (ref readonly var v in vertices.Slice(batch.FirstVertex + start, n))
+                {
+                    NativeGl.Color4ub(Color.ToByte(v.Color.R), Color.ToByte(v.Color.G), Color.ToByte(v.Color.B), Color.ToByte(v.Color.A));
+                    NativeGl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                    NativeGl.Vertex2f(v.Position.X, height - v.Position.Y);
+                }
+                NativeGl.End();
+            }
+        }
+        NativeGl.SetTexture(0);
+        if (clip is not null) Rl.EndScissorMode();
+    }
+
+    public void SaveScreenshot(string path) => _screenshotPath = path;
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        if (Rl.IsWindowReady()) Rl.CloseWindow();
+    }
+}

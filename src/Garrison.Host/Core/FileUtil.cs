@@ -1,0 +1,120 @@
+using System.Text;
+using Garrison.Engine;
+
+namespace Garrison.Host.Core;
+
+/// <summary>Reads and writes whole files. A missing file reads as none; every other failure reaches the caller.</summary>
+[ScriptVisible]
+public sealed class FileUtil
+{
+    private static readonly object Gate = new();
+    private static FileUtil? _instance;
+
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    private FileUtil() { }
+
+    public static FileUtil GetInstance()
+    {
+        lock (Gate) return _instance ??= new FileUtil();
+    }
+
+    public static void DestroyInstance()
+    {
+        lock (Gate) _instance = null;
+    }
+
+    /// <summary>The whole file, or none when no file is at the path.</summary>
+    public byte[]? GetDataFromFile(string filepath)
+    {
+        if (string.IsNullOrEmpty(filepath) || !File.Exists(filepath)) return null;
+        try
+        {
+            return File.ReadAllBytes(filepath);
+        }
+        catch (FileNotFoundException)
+        {
+            return null; // removed between the check and the read
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Reads a file of the packaged data. On a desktop the packaged data is a plain directory, so this
+    /// is a file read with the same missing-file rule.
+    /// </summary>
+    public byte[]? GetDataFromWWW(string filepath) => GetDataFromFile(filepath);
+
+    /// <summary>
+    /// The data-file rule: the local copy of <paramref name="name"/> first, then the packaged one; none when neither exists.
+    /// </summary>
+    public byte[]? ReadDataFile(string name) =>
+        GetDataFromFile(PathUtil.LocalDataPath() + name) ?? GetDataFromWWW(PathUtil.PackageDataPath() + name);
+
+    /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark, creating missing directories.</summary>
+    public void WriteFile(string fileName, string text)
+    {
+        if (string.IsNullOrEmpty(fileName))
+            throw new IOException("WriteFile: the file name is empty");
+        try
+        {
+            var dir = Path.GetDirectoryName(fileName);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllText(fileName, text ?? "", Utf8NoBom);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new IOException($"WriteFile {fileName}: {e.Message}", e);
+        }
+    }
+
+    public bool IsFileExist(string filePath) => !string.IsNullOrEmpty(filePath) && File.Exists(filePath);
+
+    /// <summary>
+    /// Copies a directory tree, replacing same-named files and leaving other files of the target alone.
+    /// Nothing happens when the source does not exist. A target inside the source is refused: the copy would never end.
+    /// </summary>
+    public void CopyDir(string fromDir, string toDir)
+    {
+        if (string.IsNullOrEmpty(fromDir) || !Directory.Exists(fromDir)) return;
+        if (string.IsNullOrEmpty(toDir))
+            throw new IOException($"CopyDir {fromDir}: the target directory is empty");
+        if (IsSameOrInside(toDir, fromDir))
+            throw new IOException($"CopyDir {fromDir}: the target {toDir} lies inside the source");
+        CopyTree(fromDir, toDir);
+    }
+
+    private static void CopyTree(string fromDir, string toDir)
+    {
+        var current = fromDir;
+        string[] subdirs;
+        try
+        {
+            var files = Directory.GetFiles(fromDir);
+            subdirs = Directory.GetDirectories(fromDir);
+            current = toDir;
+            Directory.CreateDirectory(toDir);
+            foreach (var file in files)
+            {
+                current = Path.Combine(toDir, Path.GetFileName(file));
+                File.Copy(file, current, overwrite: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"CopyDir {current}: {e.Message}", e);
+        }
+        foreach (var dir in subdirs)
+            CopyTree(dir, Path.Combine(toDir, Path.GetFileName(dir)));
+    }
+
+    private static bool IsSameOrInside(string path, string root)
+    {
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path)) + Path.DirectorySeparatorChar;
+        var fullRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) + Path.DirectorySeparatorChar;
+        return full.StartsWith(fullRoot, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,207 @@
+using System.Buffers.Binary;
+using System.Net;
+using System.Net.Sockets;
+using System.Threading.Channels;
+using Garrison.Codec;
+
+namespace Garrison.DevServer.Game;
+
+/// <summary>
+/// One client connection. Mirrors the client's codec rules: the client's first frame is plain and
+/// every later one encoded; this end encodes what it sends once <see cref="EncodeSends"/> is on
+/// (the demo turns it on when the client says Ready, i.e. when the client's status reached 2).
+/// Both keys are installed once, at the first use of the codec in either direction.
+/// </summary>
+public sealed class GameSession : IAsyncDisposable
+{
+    private readonly Socket _socket;
+    private readonly NetworkStream _stream;
+    private readonly GameServer _server;
+    private readonly NetCodec _codec = new();
+    private readonly object _codecGate = new();
+    private readonly SemaphoreSlim _sendGate = new(1, 1);
+    private readonly Channel<ReceivedFrame> _received = Channel.CreateBounded<ReceivedFrame>(
+        new BoundedChannelOptions(1024) { FullMode = BoundedChannelFullMode.DropOldest });
+    private readonly CancellationTokenSource _stop = new();
+    private bool _keysInstalled;
+    private int _framesReceived;
+    private Task _receiveLoop = Task.CompletedTask;
+
+    internal GameSession(GameServer server, Socket socket, int id)
+    {
+        _server = server;
+        _socket = socket;
+        _socket.NoDelay = true;
+        _stream = new NetworkStream(socket, ownsSocket: false);
+        Id = id;
+        RemoteEndPoint = (IPEndPoint)socket.RemoteEndPoint!;
+    }
+
+    public int Id { get; }
+
+    public IPEndPoint RemoteEndPoint { get; }
+
+    /// <summary>The keys the client is told to use (its send key is this end's receive key); 0 until set.</summary>
+    public uint ClientSendKey { get; set; }
+
+    public uint ClientRecvKey { get; set; }
+
+    /// <summary>Whether frames sent from now on go through the codec.</summary>
+    public bool EncodeSends { get; set; }
+
+    /// <summary>The name given at login, if any.</summary>
+    public string? PlayerName { get; internal set; }
+
+    /// <summary>Completes when the client has gone (closed, reset or dropped by this end).</summary>
+    public Task Ended => _receiveLoop;
+
+    internal CancellationToken Stopping => _stop.Token;
+
+    internal void Start(Func<GameSession, ReceivedFrame, Task>? handler) => _receiveLoop = ReceiveLoop(handler);
+
+    /// <summary>The next frame that arrived from the client.</summary>
+    public async Task<ReceivedFrame> ReceiveAsync(CancellationToken cancel = default) =>
+        await _received.Reader.ReadAsync(cancel).ConfigureAwait(false);
+
+    /// <summary>Sends one frame with the given body (command id included), encoded when <see cref="EncodeSends"/> is on.</summary>
+    public Task SendAsync(byte[] body) => SendFramesAsync(body);
+
+    /// <summary>Sends several frames in one write, so they tend to arrive in one read.</summary>
+    public async Task SendFramesAsync(params byte[][] bodies)
+    {
+        await _sendGate.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            var wire = new MemoryStream();
+            foreach (var body in bodies) wire.Write(Frame(body));
+            await _stream.WriteAsync(wire.GetBuffer().AsMemory(0, (int)wire.Length)).ConfigureAwait(false);
+        }
+        finally { _sendGate.Release(); }
+    }
+
+    /// <summary>
+    /// The wire bytes of one frame as this end would send it now (encoding moves the codec on),
+    /// for a test to cut up and send with <see cref="SendRawAsync"/>.
+    /// </summary>
+    public byte[] Frame(ReadOnlySpan<byte> body)
+    {
+        if (body.Length > ushort.MaxValue)
+            throw new ArgumentException($"a body holds at most 65535 bytes, not {body.Length}", nameof(body));
+        var frame = new byte[2 + body.Length];
+        BinaryPrimitives.WriteUInt16LittleEndian(frame, (ushort)body.Length);
+        body.CopyTo(frame.AsSpan(2));
+        if (EncodeSends)
+        {
+            lock (_codecGate)
+            {
+                InstallKeysOnce();
+                _codec.EncodeFrame(frame, frame);
+            }
+        }
+        return frame;
+    }
+
+    /// <summary>Writes exactly these bytes.</summary>
+    public async Task SendRawAsync(ReadOnlyMemory<byte> bytes)
+    {
+        await _sendGate.WaitAsync().ConfigureAwait(false);
+        try { await _stream.WriteAsync(bytes).ConfigureAwait(false); }
+        finally { _sendGate.Release(); }
+    }
+
+    /// <summary>Sends the first <paramref name="sentBytes"/> bytes of a frame and stalls; returns the rest for a later <see cref="SendRawAsync"/>.</summary>
+    public async Task<byte[]> StallMidFrameAsync(byte[] body, int sentBytes)
+    {
+        var frame = Frame(body);
+        await SendRawAsync(frame.AsMemory(0, sentBytes)).ConfigureAwait(false);
+        return frame[sentBytes..];
+    }
+
+    /// <summary>Closes the connection in order (the client reads the end of the stream).</summary>
+    public async Task CloseAsync()
+    {
+        await _sendGate.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            try { _socket.Shutdown(SocketShutdown.Both); } catch (SocketException) { } catch (ObjectDisposedException) { }
+            _socket.Close();
+        }
+        finally { _sendGate.Release(); }
+        await _stop.CancelAsync().ConfigureAwait(false);
+    }
+
+    /// <summary>Drops the connection with a reset (the client's read fails).</summary>
+    public void Reset()
+    {
+        try { _socket.LingerState = new LingerOption(true, 0); } catch (ObjectDisposedException) { }
+        _socket.Close();
+        _stop.Cancel();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Reset();
+        try { await _receiveLoop.ConfigureAwait(false); } catch { }
+        _stream.Dispose();
+        _stop.Dispose();
+    }
+
+    private async Task ReceiveLoop(Func<GameSession, ReceivedFrame, Task>? handler)
+    {
+        await Task.Yield();
+        var field = new byte[2];
+        try
+        {
+            while (!_stop.IsCancellationRequested)
+            {
+                if (!await ReadExactly(field).ConfigureAwait(false)) break;
+                bool encoded = _framesReceived > 0;
+                int length;
+                lock (_codecGate)
+                {
+                    if (encoded) InstallKeysOnce();
+                    length = encoded
+                        ? (ushort)_codec.DecodeSize(BinaryPrimitives.ReadInt16LittleEndian(field))
+                        : BinaryPrimitives.ReadUInt16LittleEndian(field);
+                }
+                var body = new byte[length];
+                if (!await ReadExactly(body).ConfigureAwait(false)) break;
+                if (encoded)
+                    lock (_codecGate) _codec.DecodeBody(body, body);
+                _framesReceived++;
+                var frame = new ReceivedFrame(body, encoded);
+                _received.Writer.TryWrite(frame);
+                if (handler is not null) await handler(this, frame).ConfigureAwait(false);
+            }
+        }
+        catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or OperationCanceledException)
+        {
+            _server.Note($"session {Id}: {e.GetType().Name}: {e.Message}");
+        }
+        finally
+        {
+            _received.Writer.TryComplete();
+            _server.Forget(this);
+            _server.Note($"session {Id} ended");
+        }
+    }
+
+    private async Task<bool> ReadExactly(byte[] buffer)
+    {
+        int done = 0;
+        while (done < buffer.Length)
+        {
+            int n = await _stream.ReadAsync(buffer.AsMemory(done), _stop.Token).ConfigureAwait(false);
+            if (n == 0) return false;
+            done += n;
+        }
+        return true;
+    }
+
+    private void InstallKeysOnce()
+    {
+        if (_keysInstalled) return;
+        _codec.SetKeys(sendKey: ClientRecvKey, recvKey: ClientSendKey);
+        _keysInstalled = true;
+    }
+}
