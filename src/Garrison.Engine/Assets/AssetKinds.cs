@@ -44,5 +44,6 @@ public static class AssetKinds
         Register(AssetKind.Text, typeof(TextAsset), TextPayload.Decode);
         Register(AssetKind.Font, typeof(Text.Font), FontPayload.Decode);
         Register(AssetKind.Manifest, typeof(BundleManifest), ManifestPayload.Decode);
+        Register(AssetKind.ObjectTemplate, typeof(ObjectTemplate), TemplatePayload.Decode);
     }
 }
