@@ -1,5 +1,8 @@
 namespace Garrison.Engine;
 
 /// <summary>Keeps a public member of a script-visible class away from scripts.</summary>
-[AttributeUsage(AttributeTargets.Method | AttributeTargets.Property | AttributeTargets.Field | AttributeTargets.Event | AttributeTargets.Constructor)]
-public sealed class ScriptHiddenAttribute : Attribute;
+[AttributeUsage(AttributeTargets.Method | AttributeTargets.Property | AttributeTargets.Field
+    | AttributeTargets.Event | AttributeTargets.Constructor, Inherited = false)]
+public sealed class ScriptHiddenAttribute : Attribute
+{
+}

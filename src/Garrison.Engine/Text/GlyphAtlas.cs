@@ -1,10 +1,10 @@
 namespace Garrison.Engine.Text;
 
 /// <summary>
-/// CPU-side texture of rendered glyphs (one byte of coverage per pixel, row 0 at the top). It grows when a
-/// requested glyph does not fit; growing moves glyphs, so every grow raises <see cref="Rebuilt"/> and
-/// whoever holds texture coordinates must lay out again. <see cref="Version"/> changes with every pixel
-/// change; the window backend re-uploads the texture when it sees a new version.
+/// CPU-side texture of rendered glyphs: white with the glyph coverage in alpha, row 0 at the top. It grows
+/// when a requested glyph does not fit; growing moves glyphs, so every grow raises <see cref="Rebuilt"/> and
+/// whoever holds texture coordinates must lay out again. The texture's version changes with every pixel
+/// change; the window backend re-uploads it when it sees a new version.
 /// </summary>
 public sealed class GlyphAtlas
 {
@@ -18,14 +18,17 @@ public sealed class GlyphAtlas
     public GlyphAtlas(int initialSize = InitialSize)
     {
         Width = Height = initialSize;
-        Pixels = new byte[Width * Height];
+        Texture = new Texture(Width, Height, Blank(Width, Height), "glyph atlas");
         _packer = new ShelfPacker(Width, Height);
     }
 
     public int Width { get; private set; }
     public int Height { get; private set; }
-    public byte[] Pixels { get; private set; }
-    public int Version { get; private set; }
+    public Texture Texture { get; }
+    public int Version => Texture.Version;
+
+    /// <summary>Glyph coverage at a pixel (0 empty, 255 full).</summary>
+    public byte Coverage(int x, int y) => Texture.Pixels[(y * Width + x) * 4 + 3];
     public int GlyphCount => _glyphs.Count;
 
     /// <summary>How many times glyphs moved; layouts compare it to know their coordinates are stale.</summary>
@@ -57,7 +60,7 @@ public sealed class GlyphAtlas
             Grow();
         }
         _glyphs[key] = glyph;
-        Version++;
+        Texture.MarkChanged();
         if (moved)
         {
             RebuildCount++;
@@ -84,7 +87,7 @@ public sealed class GlyphAtlas
     {
         Width = width;
         Height = height;
-        Pixels = new byte[width * height];
+        Texture.Resize(width, height, Blank(width, height));
         _packer = new ShelfPacker(width, height);
     }
 
@@ -95,10 +98,21 @@ public sealed class GlyphAtlas
             return false;
         glyph.X = x + Padding;
         glyph.Y = y + Padding;
+        var pixels = Texture.Pixels;
         for (int row = 0; row < m.Height; row++)
-            Array.Copy(glyph.Bitmap, row * m.Width, Pixels, (glyph.Y + row) * Width + glyph.X, m.Width);
+        {
+            int dst = ((glyph.Y + row) * Width + glyph.X) * 4 + 3, src = row * m.Width;
+            for (int col = 0; col < m.Width; col++, dst += 4) pixels[dst] = glyph.Bitmap[src + col];
+        }
         glyph.Uv = ((float)glyph.X / Width, (float)glyph.Y / Height,
             (float)(glyph.X + m.Width) / Width, (float)(glyph.Y + m.Height) / Height);
         return true;
+    }
+
+    private static byte[] Blank(int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        for (int i = 0; i < pixels.Length; i += 4) pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+        return pixels;
     }
 }

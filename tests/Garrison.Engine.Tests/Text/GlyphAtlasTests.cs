@@ -14,7 +14,7 @@ public class GlyphAtlasTests
         Assert.Same(a, font.GetGlyph('A', 32, FontStyle.Normal));
         Assert.Equal(before + 1, font.Atlas.Version);
         Assert.NotSame(a, font.GetGlyph('A', 33, FontStyle.Normal));
-        Assert.Contains(font.Atlas.Pixels, p => p > 200); // real coverage landed in the texture
+        Assert.Contains(Enumerable.Range(0, font.Atlas.Width * font.Atlas.Height), i => font.Atlas.Coverage(i % font.Atlas.Width, i / font.Atlas.Width) > 200); // real coverage landed in the texture
     }
 
     [Fact]
@@ -44,7 +44,8 @@ public class GlyphAtlasTests
         var m = g.Metrics;
         var copy = new byte[m.Width * m.Height];
         for (int row = 0; row < m.Height; row++)
-            Array.Copy(atlas.Pixels, (g.Y + row) * atlas.Width + g.X, copy, row * m.Width, m.Width);
+            for (int col = 0; col < m.Width; col++)
+                copy[row * m.Width + col] = atlas.Coverage(g.X + col, g.Y + row);
         return copy;
     }
 }

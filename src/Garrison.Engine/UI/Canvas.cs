@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace Garrison.Engine.UI;
+
+public enum CanvasScaleMode
+{
+    /// <summary>One unit is one pixel.</summary>
+    ConstantPixelSize = 0,
+    /// <summary>Units follow a reference resolution; see <see cref="Canvas.MatchWidthOrHeight"/>.</summary>
+    ScaleWithScreenSize = 1,
+}
+
+/// <summary>
+/// The root of a UI in screen space: a root canvas covers the screen, scaled so that its reference
+/// resolution fits. A nested canvas draws inline in hierarchy order unless it overrides sorting, in which
+/// case it draws by its sorting order among the other sorted canvases.
+/// </summary>
+[ScriptVisible]
+public class Canvas : Component
+{
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
+
+    /// <summary>0 follows the width, 1 the height, values between blend them (logarithmically).</summary>
+    public float MatchWidthOrHeight { get; set; }
+
+    public bool OverrideSorting { get; set; }
+    public int SortingOrder { get; set; }
+
+    /// <summary>Pixels per unit, set each frame on a root canvas; nested canvases take their root's.</summary>
+    public float ScaleFactor => RootCanvas is { } root && root != this ? root.ScaleFactor : _scale;
+    private float _scale = 1f;
+
+    public LayoutRect Rect => (LayoutRect)Transform;
+
+    public bool IsRootCanvas => ParentCanvas is null;
+
+    public Canvas? ParentCanvas
+    {
+        get
+        {
+            for (var p = Transform.Parent; p is not null; p = p.Parent)
+                if (p.SceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true } c) return c;
+            return null;
+        }
+    }
+
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var c = this;
+            while (c.ParentCanvas is { } p) c = p;
+            return c;
+        }
+    }
+
+    /// <summary>Scale for a screen size under the current settings.</summary>
+    public float ScaleFor(Vector2 screen)
+    {
+        if (ScaleMode == CanvasScaleMode.ConstantPixelSize || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
+        float w = MathF.Log2(screen.X / ReferenceResolution.X), h = MathF.Log2(screen.Y / ReferenceResolution.Y);
+        return MathF.Pow(2, w + (h - w) * Math.Clamp(MatchWidthOrHeight, 0, 1));
+    }
+
+    /// <summary>Covers the screen: size screen ÷ scale, centred, scaled to pixels.</summary>
+    internal void FitScreen(Vector2 screen)
+    {
+        _scale = ScaleFor(screen);
+        var rect = Rect;
+        rect.Pivot = new Vector2(0.5f);
+        rect.SizeDelta = screen / _scale;
+        rect.LocalScale = new Vector3(_scale, _scale, 1);
+        rect.LocalPosition = new Vector3(screen / 2, 0);
+    }
+
+    protected internal override void OnCreated()
+    {
+        if (Transform is not LayoutRect) SceneObject.AddComponent<LayoutRect>();
+    }
+
+    protected internal override void OnEnabled() => CanvasSystem.Of(World.Current).Add(this);
+    protected internal override void OnDisabled() => CanvasSystem.Of(World.Current).Remove(this);
+}

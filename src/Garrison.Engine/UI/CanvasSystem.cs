@@ -1,0 +1,180 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Garrison.Engine.UI;
+
+/// <summary>A graphic in drawing order with what the hierarchy above it says: alpha, clip and whether it takes hits.</summary>
+public readonly record struct DrawItem(Graphic Graphic, float Alpha, ScreenRect? Clip, bool BlocksHits);
+
+/// <summary>
+/// The UI of one world in the frame: fits root canvases to the screen, runs the layout pass, rebuilds dirty
+/// graphics, records the drawing order (which hit testing reads) and fills the render list.
+/// </summary>
+public sealed class CanvasSystem
+{
+    private static readonly ConditionalWeakTable<World, CanvasSystem> Systems = new();
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<DrawItem> _items = [];
+    private readonly List<Canvas> _drawRoots = [];
+
+    public static CanvasSystem Of(World world) => Systems.GetValue(world, w =>
+    {
+        var system = new CanvasSystem();
+        w.Systems.UiRebuild.Add(system.Rebuild);
+        w.Systems.Draw.Add(system.Draw);
+        return system;
+    });
+
+    /// <summary>Graphics of the last rebuild in drawing order (first drawn first).</summary>
+    public IReadOnlyList<DrawItem> DrawOrder => _items;
+
+    /// <summary>How many graphics rebuilt their vertices in the last rebuild.</summary>
+    public int LastRebuildCount { get; private set; }
+
+    public bool HasRebuilt { get; private set; }
+
+    /// <summary>The world's event system (the last one enabled).</summary>
+    internal EventSystem? EventSystem { get; set; }
+
+    internal void Add(Canvas c)
+    {
+        if (!_canvases.Contains(c)) _canvases.Add(c);
+    }
+
+    internal void Remove(Canvas c) => _canvases.Remove(c);
+
+    /// <summary>Layout and mesh rebuild for the current screen size.</summary>
+    public void Rebuild(World world)
+    {
+        HasRebuilt = true;
+        var screen = world.Input.ScreenSize;
+        _drawRoots.Clear();
+        foreach (var c in _canvases)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            if (c.IsRootCanvas)
+            {
+                c.FitScreen(screen);
+                _drawRoots.Add(c);
+            }
+            else if (c.OverrideSorting) _drawRoots.Add(c);
+        }
+        SortDrawRoots();
+        _items.Clear();
+        LastRebuildCount = 0;
+        foreach (var root in _drawRoots)
+        {
+            var (alpha, clip, blocks) = Inherited(root.Transform);
+            Walk(root.Transform, root.ScaleFactor, alpha, clip, blocks, isRoot: true);
+        }
+    }
+
+    public void Draw(World world, RenderList list)
+    {
+        foreach (var item in _items) item.Graphic.Draw(list, item.Alpha, item.Clip);
+    }
+
+    private void Walk(Transform t, float scale, float alpha, ScreenRect? clip, bool blocks, bool isRoot)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveInHierarchy) return;
+        var components = obj.Components;
+        if (!isRoot)
+            foreach (var c in components)
+                if (c is Canvas { IsActiveAndEnabled: true, OverrideSorting: true }) return;
+        Graphic? graphic = null;
+        foreach (var c in components)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case GroupAlpha g:
+                    (alpha, blocks) = g.IgnoreParentGroups ? (g.Alpha, g.BlocksPointerHits) : (alpha * g.Alpha, blocks && g.BlocksPointerHits);
+                    break;
+                case RectMask m:
+                    clip = clip is { } outer ? outer.Intersect(m.ClipRect) : m.ClipRect;
+                    break;
+                case LayoutGroup layout:
+                    layout.ApplyLayout();
+                    break;
+                case Graphic gr:
+                    graphic ??= gr;
+                    break;
+            }
+        }
+        if (graphic is not null)
+        {
+            if (graphic.RebuildIfNeeded(scale)) LastRebuildCount++;
+            _items.Add(new DrawItem(graphic, alpha, clip, blocks));
+        }
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], scale, alpha, clip, blocks, isRoot: false);
+    }
+
+    /// <summary>What the groups and masks above a sorted nested canvas pass down to it.</summary>
+    private static (float, ScreenRect?, bool) Inherited(Transform t)
+    {
+        float alpha = 1;
+        ScreenRect? clip = null;
+        bool blocks = true, ignoreRest = false;
+        for (var p = t.Parent; p is not null; p = p.Parent)
+            foreach (var c in p.SceneObject.Components)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is GroupAlpha g && !ignoreRest)
+                {
+                    alpha *= g.Alpha;
+                    blocks &= g.BlocksPointerHits;
+                    ignoreRest = g.IgnoreParentGroups;
+                }
+                else if (c is RectMask m) clip = clip is { } inner ? inner.Intersect(m.ClipRect) : m.ClipRect;
+            }
+        return (alpha, clip, blocks);
+    }
+
+    private void SortDrawRoots()
+    {
+        if (_drawRoots.Count < 2) return;
+        var paths = _drawRoots.ToDictionary(c => c, c => HierarchyPath(c.Transform));
+        _drawRoots.Sort((a, b) =>
+        {
+            int bySort = a.SortingOrder.CompareTo(b.SortingOrder);
+            return bySort != 0 ? bySort : ComparePaths(paths[a], paths[b]);
+        });
+    }
+
+    private static List<int> HierarchyPath(Transform t)
+    {
+        var path = new List<int>();
+        for (var p = t; p is not null; p = p.Parent) path.Insert(0, p.SiblingIndex);
+        return path;
+    }
+
+    private static int ComparePaths(List<int> a, List<int> b)
+    {
+        for (int i = 0; i < Math.Min(a.Count, b.Count); i++)
+            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
+        return a.Count.CompareTo(b.Count);
+    }
+
+    /// <summary>Every raycast-target graphic under a screen point, topmost first, honouring masks, groups and hit filters.</summary>
+    public List<UiHit> RaycastAll(Vector2 screenPoint)
+    {
+        if (!HasRebuilt) Rebuild(World.Current);
+        var hits = new List<UiHit>();
+        for (int i = _items.Count - 1; i >= 0; i--)
+        {
+            var item = _items[i];
+            var g = item.Graphic;
+            if (!g.RaycastTarget || !item.BlocksHits || g.IsDestroyed || !g.IsActiveAndEnabled) continue;
+            if (item.Clip is { } clip && !clip.Contains(screenPoint)) continue;
+            if (!g.IsHit(screenPoint)) continue;
+            hits.Add(new UiHit(g, g.SceneObject, i));
+        }
+        return hits;
+    }
+}
+
+/// <summary>A graphic under a screen point and its place in the drawing order.</summary>
+[ScriptVisible]
+public readonly record struct UiHit(Graphic Graphic, SceneObject SceneObject, int DrawIndex);

@@ -1,0 +1,153 @@
+using Garrison.Lua.Native;
+using static Garrison.Lua.Native.LuaApi;
+
+namespace Garrison.Lua;
+
+public sealed unsafe partial class LuaState
+{
+    /// <summary>Receives notes that are not errors (a looked-up function that does not exist).</summary>
+    public Action<string> ConsoleSink { get; set; } = msg => Console.WriteLine(msg);
+
+    /// <summary>Runs a text as a chunk; errors are reported with traceback and give false.</summary>
+    public bool DoString(string code, string chunkName = "chunk")
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(code);
+        return DoBytes(bytes, "=" + chunkName);
+    }
+
+    /// <summary>Runs a script file through <see cref="FileLoader"/>; a missing file is reported as a Lua error.</summary>
+    public bool DoFile(string fileName)
+    {
+        var bytes = FileLoader?.Invoke(fileName);
+        if (bytes is null)
+        {
+            Report($"cannot open script file '{fileName}': the loader found nothing");
+            return false;
+        }
+        return DoBytes(bytes, "@" + fileName);
+    }
+
+    private bool DoBytes(byte[] code, string chunkName)
+    {
+        var L = RequireOpen();
+        int top = lua_gettop(L);
+        if (!LoadChunkRaw(L, code, chunkName, out var error))
+        {
+            Report(error!);
+            lua_settop(L, top);
+            return false;
+        }
+        bool ok = PCall(L, 0, 0);
+        lua_settop(L, top);
+        return ok;
+    }
+
+    /// <summary>Evaluates a Lua expression and returns its first value (tests and tools).</summary>
+    public object? Evaluate(string expression)
+    {
+        var L = RequireOpen();
+        int top = lua_gettop(L);
+        var bytes = System.Text.Encoding.UTF8.GetBytes("return " + expression);
+        if (!LoadChunkRaw(L, bytes, "=expression", out var error))
+            throw new LuaException(error!);
+        if (!PCall(L, 0, 1, out error))
+            throw new LuaException(error!);
+        var result = LuaValue.Read(L, -1);
+        lua_settop(L, top);
+        return result;
+    }
+
+    /// <summary>
+    /// Loads text as a function on the stack. Binary chunks are refused: scripts are text only.
+    /// </summary>
+    internal static bool LoadChunkRaw(nint L, ReadOnlySpan<byte> code, string chunkName, out string? error)
+    {
+        if (code.Length > 0 && code[0] == 0x1B)
+        {
+            error = $"{chunkName.TrimStart('@', '=')}: precompiled chunks are refused; scripts load as text only";
+            return false;
+        }
+        var name = Utf8.Z(chunkName);
+        int rc;
+        fixed (byte* c = code)
+        fixed (byte* n = name)
+            rc = luaL_loadbuffer(L, c, (nuint)code.Length, n);
+        if (rc != 0)
+        {
+            error = Utf8.Read(L, -1) ?? "syntax error";
+            lua_pop(L, 1);
+            return false;
+        }
+        error = null;
+        return true;
+    }
+
+    /// <summary>Protected call of the function below <paramref name="nargs"/> arguments, with traceback.</summary>
+    internal bool PCall(nint L, int nargs, int nresults)
+    {
+        if (PCall(L, nargs, nresults, out var error))
+            return true;
+        Report(error!);
+        return false;
+    }
+
+    internal bool PCall(nint L, int nargs, int nresults, out string? error)
+    {
+        int fn = lua_gettop(L) - nargs;
+        lua_rawgeti(L, LUA_REGISTRYINDEX, TracebackRef);
+        lua_insert(L, fn);
+        int rc = lua_pcall(L, nargs, nresults, fn);
+        if (rc != 0)
+        {
+            error = rc == LUA_ERRMEM ? "Lua ran out of memory" : Utf8.Read(L, -1) ?? "(error object is not a string)";
+            lua_settop(L, fn - 1);
+            return false;
+        }
+        lua_remove(L, fn);
+        error = null;
+        return true;
+    }
+
+    /// <summary>
+    /// A handle to the global function at a dotted path ("GameManager.OnStart" is the field
+    /// OnStart of the global table GameManager); null, with a console note, when there is none.
+    /// </summary>
+    public LuaFunction? GetFunction(string path)
+    {
+        var L = RequireOpen();
+        int top = lua_gettop(L);
+        try
+        {
+            lua_pushvalue(L, LUA_GLOBALSINDEX);
+            foreach (var part in path.Split('.'))
+            {
+                if (lua_type(L, -1) != LUA_TTABLE)
+                {
+                    lua_pushnil(L);
+                    break;
+                }
+                Utf8.Push(L, part);
+                lua_rawget(L, -2);
+                lua_remove(L, -2);
+            }
+            if (lua_type(L, -1) != LUA_TFUNCTION)
+            {
+                ConsoleSink($"Lua function '{path}' does not exist");
+                return null;
+            }
+            return new LuaFunction(this, luaL_ref(L, LUA_REGISTRYINDEX), path);
+        }
+        finally
+        {
+            lua_settop(L, top);
+        }
+    }
+
+    internal nint RequireOpen()
+    {
+        var L = Handle;
+        if (L == 0)
+            throw new ObjectDisposedException(nameof(LuaState), "the Lua state is closed");
+        return L;
+    }
+}

@@ -1,0 +1,153 @@
+using Garrison.Lua.Native;
+using static Garrison.Lua.Native.LuaApi;
+
+namespace Garrison.Lua;
+
+/// <summary>
+/// The one Lua state of the process: LuaJIT with the standard libraries, the binding core,
+/// the host file loader as a <c>require</c> searcher, and protected calls that report errors
+/// with a traceback instead of throwing through the host.
+/// </summary>
+public sealed unsafe partial class LuaState : IDisposable
+{
+    [ThreadStatic] private static LuaState? t_current;
+
+    /// <summary>The live state (Lua runs on one thread; host callbacks find their state here).</summary>
+    public static LuaState? Current => t_current;
+
+    public nint Handle { get; private set; }
+
+    internal ObjectTranslator Objects { get; }
+    internal int TracebackRef { get; }
+    internal int BindingRef { get; }
+    internal int FunctionCacheRef { get; }
+
+    /// <summary>Receives every error message (with traceback) that the state reports.</summary>
+    public Action<string> ErrorSink { get; set; } = msg => Console.Error.WriteLine(msg);
+
+    /// <summary>Reads a script file by name for <see cref="DoFile"/> and <c>require</c>; null when not found.</summary>
+    public Func<string, byte[]?>? FileLoader { get; set; }
+
+    public ClassRegistry Classes { get; }
+
+    internal ProtobufSchema Protobuf { get; } = new();
+
+    public bool IsDisposed => Handle == 0;
+
+    public LuaState()
+    {
+        LuaRuntime.EnsureLoaded();
+        if (t_current is not null)
+            throw new InvalidOperationException("a Lua state is already open on this thread; dispose it first");
+        var L = luaL_newstate();
+        if (L == 0)
+            throw new OutOfMemoryException("LuaJIT could not create a state");
+        Handle = L;
+        lua_atpanic(L, &HostCallbacks.Panic);
+        luaL_openlibs(L);
+        t_current = this;
+        try
+        {
+            Objects = new ObjectTranslator(L);
+            BindingRef = LoadBinding(L);
+            TracebackRef = RefField(L, BindingRef, "traceback");
+            FunctionCacheRef = NewWeakKeyTable(L);
+            Objects.PlainMetaRef = MakePlainMeta(L);
+            Classes = new ClassRegistry(this);
+            InstallSearcher(L);
+            lua_settop(L, 0);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Reports an error to <see cref="ErrorSink"/>; never throws.</summary>
+    public void Report(string message)
+    {
+        try { ErrorSink(message); }
+        catch (Exception e) { Console.Error.WriteLine(message + " (error sink failed: " + e.Message + ")"); }
+    }
+
+    /// <summary>Runs a full garbage collection.</summary>
+    public void Collect()
+    {
+        if (Handle == 0)
+            return;
+        ReleaseDeferred();
+        lua_gc(Handle, LUA_GCCOLLECT, 0);
+    }
+
+    /// <summary>Memory in use by Lua, in bytes.</summary>
+    public long MemoryBytes => Handle == 0 ? 0 : lua_gc(Handle, LUA_GCCOUNT, 0) * 1024L + lua_gc(Handle, LUA_GCCOUNTB, 0);
+
+    /// <summary>Host objects currently referenced from Lua.</summary>
+    public int LiveObjectCount => Objects.Count;
+
+    public void Dispose()
+    {
+        var L = Handle;
+        if (L == 0)
+            return;
+        Handle = 0;
+        lua_close(L);
+        if (t_current == this)
+            t_current = null;
+    }
+
+    private static int LoadBinding(nint L)
+    {
+        var code = EmbeddedScripts.Read("Garrison.Lua.binding.lua");
+        if (!LoadChunkRaw(L, code, "=garrison.binding", out var error))
+            throw new LuaException(error!);
+        lua_pushlightuserdata(L, HostCallbacks.ErrorMarker);
+        lua_pushcfunction(L, &HostCallbacks.Collect);
+        lua_pushcfunction(L, &HostCallbacks.Equal);
+        lua_pushcfunction(L, &HostCallbacks.Describe);
+        if (lua_pcall(L, 4, 1, 0) != 0)
+            throw new LuaException(Utf8.Read(L, -1) ?? "binding core failed");
+        return luaL_ref(L, LUA_REGISTRYINDEX);
+    }
+
+    private int MakePlainMeta(nint L)
+    {
+        PushBindingField(L, "plain");
+        lua_pushcfunction(L, &HostCallbacks.PlainIndex);
+        lua_pushcfunction(L, &HostCallbacks.PlainNewIndex);
+        lua_pushcfunction(L, &HostCallbacks.PlainLength);
+        if (lua_pcall(L, 3, 1, 0) != 0)
+            throw new LuaException(Utf8.Read(L, -1) ?? "binding core failed");
+        return luaL_ref(L, LUA_REGISTRYINDEX);
+    }
+
+    /// <summary>Pushes a field of the binding core's table.</summary>
+    internal void PushBindingField(nint L, string field)
+    {
+        lua_rawgeti(L, LUA_REGISTRYINDEX, BindingRef);
+        Utf8.Push(L, field);
+        lua_rawget(L, -2);
+        lua_remove(L, -2);
+    }
+
+    internal static int RefField(nint L, int tableRef, string field)
+    {
+        lua_rawgeti(L, LUA_REGISTRYINDEX, tableRef);
+        Utf8.Push(L, field);
+        lua_rawget(L, -2);
+        lua_remove(L, -2);
+        return luaL_ref(L, LUA_REGISTRYINDEX);
+    }
+
+    private static int NewWeakKeyTable(nint L)
+    {
+        lua_createtable(L, 0, 0);
+        lua_createtable(L, 0, 1);
+        Utf8.Push(L, "__mode"u8);
+        Utf8.Push(L, "k"u8);
+        lua_rawset(L, -3);
+        lua_setmetatable(L, -2);
+        return luaL_ref(L, LUA_REGISTRYINDEX);
+    }
+}

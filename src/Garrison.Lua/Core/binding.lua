@@ -1,0 +1,163 @@
+-- Script-side shape of host classes. Host functions never raise: on failure they return the
+-- error marker and a message, and the small wrappers here raise it at the caller's line.
+local ERR, gc, eq, tostr = ...
+local error, type, rawget, rawset, setmetatable, tostring, pairs =
+      error, type, rawget, rawset, setmetatable, tostring, pairs
+
+local B = { classes = {}, ERR = ERR }
+
+local function check(a, ...)
+  if a == ERR then error((...), 2) end
+  return a, ...
+end
+
+function B.wrap(f, n)
+  if n == 0 then
+    return function(...) local a, b = f(...) if a == ERR then error(b, 2) end end
+  elseif n == 1 then
+    return function(...) local a, b = f(...) if a == ERR then error(b, 2) end return a end
+  elseif n == 2 then
+    return function(...) local a, b = f(...) if a == ERR then error(b, 2) end return a, b end
+  elseif n == 3 then
+    return function(...) local a, b, c = f(...) if a == ERR then error(b, 2) end return a, b, c end
+  end
+  return function(...) return check(f(...)) end
+end
+
+local function inherit(own, base)
+  local t = {}
+  if base then for k, v in pairs(base) do t[k] = v end end
+  for k, v in pairs(own) do t[k] = v end
+  return t
+end
+
+-- def: methods/get/set/smethods/sget/sset tables of host functions, nres/snres result counts, ctor
+function B.class(name, basename, def)
+  local base = basename and B.classes[basename]
+  local wrapped = {}
+  for k, f in pairs(def.methods) do wrapped[k] = B.wrap(f, def.nres[k]) end
+  local swrapped = {}
+  for k, f in pairs(def.smethods) do swrapped[k] = B.wrap(f, def.snres[k]) end
+
+  local methods = inherit(wrapped, base and base.methods)
+  local getters = inherit(def.get, base and base.getters)
+  local setters = inherit(def.set, base and base.setters)
+  local smethods = inherit(swrapped, base and base.smethods)
+  local sgetters = inherit(def.sget, base and base.sgetters)
+  local ssetters = inherit(def.sset, base and base.ssetters)
+
+  local mt = { __name = name, __gc = gc, __eq = eq, __tostring = tostr }
+  mt.__index = function(self, k)
+    local m = methods[k]
+    if m ~= nil then return m end
+    local g = getters[k]
+    if g ~= nil then
+      local v, e = g(self)
+      if v == ERR then error(e, 2) end
+      return v
+    end
+    return nil
+  end
+  mt.__newindex = function(self, k, v)
+    local s = setters[k]
+    if s ~= nil then
+      local r, e = s(self, v)
+      if r == ERR then error(e, 2) end
+      return
+    end
+    if getters[k] ~= nil or methods[k] ~= nil then
+      error(name .. "." .. tostring(k) .. " is read-only", 2)
+    end
+    error(name .. " has no member '" .. tostring(k) .. "'", 2)
+  end
+
+  local cls = {}
+  for k, f in pairs(smethods) do cls[k] = f end
+  local ctor = def.ctor and B.wrap(def.ctor, 1)
+  if ctor then cls.New = ctor end
+  setmetatable(cls, {
+    __index = function(_, k)
+      local g = sgetters[k]
+      if g ~= nil then
+        local v, e = g()
+        if v == ERR then error(e, 2) end
+        return v
+      end
+      return nil
+    end,
+    __newindex = function(_, k, v)
+      local s = ssetters[k]
+      if s ~= nil then
+        local r, e = s(v)
+        if r == ERR then error(e, 2) end
+        return
+      end
+      error(name .. "." .. tostring(k) .. " cannot be set", 2)
+    end,
+    __call = function(_, ...)
+      if not ctor then error(name .. " has no constructor", 2) end
+      return ctor(...)
+    end,
+    __tostring = function() return "class " .. name end,
+  })
+
+  B.classes[name] = {
+    methods = methods, getters = getters, setters = setters,
+    smethods = smethods, sgetters = sgetters, ssetters = ssetters,
+    mt = mt, cls = cls,
+  }
+  rawset(_G, name, cls)
+  return mt
+end
+
+-- Enums are tables of numbers; a dotted name puts a nested enum into its class table.
+function B.enum(name, values)
+  local t = {}
+  for k, v in pairs(values) do t[k] = v end
+  local outer, inner = name:match("^(.*)%.([^.]+)$")
+  if outer and B.classes[outer] then
+    rawset(B.classes[outer].cls, inner, t)
+  else
+    rawset(_G, name, t)
+  end
+end
+
+-- Objects of host types that have no registered class (collections, unknown kinds).
+function B.plain(index, newindex, len)
+  return { __name = "object", __gc = gc, __eq = eq, __tostring = tostr,
+           __index = function(self, k)
+             local v, e = index(self, k)
+             if v == ERR then error(e, 2) end
+             return v
+           end,
+           __newindex = function(self, k, v)
+             local r, e = newindex(self, k, v)
+             if r == ERR then error(e, 2) end
+           end,
+           __len = function(self)
+             local v, e = len(self)
+             if v == ERR then error(e, 2) end
+             return v
+           end }
+end
+
+-- The traceback handler of every protected call from the host.
+function B.traceback(e)
+  if type(e) ~= "string" then e = tostring(e) end
+  return debug.traceback(e, 2)
+end
+
+-- Scripts load as text only: the loading functions refuse precompiled chunks.
+do
+  local load, loadfile = load, loadfile
+  _G.load = function(chunk, name, _, env) return load(chunk, name, "t", env) end
+  _G.loadstring = function(s, name) return load(s, name, "t") end
+  _G.loadfile = function(file, _, env) return loadfile(file, "t", env) end
+  _G.dofile = function(file)
+    local f, e = loadfile(file, "t")
+    if not f then error(e, 2) end
+    return f()
+  end
+end
+
+return B

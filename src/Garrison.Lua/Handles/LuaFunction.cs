@@ -1,0 +1,139 @@
+using System.Runtime.CompilerServices;
+using Garrison.Lua.Native;
+using static Garrison.Lua.Native.LuaApi;
+
+namespace Garrison.Lua;
+
+/// <summary>
+/// A handle to a Lua function. Every call is protected: an error is reported with its
+/// traceback through the state's error sink and the call returns false.
+/// The typed overloads allocate nothing for numbers, booleans and known host objects.
+/// </summary>
+public sealed class LuaFunction : LuaReference
+{
+    /// <summary>The dotted path it was looked up by, or "function".</summary>
+    public string Name { get; }
+
+    internal LuaFunction(LuaState state, int reference, string name) : base(state, reference) => Name = name;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private nint Begin(out int top)
+    {
+        var L = State.Handle;
+        if (L == 0 || Ref <= 0)
+        {
+            top = 0;
+            return 0;
+        }
+        top = lua_gettop(L);
+        lua_rawgeti(L, LUA_REGISTRYINDEX, Ref);
+        return L;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool End(nint L, int top, int nargs)
+    {
+        bool ok = State.PCall(L, nargs, 0);
+        lua_settop(L, top);
+        return ok;
+    }
+
+    public bool Call()
+    {
+        var L = Begin(out int top);
+        return L != 0 && End(L, top, 0);
+    }
+
+    public bool Call(bool a)
+    {
+        var L = Begin(out int top);
+        if (L == 0) return false;
+        lua_pushboolean(L, a ? 1 : 0);
+        return End(L, top, 1);
+    }
+
+    public bool Call(double a)
+    {
+        var L = Begin(out int top);
+        if (L == 0) return false;
+        lua_pushnumber(L, a);
+        return End(L, top, 1);
+    }
+
+    public bool Call(string? a)
+    {
+        var L = Begin(out int top);
+        if (L == 0) return false;
+        LuaStack.Push(L, a);
+        return End(L, top, 1);
+    }
+
+    public bool Call(object? a)
+    {
+        var L = Begin(out int top);
+        if (L == 0) return false;
+        LuaValue.Push(L, a);
+        return End(L, top, 1);
+    }
+
+    public bool Call(object? a, object? b)
+    {
+        var L = Begin(out int top);
+        if (L == 0) return false;
+        LuaValue.Push(L, a);
+        LuaValue.Push(L, b);
+        return End(L, top, 2);
+    }
+
+    public bool Call(object? a, object? b, object? c)
+    {
+        var L = Begin(out int top);
+        if (L == 0) return false;
+        LuaValue.Push(L, a);
+        LuaValue.Push(L, b);
+        LuaValue.Push(L, c);
+        return End(L, top, 3);
+    }
+
+    /// <summary>Calls with any values; gives the results, or null when the call failed.</summary>
+    public object?[]? Invoke(params object?[] args)
+    {
+        var L = Begin(out int top);
+        if (L == 0) return null;
+        lua_checkstack(L, args.Length + 2);
+        foreach (var a in args)
+            LuaValue.Push(L, a);
+        if (!State.PCall(L, args.Length, LUA_MULTRET))
+        {
+            lua_settop(L, top);
+            return null;
+        }
+        int n = lua_gettop(L) - top;
+        var results = new object?[n];
+        for (int i = 0; i < n; i++)
+            results[i] = LuaValue.Read(L, top + 1 + i);
+        lua_settop(L, top);
+        return results;
+    }
+
+    /// <summary>Calls with any values and converts the first result (default when the call failed).</summary>
+    public T? Invoke<T>(params object?[] args)
+    {
+        var r = Invoke(args);
+        return r is { Length: > 0 } ? LuaValue.To<T>(r[0]) : default;
+    }
+
+    /// <summary>Two numbers in, one number out (the shape of most game-logic callbacks).</summary>
+    public double CallNumber(double a, double b)
+    {
+        var L = Begin(out int top);
+        if (L == 0) return double.NaN;
+        lua_pushnumber(L, a);
+        lua_pushnumber(L, b);
+        double r = State.PCall(L, 2, 1) ? lua_tonumber(L, -1) : double.NaN;
+        lua_settop(L, top);
+        return r;
+    }
+
+    public override string ToString() => "Lua function " + Name;
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Garrison.Lua.Native;
+using static Garrison.Lua.Native.LuaApi;
+
+namespace Garrison.Lua;
+
+/// <summary>
+/// Typed stack access for the generated class bindings. Checks decide overloads; conversions
+/// throw <see cref="LuaArgumentException"/>, which the binding turns into a Lua error.
+/// </summary>
+public static unsafe class LuaStack
+{
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int Top(nint L) => lua_gettop(L);
+
+    // ---- checks (overload choice) ----
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool IsNumber(nint L, int i) => lua_type(L, i) == LUA_TNUMBER;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool IsBoolean(nint L, int i) => lua_type(L, i) == LUA_TBOOLEAN;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool IsString(nint L, int i) { int t = lua_type(L, i); return t == LUA_TSTRING || t == LUA_TNIL; }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool IsTable(nint L, int i) => lua_type(L, i) == LUA_TTABLE;
+
+    public static bool IsTableOrNil(nint L, int i) { int t = lua_type(L, i); return t == LUA_TTABLE || t == LUA_TNIL || t == LUA_TUSERDATA; }
+
+    public static bool IsFunction(nint L, int i) { int t = lua_type(L, i); return t == LUA_TFUNCTION || t == LUA_TNIL; }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool IsObject<T>(nint L, int i) where T : class
+    {
+        int t = lua_type(L, i);
+        if (t == LUA_TNIL)
+            return true;
+        return t == LUA_TUSERDATA && LuaState.Current!.Objects.Get(L, i) is T;
+    }
+
+    public static bool IsAny(nint L, int i) => lua_type(L, i) != LUA_TNONE;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool IsNil(nint L, int i) => lua_type(L, i) <= LUA_TNIL;
+
+    /// <summary>A boxed host struct of type T.</summary>
+    public static bool IsValue<T>(nint L, int i) where T : struct => LuaState.Current!.Objects.Get(L, i) is T;
+
+    // ---- reads ----
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static double ToNumber(nint L, int i) => lua_tonumber(L, i);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool ToBoolean(nint L, int i) => lua_toboolean(L, i) != 0;
+
+    public static string? ToString(nint L, int i) => Utf8.Read(L, i);
+
+    public static byte[]? ToBytes(nint L, int i) => Utf8.ReadBytes(L, i);
+
+    public static object? ToAny(nint L, int i) => LuaValue.Read(L, i);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static T? ToObject<T>(nint L, int i) where T : class
+    {
+        var obj = LuaState.Current!.Objects.Get(L, i);
+        if (obj is T t)
+            return t;
+        if (obj is null && lua_type(L, i) == LUA_TNIL)
+            return null;
+        throw new LuaArgumentException($"argument {i}: expected {typeof(T).Name}, got {TypeName(L, i)}");
+    }
+
+    public static T ToValue<T>(nint L, int i) where T : struct =>
+        LuaState.Current!.Objects.Get(L, i) is T t ? t
+            : throw new LuaArgumentException($"argument {i}: expected {typeof(T).Name}, got {TypeName(L, i)}");
+
+    /// <summary>A copy of the host struct a method was called on.</summary>
+    public static T SelfValue<T>(nint L, string member) where T : struct =>
+        LuaState.Current!.Objects.Get(L, 1) is T t ? t
+            : throw new LuaArgumentException($"{member}: called on {TypeName(L, 1)}, expected a {typeof(T).Name} (use ':' for methods)");
+
+    /// <summary>The object a method was called on.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static T Self<T>(nint L, string member) where T : class
+    {
+        if (LuaState.Current!.Objects.Get(L, 1) is T t)
+            return t;
+        throw new LuaArgumentException($"{member}: called on {TypeName(L, 1)}, expected a {typeof(T).Name} (use ':' for methods)");
+    }
+
+    public static T ToDelegate<T>(nint L, int i) where T : Delegate
+    {
+        if (lua_type(L, i) == LUA_TNIL)
+            return null!;
+        if (LuaValue.Read(L, i) is LuaFunction fn)
+            return LuaCallables.Create<T>(fn);
+        if (LuaState.Current!.Objects.Get(L, i) is T d)
+            return d;
+        throw new LuaArgumentException($"argument {i}: expected a function, got {TypeName(L, i)}");
+    }
+
+    public static LuaFunction? ToFunction(nint L, int i) => LuaValue.Read(L, i) as LuaFunction;
+
+    public static LuaTable? ToTable(nint L, int i) => LuaValue.Read(L, i) as LuaTable;
+
+    public static Vector2 ToVector2(nint L, int i) => ValueTables.ReadVector2(L, i);
+    public static Vector3 ToVector3(nint L, int i) => ValueTables.ReadVector3(L, i);
+    public static Vector4 ToVector4(nint L, int i) => ValueTables.ReadVector4(L, i);
+    public static Quaternion ToQuaternion(nint L, int i) => ValueTables.ReadQuaternion(L, i);
+
+    /// <summary>A host value of any supported type (arrays, lists and maps from tables).</summary>
+    public static T To<T>(nint L, int i) => Collections.From<T>(L, i);
+
+    // ---- pushes ----
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Push(nint L, double v) => lua_pushnumber(L, v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Push(nint L, bool v) => lua_pushboolean(L, v ? 1 : 0);
+
+    public static void Push(nint L, string? v)
+    {
+        if (v is null) lua_pushnil(L);
+        else Utf8.Push(L, v);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PushNil(nint L) => lua_pushnil(L);
+
+    public static void PushBytes(nint L, byte[]? v)
+    {
+        if (v is null) lua_pushnil(L);
+        else Utf8.Push(L, v);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PushObject(nint L, object? v) => LuaState.Current!.Objects.Push(L, v);
+
+    public static void PushAny(nint L, object? v) => LuaValue.Push(L, v);
+
+    public static void Push(nint L, Vector2 v) => ValueTables.Push(L, v);
+    public static void Push(nint L, Vector3 v) => ValueTables.Push(L, v);
+    public static void Push(nint L, Vector4 v) => ValueTables.Push(L, v);
+    public static void Push(nint L, Quaternion v) => ValueTables.Push(L, v);
+
+    // ---- failures ----
+    /// <summary>Turns an exception into the error marker and message; returns the result count.</summary>
+    public static int Fail(nint L, Exception e) => HostCallbacks.Fail(L, e);
+
+    public static int NoOverload(nint L, string member, int argc, int offset)
+    {
+        var types = new string[Math.Max(argc, 0)];
+        for (int i = 0; i < types.Length; i++)
+            types[i] = TypeName(L, i + 1 + offset);
+        return HostCallbacks.Fail(L, new LuaArgumentException(
+            $"{member}: no overload takes ({string.Join(", ", types)})"));
+    }
+
+    public static string TypeName(nint L, int i)
+    {
+        int t = lua_type(L, i);
+        if (t == LUA_TUSERDATA && LuaState.Current?.Objects.Get(L, i) is { } obj)
+            return obj.GetType().Name;
+        return t switch
+        {
+            LUA_TNONE => "no value",
+            LUA_TNIL => "nil",
+            LUA_TBOOLEAN => "boolean",
+            LUA_TLIGHTUSERDATA => "light userdata",
+            LUA_TNUMBER => "number",
+            LUA_TSTRING => "string",
+            LUA_TTABLE => "table",
+            LUA_TFUNCTION => "function",
+            LUA_TUSERDATA => "userdata",
+            _ => "thread",
+        };
+    }
+}

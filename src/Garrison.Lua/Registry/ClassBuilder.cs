@@ -1,0 +1,87 @@
+namespace Garrison.Lua;
+
+/// <summary>Collects the native entry points of one class; <see cref="End"/> defines it in Lua.</summary>
+public sealed unsafe class ClassBuilder
+{
+    internal readonly struct Entry(string name, delegate* unmanaged<nint, int> function, int results)
+    {
+        public string Name { get; } = name;
+        public delegate* unmanaged<nint, int> Function { get; } = function;
+        public int Results { get; } = results;
+    }
+
+    private readonly ClassRegistry _registry;
+    internal string LuaName { get; }
+    internal Type Type { get; }
+    internal string? BaseLuaName { get; }
+    internal List<Entry> Methods { get; } = new();
+    internal List<Entry> StaticMethods { get; } = new();
+    internal List<Entry> Getters { get; } = new();
+    internal List<Entry> Setters { get; } = new();
+    internal List<Entry> StaticGetters { get; } = new();
+    internal List<Entry> StaticSetters { get; } = new();
+    internal delegate* unmanaged<nint, int> Constructor { get; private set; }
+
+    internal ClassBuilder(ClassRegistry registry, string luaName, Type type, string? baseLuaName)
+    {
+        _registry = registry;
+        LuaName = luaName;
+        Type = type;
+        BaseLuaName = baseLuaName;
+    }
+
+    /// <summary>An instance method (self at stack index 1) giving at most <paramref name="results"/> values.</summary>
+    public ClassBuilder Method(string name, delegate* unmanaged<nint, int> fn, int results)
+    {
+        Methods.Add(new(name, fn, results));
+        return this;
+    }
+
+    public ClassBuilder StaticMethod(string name, delegate* unmanaged<nint, int> fn, int results)
+    {
+        StaticMethods.Add(new(name, fn, results));
+        return this;
+    }
+
+    /// <summary>A property or field getter (self at 1, one result).</summary>
+    public ClassBuilder Getter(string name, delegate* unmanaged<nint, int> fn)
+    {
+        Getters.Add(new(name, fn, 1));
+        return this;
+    }
+
+    /// <summary>A property or field setter (self at 1, value at 2).</summary>
+    public ClassBuilder Setter(string name, delegate* unmanaged<nint, int> fn)
+    {
+        Setters.Add(new(name, fn, 0));
+        return this;
+    }
+
+    public ClassBuilder StaticGetter(string name, delegate* unmanaged<nint, int> fn)
+    {
+        StaticGetters.Add(new(name, fn, 1));
+        return this;
+    }
+
+    /// <summary>A static setter (value at 1).</summary>
+    public ClassBuilder StaticSetter(string name, delegate* unmanaged<nint, int> fn)
+    {
+        StaticSetters.Add(new(name, fn, 0));
+        return this;
+    }
+
+    /// <summary>The constructor behind <c>Class(...)</c> and <c>Class.New(...)</c>.</summary>
+    public ClassBuilder Ctor(delegate* unmanaged<nint, int> fn)
+    {
+        Constructor = fn;
+        return this;
+    }
+
+    public ClassBuilder Describe(Func<object, string> describe)
+    {
+        _registry.Describer(Type, describe);
+        return this;
+    }
+
+    public void End() => _registry.Define(this);
+}
