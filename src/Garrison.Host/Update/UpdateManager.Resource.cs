@@ -28,11 +28,11 @@ public sealed partial class UpdateManager
 
         // 1. The version answer: "latest|base[|minBuild]".
         var updateUrl = m_pAppIni.ReadValue("UPDATE_URL", "");
-        var query = Get(updateUrl + PathUtil.updateFileName() + ".cfg");
+        var query = Get(updateUrl + PathUtil.updateFileName() + ".cfg", logged: true);
         yield return query.WaitUntilDone();
         if (query.Error is not null)
         {
-            query = Get(updateUrl + PathUtil.updateFileName() + ".php");
+            query = Get(updateUrl + PathUtil.updateFileName() + ".php", logged: true);
             yield return query.WaitUntilDone();
             if (query.Error is not null) { OnInited(); yield break; }
         }
@@ -165,9 +165,9 @@ public sealed partial class UpdateManager
         OnInited();
     }
 
-    private WebRequest Get(string url)
+    private static WebRequest Get(string url, bool logged = false)
     {
-        Log(url);
+        if (logged) Log(url);
         return WebRequest.Get(url, RequestIdleTimeout);
     }
 
