@@ -33,6 +33,9 @@ public sealed class CanvasSystem
 
     public bool HasRebuilt { get; private set; }
 
+    /// <summary>The world's event system (the last one enabled).</summary>
+    internal EventSystem? EventSystem { get; set; }
+
     internal void Add(Canvas c)
     {
         if (!_canvases.Contains(c)) _canvases.Add(c);

@@ -18,9 +18,13 @@ public abstract class Graphic : Component
     private Vertex[] _screen = [];
     private int _screenPlacement = -1, _screenBuild = -1;
     private float _screenAlpha = -1;
+    private Color _screenTint;
 
     public Color Color { get => _color; set { if (_color != value) { _color = value; SetDirty(); } } }
     public UiMaterial? Material { get => _material; set { _material = value; SetDirty(); } }
+
+    /// <summary>Multiplies the drawn colour without rebuilding (selectables tint their target with it).</summary>
+    public Color Tint { get; set; } = Color.White;
 
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
@@ -91,18 +95,22 @@ public abstract class Graphic : Component
         int count = Vertices.Count;
         if (count == 0 || alpha <= 0) return;
         var rect = Rect;
-        if (_screenPlacement != rect.PlacementVersion || _screenBuild != BuildCount || _screenAlpha != alpha)
+        var tint = Tint;
+        if (_screenPlacement != rect.PlacementVersion || _screenBuild != BuildCount || _screenAlpha != alpha || _screenTint != tint)
         {
             if (_screen.Length < count) _screen = new Vertex[count];
             var m = rect.LocalToWorld;
             var src = Vertices.AsSpan();
+            bool tinted = tint != Color.White;
             for (int i = 0; i < count; i++)
             {
                 var v = src[i];
                 v.Position = Vector2.Transform(v.Position, m);
+                if (tinted) v.Color *= tint;
                 if (alpha < 1) v.Color.A *= alpha;
                 _screen[i] = v;
             }
+            _screenTint = tint;
             _screenPlacement = rect.PlacementVersion;
             _screenBuild = BuildCount;
             _screenAlpha = alpha;

@@ -15,7 +15,11 @@ public class EventSystem : Component
     private SceneObject? _selected;
 
     /// <summary>The event system of the current world (the last one enabled).</summary>
-    public static EventSystem? Current { get; private set; }
+    public static EventSystem? Current
+    {
+        get => CanvasSystem.Of(World.Current).EventSystem is { IsActiveAndEnabled: true } e ? e : null;
+        private set => CanvasSystem.Of(World.Current).EventSystem = value;
+    }
 
     /// <summary>Pixels a pointer moves from its press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;

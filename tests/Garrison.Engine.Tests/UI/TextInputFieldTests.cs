@@ -1,0 +1,177 @@
+using System.Numerics;
+using Garrison.Engine.UI;
+using Xunit;
+
+namespace Garrison.Engine.Tests.UI;
+
+public class TextInputFieldTests : UiFixture
+{
+    private readonly TextInputField _field;
+    private readonly List<string> _ended = [];
+    private readonly List<string> _changed = [];
+
+    public TextInputFieldTests()
+    {
+        var box = MakeImage("field", Canvas.Transform, new Vector2(100, 100), new Vector2(300, 40));
+        _field = box.SceneObject.AddComponent<TextInputField>();
+        _field.TextComponent = MakeLabel("text", box.Transform, Vector2.Zero, new Vector2(300, 40), "");
+        _field.OnEndEdit.AddListener(_ended.Add);
+        _field.OnValueChanged.AddListener(_changed.Add);
+        Frame();
+    }
+
+    private void Focus()
+    {
+        World.Input.Scripted.Tap(new Vector2(120, 120));
+        Frame(3);
+        Assert.True(_field.IsFocused);
+    }
+
+    private void Type(string text) { World.Input.Scripted.Frame(s => s.AddText(text)); Frame(); }
+
+    private void Press(params Key[] keys)
+    {
+        World.Input.Scripted.Frame(s => { foreach (var k in keys) s.SetKey(k, true); });
+        World.Input.Scripted.Frame(s => { foreach (var k in keys) s.SetKey(k, false); });
+        Frame(2);
+    }
+
+    [Theory]
+    [InlineData(CharacterValidation.Integer, "12", 2, '-', '\0')]
+    [InlineData(CharacterValidation.Integer, "12", 0, '-', '-')]
+    [InlineData(CharacterValidation.Integer, "-12", 0, '5', '\0')]
+    [InlineData(CharacterValidation.Integer, "12", 1, '.', '\0')]
+    [InlineData(CharacterValidation.Decimal, "12", 1, '.', '.')]
+    [InlineData(CharacterValidation.Decimal, "1.2", 3, '.', '\0')]
+    [InlineData(CharacterValidation.Alphanumeric, "", 0, 'é', '\0')]
+    [InlineData(CharacterValidation.Name, "", 0, 'j', 'J')]
+    [InlineData(CharacterValidation.Name, "Jo", 1, 'H', 'h')]
+    [InlineData(CharacterValidation.Name, "Jo ", 2, ' ', '\0')]
+    [InlineData(CharacterValidation.Name, "O", 0, '\'', '\'')]
+    [InlineData(CharacterValidation.Name, "O'B", 2, '\'', '\0')]
+    [InlineData(CharacterValidation.EmailAddress, "a@b", 3, '@', '\0')]
+    [InlineData(CharacterValidation.EmailAddress, "a", 1, '@', '@')]
+    [InlineData(CharacterValidation.EmailAddress, "a.", 1, '.', '\0')]
+    [InlineData(CharacterValidation.EmailAddress, "ab", 0, '~', '~')]
+    public void Built_in_validation(CharacterValidation v, string text, int pos, char c, char expected) =>
+        Assert.Equal(expected, CharacterValidator.Validate(v, text, pos, c));
+
+    [Fact]
+    public void Integer_content_refuses_a_trailing_minus_and_takes_a_leading_one()
+    {
+        _field.ContentType = ContentType.IntegerNumber;
+        Focus();
+        Type("12-");
+        Assert.Equal("12", _field.Text);
+        Press(Key.Home);
+        Type("-");
+        Assert.Equal("-12", _field.Text);
+    }
+
+    [Fact]
+    public void Editing_keys_move_select_delete_copy_and_paste()
+    {
+        Focus();
+        Type("hello world");
+        Press(Key.Left);
+        Press(Key.Left);
+        Press(Key.Backspace);
+        Assert.Equal("hello wold", _field.Text);
+        Press(Key.Delete);
+        Assert.Equal("hello wod", _field.Text);
+        World.Input.Scripted.Frame(s => s.SetKey(Key.LeftShift, true));
+        Frame();
+        Press(Key.Home);
+        World.Input.Scripted.Frame(s => s.SetKey(Key.LeftShift, false));
+        Frame();
+        Assert.Equal("hello wo", _field.SelectedText);
+        World.Input.Scripted.Frame(s => s.SetKey(Key.LeftControl, true));
+        Frame();
+        Press(Key.X);
+        Assert.Equal("d", _field.Text);
+        Press(Key.End);
+        Press(Key.V);
+        Press(Key.V);
+        World.Input.Scripted.Frame(s => s.SetKey(Key.LeftControl, false));
+        Frame();
+        Assert.Equal("dhello wohello wo", _field.Text);
+        Assert.Equal("hello wo", Clipboard.Text);
+    }
+
+    [Fact]
+    public void Limit_enter_and_escape()
+    {
+        _field.CharacterLimit = 4;
+        Focus();
+        Type("abcdef");
+        Assert.Equal("abcd", _field.Text);
+        Press(Key.Enter);
+        Assert.False(_field.IsFocused);
+        Assert.Equal(["abcd"], _ended);
+
+        Focus();
+        Press(Key.Backspace); // all was selected on activation
+        Type("xy");
+        Press(Key.Escape);
+        Assert.Equal("abcd", _field.Text); // cancelled: the text from before the edit
+        Assert.Equal(["abcd", "abcd"], _ended);
+        Assert.Equal("abcd", _field.TextComponent!.Text);
+    }
+
+    [Fact]
+    public void Password_shows_asterisks_and_validation_callback_wins()
+    {
+        _field.ContentType = ContentType.Password;
+        _field.OnValidateInput = (_, _, c) => c == 'x' ? '\0' : char.ToUpperInvariant(c);
+        Focus();
+        Type("axb");
+        Assert.Equal("AB", _field.Text);
+        Assert.Equal("**", _field.TextComponent!.Text);
+        Assert.Equal(["A", "AB"], _changed);
+    }
+
+    [Fact]
+    public void Clicking_places_the_caret_between_characters()
+    {
+        Focus();
+        Type("abcdef");
+        Frame();
+        var layout = _field.TextComponent!.Layout;
+        var third = layout.Characters[3];
+        World.Input.Scripted.Tap(new Vector2(100 + third.Cursor.X + 1, 120));
+        Frame(3);
+        Assert.Equal(3, _field.CaretPosition);
+    }
+
+    [Fact]
+    public void Screen_keyboard_text_flows_in_and_return_ends_a_multi_line_submit_edit()
+    {
+        ScreenKeyboard.IsSupported = true;
+        try
+        {
+            _field.LineType = LineType.MultiLineSubmit;
+            Focus();
+            var keyboard = Assert.IsType<ScreenKeyboard>(_field.Keyboard);
+            keyboard.Text = "hi";
+            Frame();
+            Assert.Equal("hi", _field.Text);
+            keyboard.Text = "hi\nthere";
+            Frame();
+            Assert.False(_field.IsFocused);
+            Assert.Equal("hi", _field.Text);
+            Assert.Equal(["hi"], _ended);
+
+            Focus();
+            _field.Keyboard!.Text = "changed";
+            Frame();
+            _field.Keyboard!.Status = ScreenKeyboardStatus.Canceled;
+            Frame();
+            Assert.Equal("hi", _field.Text);
+            Assert.Equal(["hi", "hi"], _ended);
+        }
+        finally
+        {
+            ScreenKeyboard.IsSupported = false;
+        }
+    }
+}
