@@ -109,7 +109,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         Assert.False(Directory.Exists(_rig.Patch));
         Assert.Equal(File.ReadAllText(_rig.Store.VersionDirectory(2) + "/" + UpdateRig.ListName), File.ReadAllText(_rig.Local + UpdateRig.ListName));
         Assert.Contains("RESOURCE_VERSION=2", File.ReadAllText(PathUtil.ConfigPath() + "resver.txt"));
-        Assert.Equal("#405", _rig.Status.Text);
+        Assert.Equal(UpdateRig.Texts[405], _rig.Status.Text);
         var total = _rig.Manager.m_downloadsize_total / 1048576.0;
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:F}MB / {0:F}MB", total), _rig.Progress.Text);
     }
@@ -163,7 +163,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         Assert.Equal(asks, _rig.WarningBox.ActiveSelf);
         if (asks)
         {
-            Assert.Equal("#407 1.00MB", _rig.WarningBox.Transform.Find("Text")!.SceneObject.GetComponent<Garrison.Engine.UI.Label>()!.Text);
+            Assert.Equal("Download 1.00 MB?", _rig.WarningBox.Transform.Find("Text")!.SceneObject.GetComponent<Garrison.Engine.UI.Label>()!.Text);
             _rig.Frames(10);
             Assert.DoesNotContain(_rig.GameLog(), l => l.StartsWith("<Download>", StringComparison.Ordinal));
             _rig.Manager.UpdateClicked();
@@ -188,7 +188,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         Assert.Contains("appVersion:7", _rig.GameLog());
         if (forced)
         {
-            Assert.Equal("#425", _rig.ForceBox.Transform.Find("Text")!.SceneObject.GetComponent<Garrison.Engine.UI.Label>()!.Text);
+            Assert.Equal(UpdateRig.Texts[425], _rig.ForceBox.Transform.Find("Text")!.SceneObject.GetComponent<Garrison.Engine.UI.Label>()!.Text);
             Assert.Equal("appVersion:7", _rig.GameLog()[^1]);
         }
     }
@@ -243,5 +243,17 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         Assert.False(_rig.NetworkBox.ActiveSelf);
         _rig.Settle();
         Assert.Equal(1, _rig.HandOvers);
+    }
+
+    [Fact]
+    public void Without_localisation_the_update_stops_at_its_start_and_the_screen_stays()
+    {
+        _rig.WritePackage(1, Files);
+        File.Delete(Path.Combine(_rig.Package, "Data", "localization_language.txt"));
+        _rig.Start();
+        _rig.Frames(20);
+        Assert.Equal(["------------------ Update Start ------------------", "Localization Init Failed"], _rig.GameLog());
+        Assert.True(_rig.Content.ActiveSelf);
+        Assert.Equal(0, _rig.HandOvers);
     }
 }

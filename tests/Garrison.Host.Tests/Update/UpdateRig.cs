@@ -19,8 +19,18 @@ public sealed class UpdateRig : IAsyncDisposable
     public const string ListName = "windows_files.txt";
 
     private readonly ManualClock _clock = new();
-    private readonly (Func<int>, Func<int, string>, Action<SceneObject?>, Func<string, string>, string, Func<NetworkReachability>) _links =
-        (UpdateLinks.InitLocalization, UpdateLinks.Text, UpdateLinks.InitializeGameManager, UpdateLinks.Md5File, AppBuild.VersionText, Reachability.Probe);
+    private readonly (Action<SceneObject?>, string, Func<NetworkReachability>) _links =
+        (UpdateLinks.InitializeGameManager, AppBuild.VersionText, Reachability.Probe);
+
+    /// <summary>The texts of the update screen in the package's one language.</summary>
+    public static readonly Dictionary<int, string> Texts = new()
+    {
+        [UpdateTexts.Checking] = "Checking for new resources",
+        [UpdateTexts.Downloading] = "Downloading new resources",
+        [UpdateTexts.Updated] = "Resources are up to date",
+        [UpdateTexts.ConfirmSize] = "Download {0:F2} MB?",
+        [UpdateTexts.ForceUpdate] = "Please install the new version",
+    };
 
     public UpdateRig()
     {
@@ -28,7 +38,6 @@ public sealed class UpdateRig : IAsyncDisposable
         Store = new UpdateStore(Path.Combine(Device.Root, "store"));
         Server = UpdateServer.StartOnLoopback(Store);
         LogUtil.GetInstance().Create(PathUtil.LogPath());
-        UpdateLinks.Text = id => id == UpdateTexts.ConfirmSize ? "#407 {0:F2}MB" : "#" + id;
         UpdateLinks.InitializeGameManager = _ => HandOvers++;
         AppBuild.VersionText = "1.0.7";
         Reachability.Probe = () => Online ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable;
@@ -55,11 +64,16 @@ public sealed class UpdateRig : IAsyncDisposable
 
     /// <summary>
     /// Writes the packaged data: the given files plus "app.txt" (pointing at the server), "plat.txt",
-    /// "resver.txt" and the file list; then seeds the store with it unless told otherwise.
+    /// "resver.txt", the localisation tables and the file list; then seeds the store with it unless told otherwise.
     /// </summary>
     public void WritePackage(int version, IReadOnlyDictionary<string, byte[]> files, string appExtra = "", bool seed = true)
     {
-        Write(Package, "Data/app.txt", "UPDATE_URL=" + Server.UpdateUrl + "\n" + appExtra);
+        Write(Package, "Data/app.txt", "UPDATE_URL=" + Server.UpdateUrl + "\nDEFAULT_LANGUAGE=tw\n" + appExtra);
+        Write(Package, "Data/localization_country.txt", "code\tid\tname\tflag\tmoney\nus\t1\t1\tflag_us\tUSD\n");
+        Write(Package, "Data/localization_language.txt", "code\tid\tname\tdir\ttranslation\ntw\t1\t1\ttw\tzh-TW\n");
+        Write(Package, "Data/tw/localize.txt", "id\ttext\n" + string.Concat(Texts.Select(t => $"{t.Key}\t{t.Value}\n")));
+        Write(Package, "Data/tw/localize_item.txt", "id\ttext\n");
+        Write(Package, "Data/tw/localize_quest.txt", "id\ttext\n");
         Write(Package, "Data/plat.txt", "PLATID=7\n");
         Write(Package, "resver.txt", $"RESOURCE_VERSION={version}\n");
         foreach (var (name, bytes) in files) Write(Package, name, bytes);
@@ -165,7 +179,8 @@ public sealed class UpdateRig : IAsyncDisposable
         foreach (var root in World.RootObjects.ToArray()) World.DestroyImmediately(root);
         await Server.DisposeAsync();
         LogUtil.GetInstance().Close();
-        (UpdateLinks.InitLocalization, UpdateLinks.Text, UpdateLinks.InitializeGameManager, UpdateLinks.Md5File, AppBuild.VersionText, Reachability.Probe) = _links;
+        (UpdateLinks.InitializeGameManager, AppBuild.VersionText, Reachability.Probe) = _links;
+        Garrison.Host.Data.Localization.destroy();
         Device.Dispose();
     }
 
