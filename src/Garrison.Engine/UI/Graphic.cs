@@ -29,7 +29,7 @@ public abstract class Graphic : Component
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 
-    public LayoutRect Rect => (LayoutRect)Transform;
+    public LayoutRect Rect => this.EnsureLayoutRect();
 
     /// <summary>The vertices of the last rebuild, in the rectangle's space.</summary>
     public VertexList Vertices { get; } = new();
@@ -51,7 +51,7 @@ public abstract class Graphic : Component
 
     protected internal override void OnCreated()
     {
-        if (Transform is not LayoutRect) SceneObject.AddComponent<LayoutRect>();
+        this.EnsureLayoutRect();
     }
 
     protected internal override void OnEnabled() => SetDirty();
@@ -70,8 +70,9 @@ public abstract class Graphic : Component
         _builtScale = canvasScale;
         Vertices.Clear();
         BuildVertices(Vertices);
-        foreach (var c in SceneObject.Components)
-            if (c is MeshEffect effect && effect.IsActiveAndEnabled) effect.ModifyMesh(Vertices);
+        var components = SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshEffect effect && effect.IsActiveAndEnabled) effect.ModifyMesh(Vertices);
         BuildCount++;
         Rebuilt?.Invoke(this);
         return true;

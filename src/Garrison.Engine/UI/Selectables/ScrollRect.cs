@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Garrison.Engine.UI;
 
+[ScriptVisible]
 public enum ScrollMovement { Unrestricted = 0, Elastic = 1, Clamped = 2 }
 
 /// <summary>
@@ -37,11 +38,11 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     public bool IsDragging => _dragging;
     public UiEvent<Vector2> OnValueChanged { get; } = new();
 
-    public LayoutRect ViewRect => Viewport ?? (LayoutRect)Transform;
+    public LayoutRect ViewRect => Viewport ?? this.EnsureLayoutRect();
 
     protected internal override void OnCreated()
     {
-        if (Transform is not LayoutRect) SceneObject.AddComponent<LayoutRect>();
+        this.EnsureLayoutRect();
     }
 
     protected internal override void OnDisabled()
