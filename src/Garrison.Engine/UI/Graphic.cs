@@ -47,7 +47,14 @@ public abstract class Graphic : Component
 
     public Texture DrawTexture => _material?.Texture ?? MainTexture;
 
-    public void SetDirty() => _dirty = true;
+    public void SetDirty()
+    {
+        _dirty = true;
+        SettingsVersion++;
+    }
+
+    /// <summary>Bumped by every <see cref="SetDirty"/>; caches of derived values compare it.</summary>
+    protected int SettingsVersion { get; private set; }
 
     protected internal override void OnCreated()
     {
