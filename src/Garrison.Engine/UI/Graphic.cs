@@ -88,12 +88,25 @@ public abstract class Graphic : Component
     /// <summary>The colour every vertex starts with: own colour times the material tint.</summary>
     protected Color VertexColor => _material is null ? _color : _color * _material.Tint;
 
-    /// <summary>Whether a screen point hits this graphic: inside the rectangle and accepted by every hit filter on the object.</summary>
+    /// <summary>
+    /// Whether a screen point hits this graphic: inside the rectangle and accepted by every hit filter on the
+    /// object and its ancestors up to the canvas (a filter on a container makes its whole subtree pass-through).
+    /// </summary>
     public virtual bool IsHit(Vector2 screenPoint)
     {
         if (!Rect.ContainsScreenPoint(screenPoint)) return false;
-        foreach (var c in SceneObject.Components)
-            if (c is IHitFilter f && c.IsActiveAndEnabled && !f.IsHit(screenPoint)) return false;
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            bool canvas = false;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c is IHitFilter f && c.IsActiveAndEnabled && !f.IsHit(screenPoint)) return false;
+                canvas |= c is Canvas { IsActiveAndEnabled: true };
+            }
+            if (canvas) break;
+        }
         return true;
     }
 

@@ -187,7 +187,8 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     private bool Allowed(int axis) => axis == 0 ? Horizontal : Vertical;
 
-    private void SetContentPosition(Vector2 position)
+    /// <summary>Moves the content on the scrolling axes (the other axis keeps its place).</summary>
+    public void SetContentPosition(Vector2 position)
     {
         if (Content is not { } content) return;
         var p = content.AnchoredPosition;
