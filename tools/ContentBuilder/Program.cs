@@ -1,1 +1,25 @@
-return 0;
+using System.CommandLine;
+using Garrison.ContentBuilder;
+
+var source = new Argument<string>("content-source") { Description = "the content source tree (scenes/, Data/, Lua/, bundles/, fonts.txt)" };
+var release = new Argument<string>("release") { Description = "the release directory to build or bring up to date" };
+var platform = new Option<string>("--platform") { Description = "platform name of the file list <platform>_files.txt", DefaultValueFactory = _ => BuildOptions.DefaultPlatform };
+var scramble = new Option<bool>("--scramble") { Description = "write scripts, tables and word lists in the scrambled form" };
+var version = new Option<int?>("--resource-version") { Description = "RESOURCE_VERSION of resver.txt (default: the source's resver.txt, else 1)" };
+var quiet = new Option<bool>("--quiet") { Description = "print problems only" };
+
+var root = new RootCommand("Garrison content builder: content source -> release") { source, release, platform, scramble, version, quiet };
+root.SetAction(parse =>
+{
+    var options = new BuildOptions
+    {
+        SourceDir = parse.GetValue(source)!,
+        ReleaseDir = parse.GetValue(release)!,
+        Platform = parse.GetValue(platform)!,
+        Scramble = parse.GetValue(scramble),
+        ResourceVersion = parse.GetValue(version),
+    };
+    var log = new BuildLog(parse.GetValue(quiet) ? TextWriter.Null : Console.Out, Console.Error);
+    return ReleaseBuilder.Run(options, log) ? 0 : 1;
+});
+return root.Parse(args).Invoke();

@@ -54,6 +54,11 @@ public abstract class Component
     protected internal virtual void OnFocus(bool focused) { }
     protected internal virtual void OnDestroyed() { }
 
+    /// <summary>Called on a copy made by <see cref="SceneObject.Instantiate"/> after its fields were copied
+    /// from <paramref name="original"/>, before the copy runs any moment. Override it to copy state the
+    /// field copy cannot (collections of other kinds, objects this component owns).</summary>
+    protected internal virtual void OnCopied(Component original, CopyMap map) { }
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public Component? GetComponent(Type type) => SceneObject.GetComponent(type);
     public T[] GetComponents<T>() where T : class => SceneObject.GetComponents<T>();

@@ -147,6 +147,12 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Copies a live object with its children and components under <paramref name="parent"/>
+    /// (null: the scene root). References inside the copied tree point to the copies; the copy starts
+    /// inactive when the original is, and runs nothing before all its fields are copied.</summary>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
+        Templates.Copying.ObjectCopier.Copy(original, parent);
+
     /// <summary>All components of the object, transform first.</summary>
     public IReadOnlyList<Component> Components => ComponentList;
 

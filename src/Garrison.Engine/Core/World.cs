@@ -38,6 +38,39 @@ public sealed class World
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>True while <see cref="FrameLoop.RunFrame"/> runs a frame of this world.</summary>
+    public bool InFrame { get; internal set; }
+
+    private readonly Dictionary<Type, object> _modules = [];
+    private readonly List<Action> _afterFrame = [];
+
+    /// <summary>The per-world state of a module (its cameras, its renderers …), made on first use,
+    /// so a fresh world starts with fresh module state.</summary>
+    public T Module<T>() where T : class, new()
+    {
+        if (!_modules.TryGetValue(typeof(T), out var m)) _modules[typeof(T)] = m = new T();
+        return (T)m;
+    }
+
+    /// <summary>Runs <paramref name="work"/> once the current frame is over, or now when no frame runs
+    /// (a scene change asked for by a component during its frame).</summary>
+    public void RunAfterFrame(Action work)
+    {
+        if (InFrame) _afterFrame.Add(work);
+        else work();
+    }
+
+    internal void FinishFrame()
+    {
+        InFrame = false;
+        while (_afterFrame.Count > 0)
+        {
+            var batch = _afterFrame.ToArray();
+            _afterFrame.Clear();
+            foreach (var work in batch) work();
+        }
+    }
+
     /// <summary>Every object of the scene, parents before children, in sibling order.</summary>
     public IEnumerable<SceneObject> AllObjects()
     {

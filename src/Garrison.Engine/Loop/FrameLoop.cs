@@ -9,6 +9,7 @@ public static class FrameLoop
     {
         var time = world.Time;
         time.Advance(world.Clock.Now);
+        world.InFrame = true;
 
         // 1. Input: touches, mouse, keys; window focus and minimising pause the game.
         world.Input.BeginFrame(time.FrameCount);
@@ -52,5 +53,8 @@ public static class FrameLoop
 
         // 10. Deferred destruction.
         world.RunDeferredDestruction();
+
+        // 11. Work that waited for the frame to end: a scene change asked for during it.
+        world.FinishFrame();
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using Garrison.Engine;
+using Garrison.Engine.Web;
 
 namespace Garrison.Host.Core;
 
@@ -43,10 +44,22 @@ public sealed class FileUtil
     }
 
     /// <summary>
-    /// Reads a file of the packaged data. On a desktop the packaged data is a plain directory, so this
-    /// is a file read with the same missing-file rule.
+    /// Reads a file of the packaged data. On Android the packaged data lies inside the installed package,
+    /// so it is fetched with the engine's web request, blocking the caller until it ends; a failure is
+    /// written to the game log and reads as none. Elsewhere the packaged data is a plain directory.
     /// </summary>
-    public byte[]? GetDataFromWWW(string filepath) => GetDataFromFile(filepath);
+    public byte[]? GetDataFromWWW(string filepath)
+    {
+        if (Device.PlatformNumber != Platforms.Android) return GetDataFromFile(filepath);
+        var request = WebRequest.Get(filepath);
+        request.Completion.GetAwaiter().GetResult();
+        if (request.Error is { } error)
+        {
+            LogUtil.GetInstance().WriteGame("GetDataFromWWW www.error: " + error);
+            return null;
+        }
+        return request.Bytes;
+    }
 
     /// <summary>
     /// The data-file rule: the local copy of <paramref name="name"/> first, then the packaged one; none when neither exists.

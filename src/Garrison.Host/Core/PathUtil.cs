@@ -1,4 +1,5 @@
 using Garrison.Engine;
+using Garrison.Lua;
 
 namespace Garrison.Host.Core;
 
@@ -9,9 +10,8 @@ namespace Garrison.Host.Core;
 [ScriptVisible]
 public static class PathUtil
 {
-    // The Lua binding layer's own scripts live in this subdirectory of the Lua directories; the
-    // content builder packs them there. Moves to the binding layer's public constant once it exists.
-    private const string BindingSubdirectory = "garrison/";
+    // The binding layer's own scripts live in this subdirectory of the Lua directories; the content builder packs them there.
+    private const string BindingSubdirectory = LuaBindingScripts.Subdirectory;
 
     public static string PackagePath() => Device.PlatformNumber switch
     {

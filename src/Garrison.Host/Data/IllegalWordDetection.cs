@@ -1,30 +1,34 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Garrison.Engine;
+
 namespace Garrison.Host.Data;
 
 /// <summary>
 /// Finds forbidden words in player text with per-unit bit tables and a word set. Separator
 /// units between the letters of a word are tolerated and covered by the match.
 /// </summary>
+[ScriptVisible]
 public sealed partial class IllegalWordDetection
 {
-    // One entry per UTF-16 unit. U+FFFF gets an entry like every other unit, so a text or a
-    // word holding it is handled the same way instead of falling off the end of a table.
+    // The per-unit tables, packed into one entry per UTF-16 unit so the scan reads one word
+    // per unit: fastCheck (bits 0-7), fastLength (8-15), startCache (16-23), endCache (24)
+    // and SkipBitArray (25). U+FFFF gets an entry like every other unit, so a text or a word
+    // holding it is handled the same way instead of falling off the end of a table.
     private const int TableSize = 0x10000;
+    private const int FastLengthShift = 8;
+    private const int StartCacheShift = 16;
+    private const uint EndCacheBit = 1u << 24;
+    private const uint SkipBit = 1u << 25;
 
     private static IllegalWordDetection? _instance;
 
-    private readonly HashSet<string> wordsSet = new(StringComparer.Ordinal);
-    private readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> wordsLookup;
-    private readonly byte[] fastCheck = new byte[TableSize];
-    private readonly byte[] fastLength = new byte[TableSize];
-    private readonly byte[] startCache = new byte[TableSize];
-    private readonly bool[] endCache = new bool[TableSize];
-    private readonly bool[] SkipBitArray = new bool[TableSize];
+    private readonly WordSet wordsSet = new();
+    private readonly uint[] unitTables = new uint[TableSize];
     private char[] dectectedBuffer = [];
 
-    internal IllegalWordDetection()
-    {
-        wordsLookup = wordsSet.GetAlternateLookup<ReadOnlySpan<char>>();
-    }
+    // Scripts and the host share the one instance; tests make their own.
+    internal IllegalWordDetection() { }
 
     /// <summary>The single filter of the process, created empty on first use.</summary>
     public static IllegalWordDetection Instance => _instance ??= new IllegalWordDetection();
@@ -52,16 +56,17 @@ public sealed partial class IllegalWordDetection
             int n = word.Length;
             for (int k = 0; k < n; k++)
             {
-                fastCheck[word[k]] |= (byte)(1 << Math.Min(k, 7));
+                unitTables[word[k]] |= 1u << Math.Min(k, 7);
             }
             char first = word[0];
-            int capped = Math.Min(n, 8);
-            fastLength[first] |= (byte)(1 << (capped - 1));
-            if (startCache[first] < capped)
+            uint capped = (uint)Math.Min(n, 8);
+            ref uint firstEntry = ref unitTables[first];
+            firstEntry |= 1u << (int)(FastLengthShift + capped - 1);
+            if (((firstEntry >> StartCacheShift) & 0xFF) < capped)
             {
-                startCache[first] = (byte)capped;
+                firstEntry = (firstEntry & ~(0xFFu << StartCacheShift)) | (capped << StartCacheShift);
             }
-            endCache[word[n - 1]] = true;
+            unitTables[word[n - 1]] |= EndCacheBit;
             wordsSet.Add(word);
             longest = Math.Max(longest, n);
         }
@@ -69,7 +74,7 @@ public sealed partial class IllegalWordDetection
         dectectedBuffer = new char[longest];
         foreach (char c in SkipList)
         {
-            SkipBitArray[c] = true;
+            unitTables[c] |= SkipBit;
         }
     }
 
@@ -82,9 +87,19 @@ public sealed partial class IllegalWordDetection
             return found;
         }
 
+        // Text with A-Z is read lower-cased: through the unit table, or as a lower-cased copy
+        // when surrogate pairs may hold letters outside the basic plane.
+        var map = UnitLowerCase.Identity;
         if (text.AsSpan().IndexOfAnyInRange('A', 'Z') >= 0)
         {
-            text = text.ToLowerInvariant();
+            if (text.AsSpan().IndexOfAnyInRange('\uD800', '\uDFFF') >= 0)
+            {
+                text = text.ToLowerInvariant();
+            }
+            else
+            {
+                map = UnitLowerCase.Lower;
+            }
         }
         int length = text.Length;
         if (dectectedBuffer.Length < length)
@@ -94,54 +109,68 @@ public sealed partial class IllegalWordDetection
             dectectedBuffer = new char[Math.Max(dectectedBuffer.Length * 2, length)];
         }
 
-        var check = fastCheck;
-        var lengths = fastLength;
-        var starts = startCache;
-        var ends = endCache;
-        var skip = SkipBitArray;
+        // The tables have an entry for every unit, so reads indexed by a unit need no bounds
+        // check; the text reads stay inside [0, length).
+        ref uint table = ref MemoryMarshal.GetArrayDataReference(unitTables);
+        ref char units = ref MemoryMarshal.GetReference(text.AsSpan());
+        ref char unitMap = ref MemoryMarshal.GetArrayDataReference(map);
         var buffer = dectectedBuffer;
 
-        int p = (check[text[0]] & 1) == 0 ? 1 : 0;
+        int p = (Unsafe.Add(ref table, Unsafe.Add(ref unitMap, units)) & 1) == 0 ? 1 : 0;
         while (p < length)
         {
-            while ((check[text[p]] & 1) == 0 && p < length - 1)
+            while ((Unsafe.Add(ref table, Unsafe.Add(ref unitMap, Unsafe.Add(ref units, p))) & 1) == 0 && p < length - 1)
             {
                 p++;
             }
 
-            char first = text[p];
-            if (starts[first] != 0 && (lengths[first] & 1) != 0)
+            char first = Unsafe.Add(ref unitMap, Unsafe.Add(ref units, p));
+            uint firstEntry = Unsafe.Add(ref table, first);
+            uint firstLengths = (firstEntry >> FastLengthShift) & 0xFF;
+            int firstLongest = (int)((firstEntry >> StartCacheShift) & 0xFF);
+            if (firstLongest != 0 && (firstLengths & 1) != 0)
             {
                 found[p] = 1;
             }
 
             buffer[0] = first;
             int count = 1;
+            uint hash = WordSet.Step(WordSet.Empty, first);
             int skipped = 0;
             for (int i = 1; i <= length - 1 - p; i++)
             {
-                char c = text[p + i];
-                if (skip[c])
+                char c = Unsafe.Add(ref unitMap, Unsafe.Add(ref units, p + i));
+                uint entry = Unsafe.Add(ref table, c);
+                if ((entry & SkipBit) != 0)
                 {
                     skipped++;
                     continue;
                 }
                 int j = i - skipped;
-                if ((check[c] >> Math.Min(j, 7)) == 0)
+                if (((entry & 0xFF) >> Math.Min(j, 7)) == 0)
                 {
                     break;
                 }
                 buffer[count++] = c;
-                if ((lengths[first] >> Math.Min(j - 1, 7)) != 0 && ends[c])
+                hash = WordSet.Step(hash, c);
+                if (!wordsSet.MayBeginWith(hash))
                 {
-                    if (wordsLookup.Contains(buffer.AsSpan(0, count)))
+                    // No word goes on like this, so this start can find nothing more.
+                    break;
+                }
+                if ((firstLengths >> Math.Min(j - 1, 7)) != 0 && (entry & EndCacheBit) != 0)
+                {
+                    // Only a word of exactly this length can be in the set, and the length
+                    // bits of the first unit know whether one exists.
+                    if ((firstLengths & (1u << Math.Min(j, 7))) != 0
+                        && wordsSet.Contains(buffer.AsSpan(0, count), hash))
                     {
                         found[p] = i + 1;
                         p += i;
                         break;
                     }
                 }
-                else if (j > starts[first])
+                else if (j > firstLongest)
                 {
                     break;
                 }

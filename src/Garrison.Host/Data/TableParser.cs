@@ -29,8 +29,8 @@ internal static class TableParser
                 if (columns is null)
                 {
                     columns = SplitHeader(line, ref chars);
-                    // Records are about as long as the header; the guess only sizes the list.
-                    cells = new List<string>((int)Math.Min(int.MaxValue / 2, (long)text.Length / Math.Max(line.Length, 1) * columns.Length + columns.Length));
+                    // Counting the line feeds is cheap next to making the strings and sizes the list once.
+                    cells = new List<string>((int)Math.Min(Array.MaxLength, (text.Count(LineFeed) + 1L) * columns.Length));
                     continue;
                 }
                 var first = line.IndexOf(Tab) is var t and >= 0 ? line[..t] : line;

@@ -110,10 +110,16 @@ function B.class(name, basename, def)
   return mt
 end
 
+-- Enums are tables of numbers; a dotted name puts a nested enum into its class table.
 function B.enum(name, values)
   local t = {}
   for k, v in pairs(values) do t[k] = v end
-  rawset(_G, name, t)
+  local outer, inner = name:match("^(.*)%.([^.]+)$")
+  if outer and B.classes[outer] then
+    rawset(B.classes[outer].cls, inner, t)
+  else
+    rawset(_G, name, t)
+  end
 end
 
 -- Objects of host types that have no registered class (collections, unknown kinds).

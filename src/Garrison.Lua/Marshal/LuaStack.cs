@@ -42,6 +42,12 @@ public static unsafe class LuaStack
 
     public static bool IsAny(nint L, int i) => lua_type(L, i) != LUA_TNONE;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool IsNil(nint L, int i) => lua_type(L, i) <= LUA_TNIL;
+
+    /// <summary>A boxed host struct of type T.</summary>
+    public static bool IsValue<T>(nint L, int i) where T : struct => LuaState.Current!.Objects.Get(L, i) is T;
+
     // ---- reads ----
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static double ToNumber(nint L, int i) => lua_tonumber(L, i);
@@ -65,6 +71,15 @@ public static unsafe class LuaStack
             return null;
         throw new LuaArgumentException($"argument {i}: expected {typeof(T).Name}, got {TypeName(L, i)}");
     }
+
+    public static T ToValue<T>(nint L, int i) where T : struct =>
+        LuaState.Current!.Objects.Get(L, i) is T t ? t
+            : throw new LuaArgumentException($"argument {i}: expected {typeof(T).Name}, got {TypeName(L, i)}");
+
+    /// <summary>A copy of the host struct a method was called on.</summary>
+    public static T SelfValue<T>(nint L, string member) where T : struct =>
+        LuaState.Current!.Objects.Get(L, 1) is T t ? t
+            : throw new LuaArgumentException($"{member}: called on {TypeName(L, 1)}, expected a {typeof(T).Name} (use ':' for methods)");
 
     /// <summary>The object a method was called on.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -111,6 +126,9 @@ public static unsafe class LuaStack
         else Utf8.Push(L, v);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PushNil(nint L) => lua_pushnil(L);
+
     public static void PushBytes(nint L, byte[]? v)
     {
         if (v is null) lua_pushnil(L);
@@ -131,11 +149,11 @@ public static unsafe class LuaStack
     /// <summary>Turns an exception into the error marker and message; returns the result count.</summary>
     public static int Fail(nint L, Exception e) => HostCallbacks.Fail(L, e);
 
-    public static int NoOverload(nint L, string member, int argc)
+    public static int NoOverload(nint L, string member, int argc, int offset)
     {
-        var types = new string[argc];
-        for (int i = 0; i < argc; i++)
-            types[i] = TypeName(L, i + 1);
+        var types = new string[Math.Max(argc, 0)];
+        for (int i = 0; i < types.Length; i++)
+            types[i] = TypeName(L, i + 1 + offset);
         return HostCallbacks.Fail(L, new LuaArgumentException(
             $"{member}: no overload takes ({string.Join(", ", types)})"));
     }

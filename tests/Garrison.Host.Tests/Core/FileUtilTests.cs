@@ -1,4 +1,5 @@
 using System.Text;
+using Garrison.Engine;
 using Garrison.Host.Core;
 using Xunit;
 
@@ -31,6 +32,27 @@ public sealed class FileUtilTests : IDisposable
         Assert.True(_files.IsFileExist(path));
         Assert.Equal([1, 2, 3], _files.GetDataFromFile(path));
         Assert.Equal([1, 2, 3], _files.GetDataFromWWW(path));
+    }
+
+    [Fact]
+    public void On_android_packaged_files_come_through_a_web_request_and_failures_are_logged()
+    {
+        var log = LogUtil.GetInstance();
+        log.Create(Path.Combine(_device.Root, "Log"));
+        try
+        {
+            Device.PlatformNumber = Platforms.Android;
+            var path = _device.Write("release/StreamingAssets/Data/t.txt", "packaged");
+            Assert.Equal("packaged"u8.ToArray(), _files.GetDataFromWWW(new Uri(path).AbsoluteUri));
+
+            Assert.Null(_files.GetDataFromWWW(new Uri(Path.Combine(_device.Root, "none.txt")).AbsoluteUri));
+            using var game = new FileStream(log.m_FileStreamGame!.Name, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            Assert.Matches(@"^\[\d{2}:\d{2}:\d{2}\]GetDataFromWWW www\.error: .+\r\n$", new StreamReader(game).ReadToEnd());
+        }
+        finally
+        {
+            log.Close();
+        }
     }
 
     [Theory]

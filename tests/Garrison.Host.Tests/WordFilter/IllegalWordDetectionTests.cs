@@ -92,6 +92,34 @@ public class IllegalWordDetectionTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Finds_what_the_literal_scan_finds_on_random_lists_and_texts(int seed)
+    {
+        // A small alphabet makes words share prefixes, ends and starts; separators, capitals,
+        // one-unit and long words and a second list exercise every branch of the scan.
+        const string alphabet = "abcdeABC中文字 -.*①";
+        var random = new Random(seed);
+        string Draw(int min, int max) =>
+            new(Enumerable.Range(0, random.Next(min, max)).Select(_ => alphabet[random.Next(alphabet.Length)]).ToArray());
+
+        var filter = new IllegalWordDetection();
+        var literal = new LiteralWordScan(IllegalWordDetection.SkipList);
+        for (int list = 0; list < 2; list++)
+        {
+            var words = Enumerable.Range(0, 40).Select(_ => Draw(1, 12)).ToArray();
+            filter.Init(words);
+            literal.Init(words);
+            for (int t = 0; t < 300; t++)
+            {
+                var text = Draw(1, 60);
+                Assert.Equal(literal.Detect(text), filter.DetectIllegalWords(text));
+            }
+        }
+    }
+
+    [Theory]
     [InlineData("a-b c!", "*", "*****!")]
     [InlineData("xabcx", "#?", "x###x")]
     [InlineData("xabcx", "", "x***x")]
@@ -106,5 +134,12 @@ public class IllegalWordDetectionTests
     {
         const string text = "nothing here";
         Assert.Same(text, Filter("ab").Filter(text, "*"));
+    }
+
+    [Fact]
+    public void The_unit_table_lower_cases_as_the_text_routine_does()
+    {
+        var all = new string(Enumerable.Range(0, 0x10000).Where(c => c is < 0xD800 or > 0xDFFF).Select(c => (char)c).ToArray());
+        Assert.Equal(all.ToLowerInvariant(), new string(all.Select(c => UnitLowerCase.Lower[c]).ToArray()));
     }
 }

@@ -1,0 +1,66 @@
+namespace Garrison.Engine.Templates.Copying;
+
+/// <summary>Copies a live object tree: all copies made inactive, then fields copied with references
+/// inside the tree remapped, then the copy's root takes the original's own active flag.</summary>
+internal static class ObjectCopier
+{
+    public static SceneObject Copy(SceneObject original, Transform? parent)
+    {
+        if (original.IsDestroyed) throw new InvalidOperationException($"cannot copy \"{original.Name}\": it was destroyed");
+        var map = new CopyMap();
+        var pairs = new List<(Component Original, Component Copy)>();
+        var root = Create(original, parent, active: false, map, pairs);
+        try
+        {
+            foreach (var (o, c) in pairs)
+            {
+                c.Enabled = o.Enabled;
+                if (o is Transform ot)
+                {
+                    var ct = (Transform)c;
+                    ct.LocalPosition = ot.LocalPosition;
+                    ct.LocalRotation = ot.LocalRotation;
+                    ct.LocalScale = ot.LocalScale;
+                }
+                FieldCopier.Copy(o, c, map);
+            }
+            foreach (var (o, c) in pairs) c.OnCopied(o, map);
+        }
+        catch
+        {
+            World.Current.DestroyImmediately(root);
+            throw;
+        }
+        root.SetActive(original.ActiveSelf);
+        return root;
+    }
+
+    private static SceneObject Create(SceneObject original, Transform? parent, bool active, CopyMap map, List<(Component, Component)> pairs)
+    {
+        var copy = new SceneObject(original.Name, parent, active)
+        {
+            Tag = original.Tag,
+            Layer = original.Layer,
+            KeepAcrossScenes = original.KeepAcrossScenes,
+        };
+        map.Add(original, copy);
+        foreach (var c in original.Components)
+        {
+            if (c.IsDestroying) continue;
+            var made = c.GetType() == typeof(Transform) ? copy.Transform : copy.AddComponent(NewOf(c));
+            map.Add(c, made);
+            pairs.Add((c, made));
+        }
+        foreach (var child in original.Transform.ChildList)
+            if (!child.SceneObject.DestroyPending) Create(child.SceneObject, copy.Transform, child.SceneObject.ActiveSelf, map, pairs);
+        return copy;
+    }
+
+    private static Component NewOf(Component c)
+    {
+        var type = c.GetType();
+        if (type.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) is null)
+            throw new InvalidOperationException($"cannot copy {c}: {type.Name} has no constructor without arguments");
+        return (Component)Activator.CreateInstance(type, nonPublic: true)!;
+    }
+}

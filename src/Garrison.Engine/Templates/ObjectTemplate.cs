@@ -1,0 +1,104 @@
+using Garrison.Engine.Templates;
+using Garrison.Engine.Templates.Binding;
+using Garrison.Engine.Templates.Syntax;
+
+namespace Garrison.Engine;
+
+/// <summary>A tree of scene objects read from the object-template text format (see docs/object-templates.md),
+/// from which any number of copies can be made. Every value is checked when the file is parsed; assets
+/// are looked up once, on first use or when <see cref="ResolveAssets"/> is called.</summary>
+[ScriptVisible]
+public sealed class ObjectTemplate
+{
+    private readonly List<ObjectNode> _roots;
+    private readonly List<AssetValue> _assets;
+    private IAssetResolver? _resolver;
+    private bool _assetsResolved;
+
+    /// <summary>Resolves assets for templates parsed without a resolver of their own (the bundle system sets it).</summary>
+    public static IAssetResolver? DefaultAssetResolver { get; set; }
+
+    private ObjectTemplate(string fileName, List<ObjectNode> roots, List<AssetValue> assets, IAssetResolver? resolver)
+    {
+        FileName = fileName;
+        _roots = roots;
+        _assets = assets;
+        _resolver = resolver;
+    }
+
+    public string FileName { get; }
+
+    /// <summary>The names of the root objects, in file order.</summary>
+    public IReadOnlyList<string> RootNames => [.. _roots.Select(r => r.Name)];
+
+    /// <summary>Every asset the file names, with the type it must have and where it stands.</summary>
+    public IReadOnlyList<AssetUse> AssetUses => [.. _assets.Select(a => a.Use)];
+
+    /// <summary>Reads and checks a template; throws <see cref="TemplateException"/> naming the file, line and value path.</summary>
+    public static ObjectTemplate Parse(string text, string fileName, IAssetResolver? assets = null)
+    {
+        var src = new SourceText(text.Replace("\r\n", "\n"), fileName);
+        var roots = new TemplateParser(src).Parse();
+        var assetValues = new List<AssetValue>();
+        var binder = new ValueBinder(fileName, new ReferenceFinder(fileName, roots), assetValues);
+        foreach (var root in roots) BindValues(root, binder, fileName);
+        return new ObjectTemplate(fileName, roots, assetValues, assets);
+    }
+
+    public static ObjectTemplate Load(string path, IAssetResolver? assets = null) =>
+        Parse(File.ReadAllText(path), Path.GetFileName(path), assets);
+
+    private static void BindValues(ObjectNode node, ValueBinder binder, string fileName)
+    {
+        foreach (var comp in node.Components)
+            foreach (var raw in comp.Raw)
+            {
+                var member = MemberSetter.Find(comp.Type, raw.Name)
+                    ?? throw new TemplateException(fileName, raw.Line, $"{comp.Path}.{raw.Name}", $"{comp.Kind} has no settable field or property \"{raw.Name}\"");
+                var path = $"{comp.Path}.{raw.Name}";
+                comp.Values.Add(new BoundAssignment(raw.Line, path, member, binder.Bind(raw.Value, member.Type, path)));
+            }
+        foreach (var child in node.Children) BindValues(child, binder, fileName);
+    }
+
+    /// <summary>Looks every asset up now, so a missing one is reported when the template loads rather than
+    /// when it is first copied.</summary>
+    public void ResolveAssets(IAssetResolver? resolver = null)
+    {
+        if (resolver is not null) _resolver = resolver;
+        if (_assetsResolved && resolver is null) return;
+        foreach (var a in _assets)
+        {
+            var use = a.Use;
+            var r = _resolver ?? DefaultAssetResolver
+                ?? throw new TemplateException(FileName, use.Line, use.ValuePath, $"{use.Reference} needs bundles, but no asset resolver is set");
+            object? found;
+            try { found = r.Resolve(use.Reference, use.Type); }
+            catch (Exception e) when (e is not TemplateException)
+            {
+                throw new TemplateException(FileName, use.Line, use.ValuePath, $"{use.Reference}: {e.Message}");
+            }
+            if (found is null) throw new TemplateException(FileName, use.Line, use.ValuePath, $"{use.Reference}: no {ValueBinder.TypeName(use.Type)} of that name");
+            if (!use.Type.IsInstanceOfType(found))
+                throw new TemplateException(FileName, use.Line, use.ValuePath, $"{use.Reference} is a {found.GetType().Name}, not a {ValueBinder.TypeName(use.Type)}");
+            a.Resolved = found;
+        }
+        _assetsResolved = true;
+    }
+
+    /// <summary>Makes a copy of the template's one root object under <paramref name="parent"/> (null: the scene root).
+    /// Nothing of the copy runs before all its values are set; a copy of an inactive template stays inactive.</summary>
+    public SceneObject Instantiate(Transform? parent = null)
+    {
+        if (_roots.Count != 1)
+            throw new InvalidOperationException($"{FileName} has {_roots.Count} root objects; copy them with InstantiateAll");
+        return InstantiateAll(parent)[0];
+    }
+
+    /// <summary>Makes a copy of every root object (a scene), in file order.</summary>
+    public IReadOnlyList<SceneObject> InstantiateAll(Transform? parent = null)
+    {
+        ResolveAssets();
+        return TemplateBuilder.Build(this, _roots, parent);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Reflection;
+using Garrison.Engine.Templates.Binding;
+
+namespace Garrison.Engine.Templates;
+
+/// <summary>Makes the objects of one template copy: all of them inactive first, then every value
+/// (so references can point forward), then the roots take their own active flags.</summary>
+internal static class TemplateBuilder
+{
+    public static IReadOnlyList<SceneObject> Build(ObjectTemplate template, IReadOnlyList<ObjectNode> roots, Transform? parent)
+    {
+        var ctx = new BuildContext();
+        var made = new List<SceneObject>(roots.Count);
+        try
+        {
+            foreach (var root in roots) made.Add(Create(root, parent, active: false, ctx));
+            foreach (var (node, comp) in ctx.Components) SetValues(template, node, comp, ctx);
+        }
+        catch
+        {
+            // Nothing of a half-made copy has run yet; take it away so no partial objects stay behind.
+            foreach (var (node, obj) in ctx.Objects)
+                if (node.Parent is null) World.Current.DestroyImmediately(obj);
+            throw;
+        }
+        for (var i = 0; i < roots.Count; i++) made[i].SetActive(roots[i].Active);
+        return made;
+    }
+
+    private static SceneObject Create(ObjectNode node, Transform? parent, bool active, BuildContext ctx)
+    {
+        var obj = new SceneObject(node.Name, parent, active)
+        {
+            Tag = node.Tag,
+            Layer = node.Layer,
+            KeepAcrossScenes = node.KeepAcrossScenes,
+        };
+        ctx.Objects[node] = obj;
+        foreach (var c in node.Components)
+        {
+            var component = c.Type == typeof(Transform) ? obj.Transform : obj.AddComponent((Component)Activator.CreateInstance(c.Type)!);
+            ctx.Components[c] = component;
+        }
+        foreach (var child in node.Children) Create(child, obj.Transform, child.Active, ctx);
+        return obj;
+    }
+
+    private static void SetValues(ObjectTemplate template, ComponentNode node, Component target, BuildContext ctx)
+    {
+        foreach (var v in node.Values)
+        {
+            try { v.Member.Set(target, v.Value.Produce(ctx)); }
+            catch (Exception e)
+            {
+                var inner = e is TargetInvocationException { InnerException: { } x } ? x : e;
+                throw new TemplateException(template.FileName, v.Line, v.Path, $"could not be set: {inner.Message}");
+            }
+        }
+    }
+}

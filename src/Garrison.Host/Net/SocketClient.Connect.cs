@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Net.Sockets;
+using Garrison.Engine;
+using Garrison.Host.Data;
+
+namespace Garrison.Host.Net;
+
+public sealed partial class SocketClient
+{
+    private const int TimeoutMs = 60000;
+
+    /// <summary>Replaces any previous connection with a new one to (host, port); the result arrives as an event.</summary>
+    internal void ConnectServer(string host, int port)
+    {
+        try
+        {
+            IPv6SupportMidleware.getIPType(host, port.ToString(CultureInfo.InvariantCulture), out var address, out var family);
+
+            Connection? previous;
+            lock (_connectionGate)
+            {
+                previous = _client;
+                _client = null;
+            }
+            if (previous is not null) Retire(previous, "ConnectServer client.Close");
+
+            var client = new TcpClient(family)
+            {
+                SendTimeout = TimeoutMs,
+                ReceiveTimeout = TimeoutMs,
+                NoDelay = true,
+            };
+            var connection = new Connection(client, OnReceivedMessage);
+            lock (_connectionGate) _client = connection;
+            _ = ConnectAsync(connection, address, port);
+        }
+        catch (Exception e)
+        {
+            OnDisconnected(Protocal.ConnectFail, NetError.ConnectStart, e.Message);
+        }
+    }
+
+    private async Task ConnectAsync(Connection connection, string address, int port)
+    {
+        try
+        {
+            await connection.Client.ConnectAsync(address, port).ConfigureAwait(false);
+            OnConnect(connection);
+        }
+        catch (Exception e)
+        {
+            ReportUnlessClosed(connection, Protocal.ConnectFail, NetError.ConnectCompletion, e.Message);
+        }
+    }
+
+    /// <summary>On a worker thread, once the connect has completed.</summary>
+    private void OnConnect(Connection connection)
+    {
+        lock (connection.Gate)
+        {
+            if (connection.Closed)
+            {
+                connection.Client.Dispose();
+                return;
+            }
+            Const.RecvKey = 0;
+            Const.SendKey = 0;
+            connection.FirstConnect = true;
+            connection.Stream = connection.Client.GetStream();
+        }
+        // The connect event goes first, so no message of this connection can overtake it.
+        NetworkManager.AddEvent(Protocal.Connect, new ByteBuffer());
+        _ = ReadLoop(connection);
+    }
+
+    /// <summary>Closes a connection that is no longer current: its completions will find it closed and stay silent.</summary>
+    private static void Retire(Connection connection, string debugLine)
+    {
+        lock (connection.Gate)
+        {
+            connection.Closed = true;
+            connection.Cutter.Clear();
+        }
+        if (connection.Client.Connected) Device.Log(debugLine);
+        connection.Client.Dispose();
+    }
+}

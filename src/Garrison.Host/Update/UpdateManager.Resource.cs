@@ -1,0 +1,271 @@
+using System.Collections;
+using System.Globalization;
+using Garrison.Engine;
+using Garrison.Engine.Web;
+using Garrison.Host.Core;
+using Garrison.Host.Data;
+
+namespace Garrison.Host.Update;
+
+public sealed partial class UpdateManager
+{
+    /// <summary>Compares with the update server, downloads what changed, copies it into the local copy, hands over.</summary>
+    private IEnumerator UpdateResource()
+    {
+        SetStatus(UpdateLinks.Text(UpdateTexts.Checking));
+        Log("Start UpdateResource!");
+        ReadPlatId();
+
+        m_local_resource_version = WholeNumber(m_pLocalResverIni.ReadValue("RESOURCE_VERSION", "0"));
+        Log("UpdateResource Start local_version:" + Num(m_local_resource_version));
+
+        var listName = PathUtil.updateFileListName();
+        var localList = ReadLocalList(PathUtil.LocalPath() + listName);
+        Log("FileList Readed!");
+
+        m_pAppIni = new IniUtil();
+        Log("Read App.txt:" + (m_pAppIni.OpenFromData(m_szAppTxt) ? "True" : "False"));
+
+        // 1. The version answer: "latest|base[|minBuild]".
+        var updateUrl = m_pAppIni.ReadValue("UPDATE_URL", "");
+        var query = Get(updateUrl + PathUtil.updateFileName() + ".cfg");
+        yield return query.WaitUntilDone();
+        if (query.Error is not null)
+        {
+            query = Get(updateUrl + PathUtil.updateFileName() + ".php");
+            yield return query.WaitUntilDone();
+            if (query.Error is not null) { OnInited(); yield break; }
+        }
+        var answer = query.Text;
+        Log("www.text:" + answer);
+        var parts = answer.Split('|');
+        if (parts.Length < 2) { OnInited(); yield break; }
+        if (!int.TryParse(parts[0].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var latest))
+        {
+            Log("www.text: the latest version \"" + parts[0] + "\" is not a whole number");
+            OnInited();
+            yield break;
+        }
+        var baseUrl = parts[1];
+        if (parts.Length == 3 && IsBuildTooOld(parts[2])) yield break;
+
+        Log("web_latest_version:" + Num(latest));
+        if (latest < m_local_resource_version)
+        {
+            Log("Has been the latest version");
+            OnInited();
+            yield break;
+        }
+
+        // 2. The server's file list, checked against the update key when "app.txt" holds one.
+        var listRequest = Get(baseUrl + "/" + listName);
+        yield return listRequest.WaitUntilDone();
+        if (listRequest.Error is not null)
+        {
+            Log("files url error:" + listRequest.Error);
+            OnInited();
+            yield break;
+        }
+        var listBytes = listRequest.Bytes;
+        var publicKey = m_pAppIni.ReadValue(FileListSignature.PublicKeyName, "");
+        if (publicKey.Length > 0)
+        {
+            var sigRequest = Get(baseUrl + "/" + listName + FileListSignature.Extension);
+            yield return sigRequest.WaitUntilDone();
+            var problem = FileListSignature.Check(listBytes, sigRequest.Error is null ? sigRequest.Bytes : null, publicKey);
+            if (problem is not null)
+            {
+                Log("files signature error:" + problem + (sigRequest.Error is null ? "" : " (" + sigRequest.Error + ")"));
+                StopWithRetry(UpdateTexts.SignatureFailed);
+                yield break;
+            }
+        }
+
+        var patch = PathUtil.PatchDownloadPath();
+        if (Directory.Exists(patch)) Directory.Delete(patch, recursive: true);
+        Directory.CreateDirectory(patch);
+        File.WriteAllBytes(patch + listName, listBytes);
+
+        // 3. What differs from the local list.
+        CollectChanges(FileList.Parse(listBytes, baseUrl + "/" + listName), localList, patch);
+        if (m_downloadsize_total > ConfirmAboveBytes)
+        {
+            m_AskSureUpdate = true;
+            SetBoxText(m_uiWarningBox, string.Format(CultureInfo.InvariantCulture, UpdateLinks.Text(UpdateTexts.ConfirmSize),
+                m_downloadsize_total / (double)ConfirmAboveBytes));
+            m_uiWarningBox?.SetActive(true);
+        }
+        else
+        {
+            m_AskSureUpdate = false;
+            m_uiWarningBox?.SetActive(false);
+        }
+        while (m_AskSureUpdate) yield return null;
+
+        // 4. One file at a time through the worker, each checked by MD5.
+        ReplaceWorker();
+        m_downloadFiles.Clear();
+        foreach (var (name, entry) in m_szNeedUpdateFileDict)
+        {
+            var path = patch + name;
+            while (true)
+            {
+                SetStatus(UpdateLinks.Text(UpdateTexts.Downloading));
+                Log("<Download>[name]:" + name + "|[size]:" + Num(entry.size));
+                entry.Attempts++;
+                DownloadFile(baseUrl + "/", name);
+                while (!m_downloadFiles.Contains(name)) yield return null;
+                if (File.Exists(path))
+                {
+                    Log("<Download MD5 Check>[path]:" + path);
+                    var actual = UpdateLinks.Md5File(path);
+                    if (string.Equals(actual, entry.md5, StringComparison.OrdinalIgnoreCase))
+                    {
+                        Log("<Download MD5 Succesed>[path]:" + path);
+                        break;
+                    }
+                    Log("<Download Failed>[path]:" + path + "[web]:" + entry.md5 + "[local]:" + actual);
+                    File.Delete(path);
+                }
+                else
+                {
+                    Log("<Download Miss>[path]:" + path);
+                }
+                m_downloadFiles.Remove(name);
+                entry.BytesReceived = 0;
+                if (entry.Attempts >= MaxDownloadAttempts)
+                {
+                    Log("<Download Abandoned>[path]:" + path + " after " + Num(entry.Attempts) + " attempts");
+                    StopWithRetry(string.Format(CultureInfo.InvariantCulture, UpdateTexts.DownloadFailed, name));
+                    yield break;
+                }
+            }
+        }
+
+        // 5. Into the local copy.
+        if (m_szNeedUpdateFileDict.Count > 0)
+        {
+            SetStatus(UpdateLinks.Text(UpdateTexts.Updated));
+            Log("update success");
+            FileUtil.GetInstance().CopyDir(patch, PathUtil.LocalPath());
+            Directory.Delete(patch, recursive: true);
+            var arrived = PathUtil.LocalPath() + m_szResverTxt;
+            if (File.Exists(arrived))
+            {
+                Directory.CreateDirectory(PathUtil.ConfigPath());
+                File.Copy(arrived, PathUtil.ConfigPath() + m_szResverTxt, overwrite: true);
+            }
+            m_pLocalResverIni.OpenFromTXT(PathUtil.ConfigPath() + m_szResverTxt);
+        }
+        else
+        {
+            SetStatus("");
+            Log("Has been the latest version");
+        }
+        OnInited();
+    }
+
+    private WebRequest Get(string url)
+    {
+        Log(url);
+        return WebRequest.Get(url, RequestIdleTimeout);
+    }
+
+    private void ReadPlatId()
+    {
+        var plat = new IniUtil();
+        plat.OpenFromData("plat.txt");
+        var text = plat.ReadValue("PLATID", "0");
+        if (!int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+        {
+            Log("plat.txt: PLATID \"" + text + "\" is not a whole number, 0 is used");
+            id = 0;
+        }
+        Const.platid = id;
+        Log("PlatID:" + Num(id));
+    }
+
+    private static Dictionary<string, FileListEntry> ReadLocalList(string path)
+    {
+        var bytes = FileUtil.GetInstance().GetDataFromFile(path);
+        if (bytes is null)
+        {
+            Log("local file list missing: " + path + ", every listed file counts as new");
+            return new Dictionary<string, FileListEntry>(StringComparer.Ordinal);
+        }
+        return FileList.Parse(bytes, path).ToDictionary(e => e.Name, StringComparer.Ordinal);
+    }
+
+    private bool IsBuildTooOld(string minBuildText)
+    {
+        if (!int.TryParse(minBuildText.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var minBuild))
+        {
+            Log("www.text: minBuild \"" + minBuildText + "\" is not a whole number, ignored");
+            return false;
+        }
+        var build = AppBuild.Build(AppBuild.VersionText);
+        Log("appVersion:" + Num(build));
+        if (build >= minBuild) return false;
+        SetBoxText(m_uiForceUpdateBox, UpdateLinks.Text(UpdateTexts.ForceUpdate));
+        m_uiForceUpdateBox?.SetActive(true);
+        return true;
+    }
+
+    private void CollectChanges(List<FileListEntry> server, Dictionary<string, FileListEntry> local, string patch)
+    {
+        m_downloadsize_total = 0;
+        m_szNeedUpdateFileDict.Clear();
+        foreach (var entry in server)
+        {
+            var path = (patch + entry.Name).Trim();
+            if (!SafeRelativePath.StaysInside(patch, entry.Name))
+            {
+                Log("[" + path + "] leaves the patch directory, refused");
+                continue;
+            }
+            var dir = Path.GetDirectoryName(patch + entry.Name);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (local.TryGetValue(entry.Name, out var mine))
+            {
+                if (mine.Size == entry.Size)
+                {
+                    if (string.Equals(mine.Md5, entry.Md5, StringComparison.OrdinalIgnoreCase)) continue;
+                    Log("[" + path + "] MD5\uFF0CDownload\uFF01");
+                }
+                else
+                {
+                    Log("[" + path + "] FileSize\uFF0CDownload\uFF01");
+                }
+            }
+            else
+            {
+                Log("[" + path + "]Not Exists\uFF0CDownload\uFF01");
+            }
+            if (IsDeviceSetting(entry.Name)) continue;
+            m_szNeedUpdateFileDict[entry.Name] = new DownLoadFile(entry.Size, entry.Md5);
+            m_downloadsize_total += entry.Size;
+        }
+    }
+
+    // "app.txt" and "plat.txt" belong to the installed app; an update never replaces them.
+    private static bool IsDeviceSetting(string name)
+    {
+        var bare = name.StartsWith("Data/", StringComparison.Ordinal) ? name["Data/".Length..] : name;
+        return bare is "app.txt" or "plat.txt";
+    }
+
+    private void ReplaceWorker()
+    {
+        foreach (var old in GetComponents<ThreadManager>()) Destroy(old);
+        AddComponent<ThreadManager>();
+    }
+
+    /// <summary>The update cannot go on: say why, keep the game from starting, and offer retry.</summary>
+    private void StopWithRetry(string status)
+    {
+        SetStatus(status);
+        m_uiNetworkBox?.SetActive(true);
+    }
+
+    private static string Num(long n) => n.ToString(CultureInfo.InvariantCulture);
+}

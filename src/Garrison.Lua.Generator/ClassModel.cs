@@ -1,0 +1,214 @@
+using System.Collections.Generic;
+using System.Linq;
+using Microsoft.CodeAnalysis;
+
+namespace Garrison.Lua.Generator;
+
+/// <summary>One overload of a callable: the method (or constructor) and how many Lua arguments it takes.</summary>
+internal sealed class Overload
+{
+    public Overload(IMethodSymbol method, int argCount)
+    {
+        Method = method;
+        ArgCount = argCount;
+    }
+
+    public IMethodSymbol Method { get; }
+    /// <summary>Lua arguments (in and ref parameters, without trailing defaults left out).</summary>
+    public int ArgCount { get; }
+}
+
+internal sealed class MethodGroup
+{
+    public MethodGroup(string name, bool isStatic)
+    {
+        Name = name;
+        IsStatic = isStatic;
+    }
+
+    public string Name { get; }
+    public bool IsStatic { get; }
+    public List<Overload> Overloads { get; } = new();
+    public int Results { get; set; }
+}
+
+internal sealed class ValueMember
+{
+    public ValueMember(ISymbol symbol, ITypeSymbol type, bool canRead, bool canWrite, bool isStatic)
+    {
+        Symbol = symbol;
+        Type = type;
+        CanRead = canRead;
+        CanWrite = canWrite;
+        IsStatic = isStatic;
+    }
+
+    public ISymbol Symbol { get; }
+    public string Name => Symbol.Name;
+    public ITypeSymbol Type { get; }
+    public bool CanRead { get; }
+    public bool CanWrite { get; }
+    public bool IsStatic { get; }
+    public bool IsEvent => Symbol is IEventSymbol;
+}
+
+/// <summary>What one exposed class shows to Lua, inherited members of unexposed bases included.</summary>
+internal sealed class ClassModel
+{
+    public ClassModel(INamedTypeSymbol type, string luaName)
+    {
+        Type = type;
+        LuaName = luaName;
+    }
+
+    public INamedTypeSymbol Type { get; }
+    public string LuaName { get; }
+    public string? BaseLuaName { get; set; }
+    public MethodGroup? Constructor { get; set; }
+    public List<MethodGroup> Methods { get; } = new();
+    public List<ValueMember> Values { get; } = new();
+    public string? DescribeExpression { get; set; }
+    public string Summary { get; set; } = "";
+
+    public string FullName => TypeMarshaller.Name(Type);
+}
+
+internal static class ClassModelBuilder
+{
+    private static readonly HashSet<string> ObjectMethods = new() { "ToString", "GetHashCode", "Equals", "GetType", "Finalize", "MemberwiseClone", "ReferenceEquals" };
+
+    public static ClassModel Build(INamedTypeSymbol type, string luaName, INamedTypeSymbol? registeredBase, string? baseLuaName, TypeMarshaller marshal)
+    {
+        var model = new ClassModel(type, luaName) { BaseLuaName = baseLuaName, Summary = Docs.Summary(type) };
+
+        // the class and its unexposed ancestors: their members belong to this class in Lua
+        var own = new List<INamedTypeSymbol>();
+        for (var t = type; t != null && !SymbolEqualityComparer.Default.Equals(t, registeredBase) && t.SpecialType != SpecialType.System_Object; t = t.BaseType)
+            own.Add(t);
+        var all = new List<INamedTypeSymbol>();
+        for (var t = type; t != null && t.SpecialType != SpecialType.System_Object; t = t.BaseType)
+            all.Add(t);
+
+        var seenValues = new HashSet<string>();
+        foreach (var t in own)
+        {
+            foreach (var m in t.GetMembers())
+            {
+                if (!Visible(m) || !seenValues.Add((m.IsStatic ? "s:" : "i:") + m.Name))
+                    continue;
+                switch (m)
+                {
+                    case IPropertySymbol p when !p.IsIndexer && marshal.For(p.Type) != null && !p.ReturnsByRef:
+                        bool read = p.GetMethod != null && p.GetMethod.DeclaredAccessibility == Accessibility.Public;
+                        bool write = p.SetMethod != null && p.SetMethod.DeclaredAccessibility == Accessibility.Public && !p.SetMethod.IsInitOnly
+                            && !(type.IsValueType && !p.IsStatic);
+                        if (read || write)
+                            model.Values.Add(new ValueMember(p, p.Type, read, write, p.IsStatic));
+                        break;
+                    case IFieldSymbol f when !f.IsImplicitlyDeclared && marshal.For(f.Type) != null:
+                        model.Values.Add(new ValueMember(f, f.Type, true, !f.IsReadOnly && !f.IsConst && !(type.IsValueType && !f.IsStatic), f.IsStatic || f.IsConst));
+                        break;
+                    case IEventSymbol e when marshal.For(e.Type) != null:
+                        model.Values.Add(new ValueMember(e, e.Type, true, false, e.IsStatic));
+                        break;
+                }
+            }
+        }
+
+        var ownNames = new HashSet<string>(own.SelectMany(t => t.GetMembers()).OfType<IMethodSymbol>()
+            .Where(m => m.MethodKind == MethodKind.Ordinary && Visible(m)).Select(m => (m.IsStatic ? "s:" : "i:") + m.Name));
+        var groups = new Dictionary<string, MethodGroup>();
+        var signatures = new HashSet<string>();
+        foreach (var t in all)
+        {
+            foreach (var m in t.GetMembers().OfType<IMethodSymbol>())
+            {
+                if (m.MethodKind != MethodKind.Ordinary || !Visible(m) || m.IsGenericMethod || ObjectMethods.Contains(m.Name))
+                    continue;
+                var key = (m.IsStatic ? "s:" : "i:") + m.Name;
+                if (!ownNames.Contains(key) || !Supported(m, marshal))
+                    continue;
+                if (!signatures.Add(key + "(" + string.Join(",", m.Parameters.Select(p => p.RefKind + TypeMarshaller.Name(p.Type))) + ")"))
+                    continue;
+                if (!groups.TryGetValue(key, out var g))
+                    groups[key] = g = new MethodGroup(m.Name, m.IsStatic);
+                AddOverloads(g, m);
+            }
+        }
+        foreach (var g in groups.Values)
+        {
+            Finish(g, marshal);
+            model.Methods.Add(g);
+        }
+
+        if (!type.IsAbstract && !type.IsStatic && type.TypeKind == TypeKind.Class)
+        {
+            var ctor = new MethodGroup("New", true);
+            foreach (var c in type.InstanceConstructors)
+                if (Visible(c) && Supported(c, marshal))
+                    AddOverloads(ctor, c);
+            if (ctor.Overloads.Count > 0)
+            {
+                Finish(ctor, marshal);
+                ctor.Results = 1;
+                model.Constructor = ctor;
+            }
+        }
+
+        model.DescribeExpression = Describer(type, luaName);
+        return model;
+    }
+
+    private static void AddOverloads(MethodGroup g, IMethodSymbol m)
+    {
+        int full = m.Parameters.Count(p => p.RefKind != RefKind.Out);
+        int required = full;
+        for (int i = m.Parameters.Length - 1; i >= 0 && m.Parameters[i].HasExplicitDefaultValue && m.Parameters[i].RefKind == RefKind.None; i--)
+            required--;
+        for (int n = full; n >= required; n--)
+            g.Overloads.Add(new Overload(m, n));
+    }
+
+    private static void Finish(MethodGroup g, TypeMarshaller marshal)
+    {
+        // fewer arguments first; among equal counts, the most specific parameter types first
+        var ordered = g.Overloads
+            .Select((o, i) => (o, i))
+            .OrderBy(x => x.o.ArgCount)
+            .ThenBy(x => x.o.Method.Parameters.Where(p => p.RefKind != RefKind.Out).Take(x.o.ArgCount).Sum(p => marshal.For(p.Type)!.Rank))
+            .ThenBy(x => x.i)
+            .Select(x => x.o).ToList();
+        g.Overloads.Clear();
+        g.Overloads.AddRange(ordered);
+        g.Results = g.Overloads.Max(o => (o.Method.ReturnsVoid || o.Method.MethodKind == MethodKind.Constructor ? 0 : 1)
+            + o.Method.Parameters.Count(p => p.RefKind == RefKind.Out || p.RefKind == RefKind.Ref));
+    }
+
+    private static bool Supported(IMethodSymbol m, TypeMarshaller marshal)
+    {
+        if (m.ReturnsByRef || m.ReturnsByRefReadonly)
+            return false;
+        if (!m.ReturnsVoid && marshal.For(m.ReturnType) is null)
+            return false;
+        return m.Parameters.All(p => !p.IsParams || p.Type is IArrayTypeSymbol) && m.Parameters.All(p => marshal.For(p.Type) != null);
+    }
+
+    public static bool Visible(ISymbol s) =>
+        s.DeclaredAccessibility == Accessibility.Public && !s.IsImplicitlyDeclared && !s.GetAttributes().Any(a =>
+            a.AttributeClass?.ToDisplayString() is "Garrison.Engine.ScriptHiddenAttribute" or "System.ObsoleteAttribute");
+
+    private static string Describer(INamedTypeSymbol type, string luaName)
+    {
+        for (var t = type; t != null; t = t.BaseType)
+        {
+            var name = t.GetMembers("Name").OfType<IPropertySymbol>().FirstOrDefault(p =>
+                p.DeclaredAccessibility == Accessibility.Public && !p.IsStatic && p.GetMethod != null && p.Type.SpecialType == SpecialType.System_String);
+            if (name != null)
+                return "o => \"" + luaName + ": \" + ((" + TypeMarshaller.Name(type) + ")o).Name";
+        }
+        for (var t = type; t != null && t.SpecialType != SpecialType.System_Object && t.SpecialType != SpecialType.System_ValueType; t = t.BaseType)
+            if (t.GetMembers("ToString").OfType<IMethodSymbol>().Any(m => m.IsOverride && m.Parameters.Length == 0))
+                return "o => \"" + luaName + ": \" + o.ToString()";
+        return "o => \"" + luaName + "\"";
+    }
+}

@@ -1,0 +1,110 @@
+using System.Collections.Generic;
+using System.Linq;
+using Microsoft.CodeAnalysis;
+
+namespace Garrison.Lua.Generator;
+
+/// <summary>
+/// Generates the Lua registration of every class marked [ScriptVisible] in this assembly and in
+/// the referenced assemblies built on the engine: one <c>LuaClasses.Register(state)</c> call
+/// registers them all, and <c>LuaClasses.Api</c> describes them for the API reference.
+/// </summary>
+[Generator]
+public sealed class ScriptClassGenerator : IIncrementalGenerator
+{
+    private const string VisibleAttribute = "Garrison.Engine.ScriptVisibleAttribute";
+
+    public void Initialize(IncrementalGeneratorInitializationContext context) =>
+        context.RegisterSourceOutput(context.CompilationProvider, static (spc, c) => Execute(spc, c));
+
+    private static void Execute(SourceProductionContext spc, Compilation compilation)
+    {
+        if (compilation.GetTypeByMetadataName("Garrison.Lua.ClassRegistry") is null)
+            return;
+        var found = new List<INamedTypeSymbol>();
+        Collect(compilation.Assembly.GlobalNamespace, found);
+        foreach (var asm in compilation.SourceModule.ReferencedAssemblySymbols.OrderBy(a => a.Name, System.StringComparer.Ordinal))
+            if (asm.Name == "Garrison.Engine" || asm.Modules.Any(m => m.ReferencedAssemblies.Any(r => r.Name == "Garrison.Engine")))
+                Collect(asm.GlobalNamespace, found);
+
+        var classes = new Dictionary<INamedTypeSymbol, string>(SymbolEqualityComparer.Default);
+        var enums = new List<(string Name, INamedTypeSymbol Type)>();
+        var names = new HashSet<string>();
+        foreach (var t in found)
+        {
+            if (t.TypeKind == TypeKind.Enum)
+                continue;
+            var name = LuaName(t);
+            if (names.Add(name))
+                classes[t] = name;
+        }
+        foreach (var t in found.Where(t => t.TypeKind == TypeKind.Enum))
+            AddEnum(t, classes, enums, names);
+        foreach (var cls in classes.Keys.ToList())
+            foreach (var nested in cls.GetTypeMembers().Where(n => n.TypeKind == TypeKind.Enum && n.DeclaredAccessibility == Accessibility.Public))
+                AddEnum(nested, classes, enums, names);
+
+        var marshal = new TypeMarshaller(compilation);
+        var models = new List<ClassModel>();
+        foreach (var kv in classes.OrderBy(k => Depth(k.Key, classes)).ThenBy(k => k.Value, System.StringComparer.Ordinal))
+        {
+            INamedTypeSymbol? registeredBase = null;
+            for (var b = kv.Key.BaseType; b != null; b = b.BaseType)
+                if (classes.ContainsKey(b)) { registeredBase = b; break; }
+            models.Add(ClassModelBuilder.Build(kv.Key, kv.Value, registeredBase, registeredBase is null ? null : classes[registeredBase], marshal));
+        }
+
+        var ns = Namespace(compilation.AssemblyName ?? "Scripts");
+        for (int i = 0; i < models.Count; i++)
+            spc.AddSource(BindingEmitter.ClassName(models[i], i) + ".g.cs", BindingEmitter.Emit(models[i], i, ns, marshal));
+        spc.AddSource("LuaClasses.g.cs", RegistrationEmitter.Emit(ns, models, enums, marshal));
+    }
+
+    private static void AddEnum(INamedTypeSymbol t, Dictionary<INamedTypeSymbol, string> classes, List<(string, INamedTypeSymbol)> enums, HashSet<string> names)
+    {
+        var name = t.ContainingType != null && classes.TryGetValue(t.ContainingType, out var outer) ? outer + "." + t.Name : LuaName(t);
+        if (names.Add(name))
+            enums.Add((name, t));
+    }
+
+    private static int Depth(INamedTypeSymbol t, Dictionary<INamedTypeSymbol, string> classes)
+    {
+        int d = 0;
+        for (var b = t.BaseType; b != null; b = b.BaseType)
+            if (classes.ContainsKey(b))
+                d++;
+        return d;
+    }
+
+    private static string Namespace(string assembly)
+    {
+        var parts = assembly.Split('.').Select(p => Code.Safe(p)).Select(p => p.Length > 0 && char.IsDigit(p[0]) ? "_" + p : p);
+        return string.Join(".", parts);
+    }
+
+    private static string LuaName(INamedTypeSymbol t)
+    {
+        var attr = t.GetAttributes().FirstOrDefault(a => a.AttributeClass?.ToDisplayString() == VisibleAttribute);
+        if (attr != null && attr.ConstructorArguments.Length == 1 && attr.ConstructorArguments[0].Value is string s && s.Length > 0)
+            return s;
+        return t.Name;
+    }
+
+    private static void Collect(INamespaceSymbol ns, List<INamedTypeSymbol> into)
+    {
+        foreach (var n in ns.GetNamespaceMembers())
+            Collect(n, into);
+        foreach (var t in ns.GetTypeMembers())
+            CollectType(t, into);
+    }
+
+    private static void CollectType(INamedTypeSymbol t, List<INamedTypeSymbol> into)
+    {
+        if (t.DeclaredAccessibility != Accessibility.Public)
+            return;
+        if (!t.IsGenericType && t.GetAttributes().Any(a => a.AttributeClass?.ToDisplayString() == VisibleAttribute))
+            into.Add(t);
+        foreach (var n in t.GetTypeMembers())
+            CollectType(n, into);
+    }
+}

@@ -1,0 +1,92 @@
+using Xunit;
+
+namespace Garrison.Engine.Tests.SceneFiles;
+
+public sealed class SceneLoadingTests : IDisposable
+{
+    private readonly string _release = Directory.CreateTempSubdirectory("garrison-scenes-").FullName;
+    private readonly ManualClock _clock = new();
+    private readonly World _world;
+
+    static SceneLoadingTests() => ComponentKinds.Register<SceneSwitcher>();
+
+    public SceneLoadingTests()
+    {
+        _world = World.Create(_clock);
+        Directory.CreateDirectory(Path.Combine(_release, "scenes"));
+        Scenes.Root = _release;
+        Write("launcher", "object Launcher\n    component SceneSwitcher\n        next = \"game\"\nobject Manager\n    keepAcrossScenes = true\n    object Child");
+        Write("game", "object Board\nobject Hud");
+    }
+
+    public void Dispose()
+    {
+        Scenes.Root = null;
+        Directory.Delete(_release, recursive: true);
+    }
+
+    private void Write(string name, string body) =>
+        File.WriteAllText(Path.Combine(_release, "scenes", name + ".scene"), "object-template 1\n" + body);
+
+    private string Roots() => string.Join(" ", _world.RootObjects.Select(o => o.Name));
+
+    /// <summary>Loads the scene it names in its first update, as a launcher does.</summary>
+    public sealed class SceneSwitcher : Component
+    {
+        public string Next = "";
+        public bool SawOwnFrame;
+        protected override void OnBeforeFirstUpdate() => Scenes.Load(Next);
+        protected override void OnFrame() => SawOwnFrame = true;
+    }
+
+    [Fact]
+    public void Loading_replaces_the_objects_but_keeps_the_marked_ones_with_their_children()
+    {
+        new SceneObject("Stray");
+        Scenes.Load("launcher");
+        Assert.Equal("Launcher Manager", Roots());
+        var manager = _world.RootObjects[1];
+        var switcher = _world.RootObjects[0].GetComponent<SceneSwitcher>()!;
+
+        _clock.Advance(0.02);
+        _world.Step();
+
+        // Asked for during the frame, the change came at its end: the switcher still had its frame.
+        Assert.True(switcher.SawOwnFrame);
+        Assert.True(switcher.IsDestroyed);
+        Assert.Equal("Manager Board Hud", Roots());
+        Assert.Same(manager, _world.RootObjects[0]);
+        Assert.Equal("Child", manager.Transform.GetChild(0).Name);
+        Assert.Equal("game", Scenes.CurrentName);
+    }
+
+    [Theory]
+    [InlineData("gmae", "no scene \"gmae\": the release at {0} has no scenes/gmae.scene (scenes: game, launcher)")]
+    [InlineData("../game", "\"../game\" is not a scene name (a plain name such as \"game\")")]
+    [InlineData("", "\"\" is not a scene name (a plain name such as \"game\")")]
+    public void Unknown_or_unsafe_names_are_refused_and_the_scene_stays(string name, string expected)
+    {
+        new SceneObject("Current");
+        var e = Assert.Throws<SceneException>(() => Scenes.Load(name));
+        Assert.Equal(string.Format(expected, _release), e.Message);
+        Assert.Equal("Current", Roots());
+    }
+
+    [Fact]
+    public void A_bad_scene_file_is_reported_before_anything_is_replaced()
+    {
+        Write("broken", "object Board\n    layer = 99");
+        new SceneObject("Current");
+        var e = Assert.Throws<TemplateException>(() => Scenes.Load("broken"));
+        Assert.Equal("broken.scene:3: Board.layer: expected a layer number from 0 to 31, found 99", e.Message);
+        Assert.Equal("Current", Roots());
+    }
+
+    [Fact]
+    public void Without_an_open_release_loading_says_so()
+    {
+        Scenes.Root = null;
+        Assert.Equal("cannot load scene \"game\": no release is open (Scenes.Root is not set)",
+            Assert.Throws<SceneException>(() => Scenes.Load("game")).Message);
+    }
+}

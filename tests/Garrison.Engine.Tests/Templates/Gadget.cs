@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Garrison.Engine.Tests.Templates;
+
+public enum GadgetMode { Idle, Busy }
+
+[Flags]
+public enum GadgetSides { None = 0, Left = 1, Right = 2, Top = 4 }
+
+public sealed class GadgetPart
+{
+    public string Name = "";
+    public float Weight;
+}
+
+public readonly record struct Span2(float From, float To);
+
+/// <summary>A component with one field of every kind a template can set.</summary>
+public sealed class Gadget : Component
+{
+    public static readonly List<string> Log = [];
+
+    public float Speed;
+    public int Count;
+    public byte Small;
+    public bool On;
+    public string? Label;
+    public Vector3 Offset;
+    public Color Tint;
+    public GadgetMode Mode;
+    public GadgetSides Sides;
+    public int[] Numbers = [];
+    public List<Vector2> Points = [];
+    public List<GadgetPart> Parts = [];
+    public Span2 Range;
+    public Gadget? Partner;
+    public Marker? Marker;
+    public SceneObject? Target;
+    public Transform? Anchor;
+    public Texture? Picture;
+    public int? Maybe;
+    public float Scaled { get; set; }
+    [TemplateField] private string _secret = "";
+    public string Secret => _secret;
+
+    protected override void OnCreated() => Log.Add($"{Name}:created speed={Speed} partner={Partner?.Name ?? "none"}");
+    protected override void OnEnabled() => Log.Add($"{Name}:enabled");
+}
+
+public sealed class Marker : Component;

@@ -1,0 +1,14 @@
+namespace Garrison.ContentBuilder;
+
+/// <summary>What one build is asked to do.</summary>
+public sealed record BuildOptions
+{
+    /// <summary>The desktop host asks for "windows_files.txt", so that is the default list name.</summary>
+    public const string DefaultPlatform = "windows";
+
+    public required string SourceDir { get; init; }
+    public required string ReleaseDir { get; init; }
+    public string Platform { get; init; } = DefaultPlatform;
+    public bool Scramble { get; init; }
+    public int? ResourceVersion { get; init; }
+}
