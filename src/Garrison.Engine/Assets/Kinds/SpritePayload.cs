@@ -1,3 +1,4 @@
+using System.Numerics;
 using Garrison.Engine.Assets.Format;
 
 namespace Garrison.Engine.Assets.Kinds;
@@ -16,7 +17,15 @@ public static class SpritePayload
         return w.ToArray();
     }
 
-    /// <summary>The stored values, read and checked; the sprite itself is made by the rendering module's decoder.</summary>
+    internal static object Decode(AssetSource s)
+    {
+        var v = Read(s);
+        var texture = s.Sibling<Texture>(v.Texture);
+        try { return new Sprite(texture, new PixelRect(v.X, v.Y, v.Width, v.Height), new Vector2(v.PivotX, v.PivotY), v.PixelsPerUnit, s.AssetName); }
+        catch (ArgumentOutOfRangeException e) { throw s.Damaged(e.Message); }
+    }
+
+    /// <summary>The stored values, read and checked.</summary>
     public readonly record struct Values(string Texture, float X, float Y, float Width, float Height, float PivotX, float PivotY, float PixelsPerUnit, float BorderLeft, float BorderBottom, float BorderRight, float BorderTop);
 
     public static Values Read(AssetSource s)
