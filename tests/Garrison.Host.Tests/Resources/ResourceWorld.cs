@@ -25,6 +25,7 @@ internal sealed class ResourceWorld : IDisposable
 
     public ResourceWorld()
     {
+        ComponentKinds.RegisterAssembly(typeof(HostAssembly).Assembly);
         LogUtil.GetInstance().Close();
         World = World.Create(Clock);
         ResetTables();
