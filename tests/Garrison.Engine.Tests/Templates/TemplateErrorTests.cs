@@ -63,6 +63,11 @@ public class TemplateErrorTests
     public void The_header_is_checked(string text, string expected) =>
         Assert.Equal(expected, Assert.Throws<TemplateException>(() => ObjectTemplate.Parse(text, "t.scene")).Message);
 
+    [Fact]
+    public void Windows_line_ends_and_a_byte_order_mark_keep_the_line_numbers() =>
+        Assert.Equal("t.scene:3: A.layer: expected a layer number from 0 to 31, found x",
+            Assert.Throws<TemplateException>(() => ObjectTemplate.Parse("\uFEFFobject-template 1\r\nobject A\r\n    layer = x\r\n", "t.scene")).Message);
+
     private sealed class Throwing : IAssetResolver
     {
         public object? Resolve(AssetReference reference, Type type) =>
