@@ -41,8 +41,10 @@ public static class AssetKinds
     static AssetKinds()
     {
         Register(AssetKind.Texture, typeof(Texture), TexturePayload.Decode);
+        Register(AssetKind.Sprite, typeof(Sprite), SpritePayload.Decode);
         Register(AssetKind.Text, typeof(TextAsset), TextPayload.Decode);
         Register(AssetKind.Font, typeof(Text.Font), FontPayload.Decode);
         Register(AssetKind.Manifest, typeof(BundleManifest), ManifestPayload.Decode);
+        Register(AssetKind.ObjectTemplate, typeof(ObjectTemplate), TemplatePayload.Decode);
     }
 }
