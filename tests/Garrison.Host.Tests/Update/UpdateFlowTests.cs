@@ -256,4 +256,19 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         Assert.True(_rig.Content.ActiveSelf);
         Assert.Equal(0, _rig.HandOvers);
     }
+
+    [Fact]
+    public void The_hand_over_initialises_the_game_manager_of_the_tagged_object()
+    {
+        _rig.WritePackage(1, Files);
+        var game = new Garrison.Engine.SceneObject("GameManager") { Tag = GameManager.ObjectTag };
+        game.AddComponent<GameManager>();
+        _rig.Start();
+        _rig.Settle();
+        var log = _rig.GameLog();
+        var begin = log.IndexOf("------------------ Game Log Begin ------------------");
+        Assert.True(begin > log.IndexOf("Has been the latest version"), string.Join("\n", log));
+        Assert.Contains("STEP 1", log.Skip(begin));
+        Assert.Equal(1, _rig.HandOvers);
+    }
 }
