@@ -90,7 +90,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
             "[" + p + "Data/table.txt] MD5\uFF0CDownload\uFF01",
             "[" + p + "Lua/Main.lua] FileSize\uFF0CDownload\uFF01",
             "[" + p + "Lua/New.lua]Not Exists\uFF0CDownload\uFF01",
-            "[" + p + "resver.txt] FileSize\uFF0CDownload\uFF01",
+            "[" + p + "resver.txt] MD5\uFF0CDownload\uFF01",
         ], _rig.Trace("www.text:", "web_latest", "["));
         foreach (var name in new[] { "Data/table.txt", "Lua/Main.lua", "Lua/New.lua", "resver.txt" })
             Assert.Equal(
@@ -145,14 +145,14 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         var log = _rig.GameLog();
         Assert.Contains("[" + _rig.Patch + "Data/app.txt] FileSize\uFF0CDownload\uFF01", log);
         Assert.DoesNotContain(log, l => l.StartsWith("<Download>[name]:Data/app.txt", StringComparison.Ordinal) || l.StartsWith("<Download>[name]:Data/plat.txt", StringComparison.Ordinal));
-        Assert.Contains("<Download>[name]:resver.txt|[size]:20", log);
+        Assert.Contains("<Download>[name]:resver.txt|[size]:19", log);
         Assert.False(File.Exists(_rig.Local + "Data/app.txt"));
         Assert.False(File.Exists(_rig.Local + "Data/plat.txt"));
     }
 
     [Theory]
-    [InlineData(1048576 - 20, false)] // with the 20-byte "resver.txt": exactly 1 MiB
-    [InlineData(1048576 - 19, true)]  // one byte more
+    [InlineData(1048576 - 19, false)] // with the 19-byte "resver.txt": exactly 1 MiB
+    [InlineData(1048576 - 18, true)]  // one byte more
     public void Only_a_total_above_one_MiB_asks_first_and_the_update_button_continues(int size, bool asks)
     {
         _rig.WritePackage(1, Files);
@@ -255,5 +255,20 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         Assert.Equal(["------------------ Update Start ------------------", "Localization Init Failed"], _rig.GameLog());
         Assert.True(_rig.Content.ActiveSelf);
         Assert.Equal(0, _rig.HandOvers);
+    }
+
+    [Fact]
+    public void The_hand_over_initialises_the_game_manager_of_the_tagged_object()
+    {
+        _rig.WritePackage(1, Files);
+        var game = new Garrison.Engine.SceneObject("GameManager") { Tag = GameManager.ObjectTag };
+        game.AddComponent<GameManager>();
+        _rig.Start();
+        _rig.Settle();
+        var log = _rig.GameLog();
+        var begin = log.IndexOf("------------------ Game Log Begin ------------------");
+        Assert.True(begin > log.IndexOf("Has been the latest version"), string.Join("\n", log));
+        Assert.Contains("STEP 1", log.Skip(begin));
+        Assert.Equal(1, _rig.HandOvers);
     }
 }
