@@ -32,9 +32,10 @@ public class Label : Graphic, ILayoutElement
         set
         {
             if (_font == value) return;
-            if (_font is not null && IsActiveAndEnabled) _font.AtlasRebuilt -= OnAtlasRebuilt;
+            // The effective font may be the default one: that is the subscription to move.
+            if (Font is { } old && IsActiveAndEnabled) old.AtlasRebuilt -= OnAtlasRebuilt;
             _font = value;
-            if (_font is not null && IsActiveAndEnabled) _font.AtlasRebuilt += OnAtlasRebuilt;
+            if (Font is { } now && IsActiveAndEnabled) now.AtlasRebuilt += OnAtlasRebuilt;
             SetDirty();
         }
     }

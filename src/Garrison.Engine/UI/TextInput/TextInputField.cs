@@ -139,6 +139,8 @@ public class TextInputField : Selectable, IPointerClickHandler, IUpdateSelectedH
         _anchor = 0;
         _focus = _text.Length;
         Changed();
+        // Keys reach the selected object only: a field activated from code takes the selection.
+        if (EventSystem.Current is { } events && events.Selected != SceneObject) events.SetSelected(SceneObject);
     }
 
     public void DeactivateInputField()
