@@ -194,7 +194,7 @@ public class TextInputFieldTests : UiFixture
     public void Activating_from_code_selects_the_field_so_keys_reach_it()
     {
         _field.ActivateInputField();
-        Assert.Same(_field.SceneObject, EventSystem.Selected);
+        Assert.Same(_field.SceneObject, EventRouter.Selected);
         Type("ok");
         Assert.Equal("ok", _field.Text);
     }
