@@ -189,4 +189,13 @@ public class TextInputFieldTests : UiFixture
         Frame();
         Assert.Equal(0, label.Rect.AnchoredPosition.X);
     }
+
+    [Fact]
+    public void Activating_from_code_selects_the_field_so_keys_reach_it()
+    {
+        _field.ActivateInputField();
+        Assert.Same(_field.SceneObject, EventRouter.Selected);
+        Type("ok");
+        Assert.Equal("ok", _field.Text);
+    }
 }
