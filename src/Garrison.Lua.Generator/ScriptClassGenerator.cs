@@ -32,7 +32,8 @@ public sealed class ScriptClassGenerator : IIncrementalGenerator
         var names = new HashSet<string>();
         foreach (var t in found)
         {
-            if (t.TypeKind == TypeKind.Enum)
+            // value types that cross as Lua tables are defined by the binding scripts instead
+            if (t.TypeKind == TypeKind.Enum || ValueTableType.Match(t) != null)
                 continue;
             var name = LuaName(t);
             if (names.Add(name))

@@ -104,6 +104,8 @@ internal sealed class TypeMarshaller
             case "global::System.Numerics.Quaternion":
                 var kind = t.Name;
                 return new TypeMarshal(S + ".IsTable(L, {0})", S + ".To" + kind + "(L, {0})", S + ".Push(L, {0});", kind, 3);
+            case "global::System.Type":
+                return new TypeMarshal(S + ".IsType(L, {0})", S + ".ToType(L, {0})", S + ".PushObject(L, {0});", "string|table", 5);
             case "global::Garrison.Lua.LuaFunction":
                 return new TypeMarshal(S + ".IsFunction(L, {0})", S + ".ToFunction(L, {0})", S + ".PushAny(L, {0});", "function", 4);
             case "global::Garrison.Lua.LuaTable":

@@ -20,7 +20,8 @@ internal sealed class ValueTableType
 
     public static ValueTableType? Match(INamedTypeSymbol t)
     {
-        if (!t.IsValueType || t.ContainingNamespace?.ToDisplayString() != "Garrison.Engine")
+        var ns = t.ContainingNamespace?.ToDisplayString() ?? "";
+        if (!t.IsValueType || !(ns == "Garrison.Engine" || ns.StartsWith("Garrison.Engine.")))
             return null;
         string[]? members = t.Name switch
         {

@@ -7,6 +7,7 @@ namespace Garrison.Engine.Text;
 /// inside a word that is wider than the line), line heights from the largest size on each line, alignment,
 /// vertical truncation, and glyph quads from the font atlas. One generator reuses its result between calls.
 /// </summary>
+[ScriptVisible]
 public sealed class TextGenerator
 {
     private const float ItalicSlant = 0.2f;

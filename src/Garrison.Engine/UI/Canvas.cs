@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Garrison.Engine.UI;
 
+[ScriptVisible]
 public enum CanvasScaleMode
 {
     /// <summary>One unit is one pixel.</summary>
@@ -31,7 +32,7 @@ public class Canvas : Component
     public float ScaleFactor => RootCanvas is { } root && root != this ? root.ScaleFactor : _scale;
     private float _scale = 1f;
 
-    public LayoutRect Rect => (LayoutRect)Transform;
+    public LayoutRect Rect => this.EnsureLayoutRect();
 
     public bool IsRootCanvas => ParentCanvas is null;
 
@@ -76,7 +77,7 @@ public class Canvas : Component
 
     protected internal override void OnCreated()
     {
-        if (Transform is not LayoutRect) SceneObject.AddComponent<LayoutRect>();
+        this.EnsureLayoutRect();
     }
 
     protected internal override void OnEnabled() => CanvasSystem.Of(World.Current).Add(this);

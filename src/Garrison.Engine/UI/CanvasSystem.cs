@@ -79,12 +79,14 @@ public sealed class CanvasSystem
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy) return;
         var components = obj.Components;
+        // Index loops: the component list is an interface here, and its enumerator would allocate per object.
         if (!isRoot)
-            foreach (var c in components)
-                if (c is Canvas { IsActiveAndEnabled: true, OverrideSorting: true }) return;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Canvas { IsActiveAndEnabled: true, OverrideSorting: true }) return;
         Graphic? graphic = null;
-        foreach (var c in components)
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
             switch (c)
             {

@@ -2,8 +2,10 @@ using System.Numerics;
 
 namespace Garrison.Engine.UI;
 
+[ScriptVisible]
 public enum ImageKind { Simple = 0, Sliced = 1, Filled = 2 }
 
+[ScriptVisible]
 public enum FillMethod { Horizontal = 0, Vertical = 1, Radial360 = 2 }
 
 /// <summary>

@@ -89,8 +89,34 @@ public class Label : Graphic, ILayoutElement
         };
     }
 
-    public float PreferredWidth => Settings(CanvasScale) is { } s ? _measure.PreferredWidth(_text, s) : 0;
-    public float PreferredHeight => Settings(CanvasScale) is { } s ? _measure.PreferredHeight(_text, s) : 0;
+    // Layout groups ask every frame; measuring is a full layout, so answers are kept until something changes.
+    private (int Version, float Scale, float Width) _preferredWidth = (-1, 0, 0);
+    private (int Version, float Scale, float RectWidth, float Height) _preferredHeight = (-1, 0, 0, 0);
+
+    public float PreferredWidth
+    {
+        get
+        {
+            float scale = CanvasScale;
+            if (_preferredWidth.Version == SettingsVersion && _preferredWidth.Scale == scale) return _preferredWidth.Width;
+            float w = Settings(scale) is { } s ? _measure.PreferredWidth(_text, s) : 0;
+            _preferredWidth = (SettingsVersion, scale, w);
+            return w;
+        }
+    }
+
+    public float PreferredHeight
+    {
+        get
+        {
+            float scale = CanvasScale, width = Rect.Size.X;
+            var c = _preferredHeight;
+            if (c.Version == SettingsVersion && c.Scale == scale && c.RectWidth == width) return c.Height;
+            float h = Settings(scale) is { } s ? _measure.PreferredHeight(_text, s) : 0;
+            _preferredHeight = (SettingsVersion, scale, width, h);
+            return h;
+        }
+    }
     public float MinWidth => 0;
     public float MinHeight => 0;
     public float FlexibleWidth => -1;

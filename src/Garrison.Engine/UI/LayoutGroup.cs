@@ -23,11 +23,11 @@ public abstract class LayoutGroup : Component, ILayoutElement
     /// <summary>0 lays out along x, 1 along y.</summary>
     protected abstract int MainAxis { get; }
 
-    public LayoutRect Rect => (LayoutRect)Transform;
+    public LayoutRect Rect => this.EnsureLayoutRect();
 
     protected internal override void OnCreated()
     {
-        if (Transform is not LayoutRect) SceneObject.AddComponent<LayoutRect>();
+        this.EnsureLayoutRect();
     }
 
     private List<LayoutRect> Children()

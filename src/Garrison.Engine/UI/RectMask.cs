@@ -4,10 +4,10 @@ namespace Garrison.Engine.UI;
 [ScriptVisible]
 public class RectMask : Component
 {
-    public ScreenRect ClipRect => (Transform as LayoutRect)?.ScreenBounds() ?? default;
+    public ScreenRect ClipRect => this.EnsureLayoutRect().ScreenBounds();
 
     protected internal override void OnCreated()
     {
-        if (Transform is not LayoutRect) SceneObject.AddComponent<LayoutRect>();
+        this.EnsureLayoutRect();
     }
 }

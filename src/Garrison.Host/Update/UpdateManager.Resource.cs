@@ -12,7 +12,7 @@ public sealed partial class UpdateManager
     /// <summary>Compares with the update server, downloads what changed, copies it into the local copy, hands over.</summary>
     private IEnumerator UpdateResource()
     {
-        SetStatus(UpdateLinks.Text(UpdateTexts.Checking));
+        SetStatus(Localization.text(UpdateTexts.Checking));
         Log("Start UpdateResource!");
         ReadPlatId();
 
@@ -28,11 +28,11 @@ public sealed partial class UpdateManager
 
         // 1. The version answer: "latest|base[|minBuild]".
         var updateUrl = m_pAppIni.ReadValue("UPDATE_URL", "");
-        var query = Get(updateUrl + PathUtil.updateFileName() + ".cfg");
+        var query = Get(updateUrl + PathUtil.updateFileName() + ".cfg", logged: true);
         yield return query.WaitUntilDone();
         if (query.Error is not null)
         {
-            query = Get(updateUrl + PathUtil.updateFileName() + ".php");
+            query = Get(updateUrl + PathUtil.updateFileName() + ".php", logged: true);
             yield return query.WaitUntilDone();
             if (query.Error is not null) { OnInited(); yield break; }
         }
@@ -91,7 +91,7 @@ public sealed partial class UpdateManager
         if (m_downloadsize_total > ConfirmAboveBytes)
         {
             m_AskSureUpdate = true;
-            SetBoxText(m_uiWarningBox, string.Format(CultureInfo.InvariantCulture, UpdateLinks.Text(UpdateTexts.ConfirmSize),
+            SetBoxText(m_uiWarningBox, string.Format(CultureInfo.InvariantCulture, Localization.text(UpdateTexts.ConfirmSize),
                 m_downloadsize_total / (double)ConfirmAboveBytes));
             m_uiWarningBox?.SetActive(true);
         }
@@ -103,14 +103,14 @@ public sealed partial class UpdateManager
         while (m_AskSureUpdate) yield return null;
 
         // 4. One file at a time through the worker, each checked by MD5.
-        ReplaceWorker();
+        Utils.Add<ThreadManager>(SceneObject);
         m_downloadFiles.Clear();
         foreach (var (name, entry) in m_szNeedUpdateFileDict)
         {
             var path = patch + name;
             while (true)
             {
-                SetStatus(UpdateLinks.Text(UpdateTexts.Downloading));
+                SetStatus(Localization.text(UpdateTexts.Downloading));
                 Log("<Download>[name]:" + name + "|[size]:" + Num(entry.size));
                 entry.Attempts++;
                 DownloadFile(baseUrl + "/", name);
@@ -118,7 +118,7 @@ public sealed partial class UpdateManager
                 if (File.Exists(path))
                 {
                     Log("<Download MD5 Check>[path]:" + path);
-                    var actual = UpdateLinks.Md5File(path);
+                    var actual = Utils.md5file(path);
                     if (string.Equals(actual, entry.md5, StringComparison.OrdinalIgnoreCase))
                     {
                         Log("<Download MD5 Succesed>[path]:" + path);
@@ -145,7 +145,7 @@ public sealed partial class UpdateManager
         // 5. Into the local copy.
         if (m_szNeedUpdateFileDict.Count > 0)
         {
-            SetStatus(UpdateLinks.Text(UpdateTexts.Updated));
+            SetStatus(Localization.text(UpdateTexts.Updated));
             Log("update success");
             FileUtil.GetInstance().CopyDir(patch, PathUtil.LocalPath());
             Directory.Delete(patch, recursive: true);
@@ -165,9 +165,9 @@ public sealed partial class UpdateManager
         OnInited();
     }
 
-    private WebRequest Get(string url)
+    private static WebRequest Get(string url, bool logged = false)
     {
-        Log(url);
+        if (logged) Log(url);
         return WebRequest.Get(url, RequestIdleTimeout);
     }
 
@@ -206,7 +206,7 @@ public sealed partial class UpdateManager
         var build = AppBuild.Build(AppBuild.VersionText);
         Log("appVersion:" + Num(build));
         if (build >= minBuild) return false;
-        SetBoxText(m_uiForceUpdateBox, UpdateLinks.Text(UpdateTexts.ForceUpdate));
+        SetBoxText(m_uiForceUpdateBox, Localization.text(UpdateTexts.ForceUpdate));
         m_uiForceUpdateBox?.SetActive(true);
         return true;
     }
@@ -252,12 +252,6 @@ public sealed partial class UpdateManager
     {
         var bare = name.StartsWith("Data/", StringComparison.Ordinal) ? name["Data/".Length..] : name;
         return bare is "app.txt" or "plat.txt";
-    }
-
-    private void ReplaceWorker()
-    {
-        foreach (var old in GetComponents<ThreadManager>()) Destroy(old);
-        AddComponent<ThreadManager>();
     }
 
     /// <summary>The update cannot go on: say why, keep the game from starting, and offer retry.</summary>

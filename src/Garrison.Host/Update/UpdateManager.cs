@@ -57,7 +57,7 @@ public sealed partial class UpdateManager : Component
         Log("------------------ Update Start ------------------");
         // The design scale, screen sleep and background running are phone settings; the frame rate is ours.
         Time.TargetFrameRate = Const.GameFrameRate;
-        if (UpdateLinks.InitLocalization() < 0)
+        if (Localization.init() < 0)
         {
             Log("Localization Init Failed");
             return;
@@ -125,7 +125,7 @@ public sealed partial class UpdateManager : Component
         Begin();
     }
 
-    public void MarketClicked() => UpdateLinks.GotoMarket();
+    public void MarketClicked() => Utils.GotoMarket();
 
     public void DownloadFile(string url, string file)
     {

@@ -8,6 +8,8 @@ public sealed unsafe partial class LuaState
     /// <summary>Receives notes that are not errors (a looked-up function that does not exist).</summary>
     public Action<string> ConsoleSink { get; set; } = msg => Console.WriteLine(msg);
 
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+
     /// <summary>Runs a text as a chunk; errors are reported with traceback and give false.</summary>
     public bool DoString(string code, string chunkName = "chunk")
     {
@@ -132,7 +134,9 @@ public sealed unsafe partial class LuaState
             }
             if (lua_type(L, -1) != LUA_TFUNCTION)
             {
-                ConsoleSink($"Lua function '{path}' does not exist");
+                // once per name: entry caches look missing functions up again on every read
+                if (_reportedMissing.Add(path))
+                    ConsoleSink($"Lua function '{path}' does not exist");
                 return null;
             }
             return new LuaFunction(this, luaL_ref(L, LUA_REGISTRYINDEX), path);
@@ -141,6 +145,36 @@ public sealed unsafe partial class LuaState
         {
             lua_settop(L, top);
         }
+    }
+
+    /// <summary>Calls a global function with one number if the scripts define it; allocates nothing.</summary>
+    public bool CallGlobal(string name, double arg)
+    {
+        var L = Handle;
+        if (L == 0)
+            return false;
+        int top = lua_gettop(L);
+        Utf8.Push(L, name);
+        lua_rawget(L, LUA_GLOBALSINDEX);
+        if (lua_type(L, -1) != LUA_TFUNCTION)
+        {
+            lua_settop(L, top);
+            return false;
+        }
+        lua_pushnumber(L, arg);
+        bool ok = PCall(L, 1, 0);
+        lua_settop(L, top);
+        return ok;
+    }
+
+    /// <summary>Pushes a host function wrapped so that its failures raise Lua errors.</summary>
+    internal void PushWrapped(nint L, delegate* unmanaged<nint, int> fn, int results)
+    {
+        PushBindingField(L, "wrap");
+        lua_pushcfunction(L, fn);
+        lua_pushnumber(L, results);
+        if (lua_pcall(L, 2, 1, 0) != 0)
+            throw new LuaException(Utf8.Read(L, -1) ?? "wrapping a host function failed");
     }
 
     internal nint RequireOpen()

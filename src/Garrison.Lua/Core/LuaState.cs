@@ -32,6 +32,9 @@ public sealed unsafe partial class LuaState : IDisposable
 
     internal ProtobufSchema Protobuf { get; } = new();
 
+    /// <summary>The wait service, once <see cref="LuaWaits.Install"/> ran.</summary>
+    public LuaWaits? Waits { get; internal set; }
+
     public bool IsDisposed => Handle == 0;
 
     public LuaState()

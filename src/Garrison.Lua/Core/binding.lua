@@ -99,6 +99,7 @@ function B.class(name, basename, def)
       return ctor(...)
     end,
     __tostring = function() return "class " .. name end,
+    __classname = name,
   })
 
   B.classes[name] = {

@@ -90,6 +90,43 @@ public static unsafe class LuaStack
         throw new LuaArgumentException($"{member}: called on {TypeName(L, 1)}, expected a {typeof(T).Name} (use ':' for methods)");
     }
 
+    /// <summary>A host type given as a class table (Label) or a class or component kind name ("Label").</summary>
+    public static bool IsType(nint L, int i)
+    {
+        int t = lua_type(L, i);
+        return t is LUA_TSTRING or LUA_TTABLE or LUA_TNIL || (t == LUA_TUSERDATA && LuaState.Current!.Objects.Get(L, i) is Type);
+    }
+
+    public static Type? ToType(nint L, int i)
+    {
+        var st = LuaState.Current!;
+        switch (lua_type(L, i))
+        {
+            case LUA_TNIL:
+                return null;
+            case LUA_TSTRING:
+                {
+                    var name = Utf8.Read(L, i)!;
+                    return st.Classes.FindType(name) ?? Garrison.Engine.ComponentKinds.Find(name)
+                        ?? throw new LuaArgumentException($"argument {i}: '{name}' is no class or component kind");
+                }
+            case LUA_TTABLE:
+                {
+                    string? name = null;
+                    if (lua_getmetatable(L, i) != 0)
+                    {
+                        Utf8.Push(L, "__classname"u8);
+                        lua_rawget(L, -2);
+                        name = Utf8.Read(L, -1);
+                        lua_pop(L, 2);
+                    }
+                    return (name is null ? null : st.Classes.FindType(name))
+                        ?? throw new LuaArgumentException($"argument {i}: the table is no host class");
+                }
+        }
+        return st.Objects.Get(L, i) as Type ?? throw new LuaArgumentException($"argument {i}: expected a class, got {TypeName(L, i)}");
+    }
+
     public static T ToDelegate<T>(nint L, int i) where T : Delegate
     {
         if (lua_type(L, i) == LUA_TNIL)

@@ -13,6 +13,7 @@ public sealed unsafe class ClassRegistry
     private readonly LuaState _state;
     private readonly Dictionary<Type, Func<object, string>> _describers = new();
     private readonly List<string> _names = new();
+    private readonly Dictionary<string, Type> _types = new(StringComparer.Ordinal);
 
     internal ClassRegistry(LuaState state) => _state = state;
 
@@ -43,6 +44,9 @@ public sealed unsafe class ClassRegistry
 
     /// <summary>How <c>tostring</c> shows objects of a type (kind and name).</summary>
     public void Describer(Type type, Func<object, string> describe) => _describers[type] = describe;
+
+    /// <summary>The host type registered under a Lua name.</summary>
+    public Type? FindType(string luaName) => _types.GetValueOrDefault(luaName);
 
     internal string Describe(object obj)
     {
@@ -82,6 +86,7 @@ public sealed unsafe class ClassRegistry
         _state.Objects.SetMeta(c.Type, luaL_ref(L, LUA_REGISTRYINDEX));
         lua_settop(L, top);
         _names.Add(c.LuaName);
+        _types[c.LuaName] = c.Type;
     }
 
     private static void PushFunctions(nint L, int def, string field, List<ClassBuilder.Entry> entries)

@@ -26,3 +26,11 @@ C.__mul = function(x, y)
 end
 C.__eq = function(x, y) return x.r == y.r and x.g == y.g and x.b == y.b and x.a == y.a end
 C.__tostring = function(c) return string.format("RGBA(%g, %g, %g, %g)", c.r, c.g, c.b, c.a) end
+
+-- "#RRGGBB" or "#RRGGBBAA"; nil for anything else.
+function C.FromHex(text)
+  local hex = type(text) == "string" and text:match("^#?(%x+)$")
+  if not hex or (#hex ~= 6 and #hex ~= 8) then return nil end
+  local function byte(i) return tonumber(hex:sub(i, i + 1), 16) / 255 end
+  return C.New(byte(1), byte(3), byte(5), #hex == 8 and byte(7) or 1)
+end

@@ -55,6 +55,22 @@ public class EventSystemTests : UiFixture
         Assert.Empty(EventSystem.RaycastAll(new Vector2(300, 300)));
     }
 
+    private sealed class PassThrough : Component, IHitFilter
+    {
+        public bool IsHit(Vector2 p) => false;
+    }
+
+    [Fact]
+    public void A_hit_filter_on_a_container_lets_hits_through_its_whole_subtree()
+    {
+        var below = MakeImage("below", Canvas.Transform, Vector2.Zero, new Vector2(100, 100));
+        var container = MakeImage("container", Canvas.Transform, Vector2.Zero, new Vector2(100, 100));
+        container.SceneObject.AddComponent<PassThrough>();
+        MakeImage("child", container.Transform, Vector2.Zero, new Vector2(100, 100));
+        Frame();
+        Assert.Equal([below], EventSystem.RaycastAll(new Vector2(50, 50)).Select(h => h.Graphic));
+    }
+
     [Fact]
     public void A_tap_is_down_up_click_and_events_bubble_to_the_handler_above_the_hit()
     {

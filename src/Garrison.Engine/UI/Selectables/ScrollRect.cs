@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Garrison.Engine.UI;
 
+[ScriptVisible]
 public enum ScrollMovement { Unrestricted = 0, Elastic = 1, Clamped = 2 }
 
 /// <summary>
@@ -37,11 +38,11 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     public bool IsDragging => _dragging;
     public UiEvent<Vector2> OnValueChanged { get; } = new();
 
-    public LayoutRect ViewRect => Viewport ?? (LayoutRect)Transform;
+    public LayoutRect ViewRect => Viewport ?? this.EnsureLayoutRect();
 
     protected internal override void OnCreated()
     {
-        if (Transform is not LayoutRect) SceneObject.AddComponent<LayoutRect>();
+        this.EnsureLayoutRect();
     }
 
     protected internal override void OnDisabled()
@@ -186,7 +187,8 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     private bool Allowed(int axis) => axis == 0 ? Horizontal : Vertical;
 
-    private void SetContentPosition(Vector2 position)
+    /// <summary>Moves the content on the scrolling axes (the other axis keeps its place).</summary>
+    public void SetContentPosition(Vector2 position)
     {
         if (Content is not { } content) return;
         var p = content.AnchoredPosition;

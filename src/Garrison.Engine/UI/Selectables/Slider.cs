@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Garrison.Engine.UI;
 
+[ScriptVisible]
 public enum SliderDirection { LeftToRight = 0, RightToLeft = 1, BottomToTop = 2, TopToBottom = 3 }
 
 /// <summary>

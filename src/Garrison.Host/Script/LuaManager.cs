@@ -1,0 +1,94 @@
+using Garrison.Engine;
+using Garrison.Host.Core;
+using Garrison.Lua;
+
+namespace Garrison.Host.Script;
+
+/// <summary>
+/// Owns the one Lua state: creates it with the native modules, the host classes and the wait
+/// service when added, runs the main script when started, and closes the state when destroyed.
+/// </summary>
+[ScriptVisible]
+public sealed class LuaManager : Component
+{
+    /// <summary>The native modules, in the order they are opened.</summary>
+    public static readonly string[] NativeModuleOrder = ["pb", "lpeg", "bit", "socket.core", "cjson", "cjson.safe"];
+
+    /// <summary>The component last created.</summary>
+    public static LuaManager? instance;
+
+    [ScriptHidden] public LuaState? lua;
+    [ScriptHidden] public LuaLoader? loader;
+    [ScriptHidden] public LuaFrameDriver? loop;
+
+    protected override void OnCreated()
+    {
+        // one state per process: a manager left behind by an earlier world gives its state up
+        if (instance is { lua: not null } previous && previous != this)
+            previous.Close();
+        instance = this;
+        loader = new LuaLoader();
+        lua = new LuaState
+        {
+            ErrorSink = ReportError,
+            ConsoleSink = Device.Log,
+            FileLoader = loader.ReadFile,
+        };
+        foreach (var name in NativeModuleOrder)
+            lua.OpenModule(name);
+        lua.PreloadModules();
+        LuaClasses.Register(lua);
+        LuaWaits.Install(lua).Runner = this;
+    }
+
+    /// <summary>Starts the state, runs "Main.lua" and its Main(), attaches the per-frame driver.</summary>
+    public void InitStart()
+    {
+        if (lua is null)
+            return;
+        lua.RunBindingScripts();
+        DoFile("Main.lua");
+        using (var main = lua.GetFunction("Main"))
+            main?.Call();
+        loop = SceneObject.AddComponent<LuaFrameDriver>();
+        loop.State = lua;
+    }
+
+    /// <summary>Runs a script file through the loader; errors are logged.</summary>
+    public void DoFile(string filename) => lua?.DoFile(filename);
+
+    /// <summary>The handle of a global function by dotted path, or none.</summary>
+    public LuaFunction? GetFunction(string funcName) => lua?.GetFunction(funcName);
+
+    public void LuaGC() => lua?.Collect();
+
+    /// <summary>Destroys the driver and disposes the state.</summary>
+    public void Close()
+    {
+        if (loop is not null)
+            Destroy(loop);
+        loop = null;
+        lua?.Dispose();
+        lua = null;
+        loader = null;
+    }
+
+    public void InitLuaPath() { }
+
+    public void InitLuaBundle() { }
+
+    protected override void OnDestroyed()
+    {
+        LuaGC();
+        Close();
+        LogUtil.GetInstance().WriteGame("LuaManager.OnDestroy");
+        if (instance == this)
+            instance = null;
+    }
+
+    private static void ReportError(string message)
+    {
+        LogUtil.GetInstance().WriteGame(message);
+        Device.Log(message);
+    }
+}
