@@ -1,6 +1,6 @@
 using AppOptions = Garrison.App.AppOptions;
 using GameApp = Garrison.App.GameApp;
-using Garrison.App.Demo;
+
 using Garrison.EndToEnd.Harness;
 using Garrison.Engine;
 using Garrison.Engine.UI;
@@ -18,7 +18,7 @@ public class PanelClickTests
         var options = new AppOptions { ContentDir = DemoRelease.Path, Headless = true, Frames = 12, DataDir = dirs[1], CacheDir = cache, DemoServers = false };
         var exit = GameApp.Run(options, (world, frame) =>
         {
-            var panel = world.AllObjects().Select(o => o.GetComponent<DemoPanel>()).FirstOrDefault(p => p is not null)?.Panel;
+            var panel = world.AllObjects().Select(o => o.GetComponent<SamplePanelHost>()).FirstOrDefault(p => p is not null)?.Panel;
             if (panel is null) return;
             if (frame == 3) world.Input.Scripted.Tap(SamplePanel.CentreOf(panel.Button));
             status = panel.Status.Text;
