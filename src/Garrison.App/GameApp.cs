@@ -18,14 +18,21 @@ public static class GameApp
             if (options.Headless && options.Screenshot is not null)
                 return Fail("--screenshot needs a window: drop --headless (use xvfb-run where there is no display)");
             Directories.Apply(options);
-            var world = World.Create(new RealClock());
-            using var backend = OpenBackend(options);
-            Boot.Start(options);
-            RunFrames(world, backend, options, onFrame);
+            var servers = options.DemoServers ? DemoServers.Start(options.ContentDir) : null;
+            try { RunRelease(options, onFrame); }
+            finally { servers?.DisposeAsync().AsTask().Wait(); }
             return 0;
         }
         catch (WindowUnavailableException e) { return Fail(e.Message); }
         catch (StartupException e) { return Fail(e.Message); }
+    }
+
+    private static void RunRelease(AppOptions options, Action<World, int>? onFrame)
+    {
+        var world = World.Create(new RealClock());
+        using var backend = OpenBackend(options);
+        Boot.Start(options);
+        RunFrames(world, backend, options, onFrame);
     }
 
     private static IBackend OpenBackend(AppOptions options) =>
