@@ -18,8 +18,9 @@ public static class GameApp
             if (options.Headless && options.Screenshot is not null)
                 return Fail("--screenshot needs a window: drop --headless (use xvfb-run where there is no display)");
             Directories.Apply(options);
+            using var backend = OpenBackend(options);
             var servers = options.DemoServers ? DemoServers.Start(options.ContentDir) : null;
-            try { RunRelease(options, onFrame); }
+            try { RunRelease(options, backend, onFrame); }
             finally { servers?.DisposeAsync().AsTask().Wait(); }
             return 0;
         }
@@ -27,10 +28,9 @@ public static class GameApp
         catch (StartupException e) { return Fail(e.Message); }
     }
 
-    private static void RunRelease(AppOptions options, Action<World, int>? onFrame)
+    private static void RunRelease(AppOptions options, IBackend backend, Action<World, int>? onFrame)
     {
         var world = World.Create(new RealClock());
-        using var backend = OpenBackend(options);
         Boot.Start(options);
         RunFrames(world, backend, options, onFrame);
     }
