@@ -181,6 +181,8 @@ public sealed class UpdateRig : IAsyncDisposable
         LogUtil.GetInstance().Close();
         (AppBuild.VersionText, Reachability.Probe) = _saved;
         Garrison.Host.Data.Localization.destroy();
+        Global.ClearShareVars();
+        Garrison.Host.Data.Const.platid = 0;
         Device.Dispose();
     }
 
