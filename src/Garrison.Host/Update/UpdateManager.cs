@@ -50,7 +50,11 @@ public sealed partial class UpdateManager : Component
 
     private static void Log(string line) => LogUtil.GetInstance().WriteGame(line);
 
-    protected override void OnCreated() => m_uiContent?.SetActive(true);
+    protected override void OnCreated()
+    {
+        m_uiContent?.SetActive(true);
+        WireButtons();
+    }
 
     protected override void OnBeforeFirstUpdate()
     {

@@ -1,5 +1,6 @@
 using Garrison.DevServer.Update;
 using Garrison.Host.Core;
+using Garrison.Host.Update;
 using Xunit;
 
 namespace Garrison.Host.Tests.Update;
@@ -166,7 +167,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
             Assert.Equal("Download 1.00 MB?", _rig.WarningBox.Transform.Find("Text")!.SceneObject.GetComponent<Garrison.Engine.UI.Label>()!.Text);
             _rig.Frames(10);
             Assert.DoesNotContain(_rig.GameLog(), l => l.StartsWith("<Download>", StringComparison.Ordinal));
-            _rig.Manager.UpdateClicked();
+            UpdateRig.Click(_rig.WarningBox, UpdateManager.UpdateButtonName);
             Assert.False(_rig.WarningBox.ActiveSelf);
             _rig.Settle();
         }
@@ -190,6 +191,17 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         {
             Assert.Equal(UpdateRig.Texts[425], _rig.ForceBox.Transform.Find("Text")!.SceneObject.GetComponent<Garrison.Engine.UI.Label>()!.Text);
             Assert.Equal("appVersion:7", _rig.GameLog()[^1]);
+            var saved = UpdateLinks.Quit;
+            var quits = 0;
+            UpdateLinks.Quit = () => quits++;
+            try
+            {
+                UpdateRig.Click(_rig.ForceBox, UpdateManager.StoreButtonName);
+                Assert.Equal(0, quits);
+                UpdateRig.Click(_rig.ForceBox, UpdateManager.ExitButtonName);
+                Assert.Equal(1, quits);
+            }
+            finally { UpdateLinks.Quit = saved; }
         }
     }
 
@@ -239,7 +251,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         Assert.Equal(["------------------ Update Start ------------------"], _rig.GameLog());
 
         _rig.Online = true;
-        _rig.Manager.NetworkRetry();
+        UpdateRig.Click(_rig.NetworkBox, UpdateManager.RetryButtonName);
         Assert.False(_rig.NetworkBox.ActiveSelf);
         _rig.Settle();
         Assert.Equal(1, _rig.HandOvers);

@@ -107,9 +107,9 @@ public sealed class UpdateRig : IAsyncDisposable
         Status = Text(Content, "Status");
         Progress = Text(Content, "Progress");
         var speed = Text(Content, "Speed");
-        WarningBox = Box(Content, "WarningBox");
-        NetworkBox = Box(Content, "NetworkBox");
-        ForceBox = Box(Content, "ForceUpdateBox");
+        WarningBox = Box(Content, "WarningBox", UpdateManager.UpdateButtonName);
+        NetworkBox = Box(Content, "NetworkBox", UpdateManager.RetryButtonName);
+        ForceBox = Box(Content, "ForceUpdateBox", UpdateManager.StoreButtonName, UpdateManager.ExitButtonName);
         Manager = screen.AddComponent<UpdateManager>();
         Manager.m_uiContent = Content;
         Manager.m_uiText = Status;
@@ -181,15 +181,22 @@ public sealed class UpdateRig : IAsyncDisposable
         LogUtil.GetInstance().Close();
         (AppBuild.VersionText, Reachability.Probe) = _saved;
         Garrison.Host.Data.Localization.destroy();
+        Global.ClearShareVars();
+        Garrison.Host.Data.Const.platid = 0;
         Device.Dispose();
     }
 
     private static Label Text(SceneObject parent, string name) => new SceneObject(name, parent.Transform).AddComponent<Label>();
 
-    private static SceneObject Box(SceneObject parent, string name)
+    /// <summary>Clicks the named button of a box the way a pointer click does.</summary>
+    public static void Click(SceneObject box, string button) =>
+        box.Transform.Find(button)!.SceneObject.GetComponent<Button>()!.OnPointerClick(null!);
+
+    private static SceneObject Box(SceneObject parent, string name, params string[] buttons)
     {
         var box = new SceneObject(name, parent.Transform);
         Text(box, "Text");
+        foreach (var button in buttons) new SceneObject(button, box.Transform).AddComponent<Button>();
         box.SetActive(false);
         return box;
     }
