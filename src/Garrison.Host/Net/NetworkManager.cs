@@ -20,8 +20,9 @@ public sealed class NetworkManager : Component
     public ISocketEventHandler Handler { get; set; } = new LuaSocketHandler();
 
     /// <summary>Queues an event for the next delivery and notes it in the net log.</summary>
-    public static void AddEvent(int code, ByteBuffer buffer)
+    public static void AddEvent(int code, ByteBuffer? buffer)
     {
+        buffer ??= new ByteBuffer(); // an event injected from Lua without a buffer still gets one to read from
         lock (EventsGate)
         {
             sEvents.Enqueue((code, buffer));
