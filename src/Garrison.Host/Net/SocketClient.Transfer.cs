@@ -133,15 +133,8 @@ public sealed partial class SocketClient
 
     private void CloseInto(List<(int, ByteBuffer)> events)
     {
-        Connection? connection;
-        lock (_connectionGate)
+        if (Current is { } connection && Detach(connection, "client.Close"))
         {
-            connection = _client;
-            _client = null;
-        }
-        if (connection is not null)
-        {
-            Retire(connection, "client.Close");
             events.Add((Protocal.Disconnect, ErrorBuffer(NetError.Closed, "client.Close")));
             ClearActions();
         }
