@@ -71,8 +71,11 @@ public class Canvas : Component
         var rect = Rect;
         rect.Pivot = new Vector2(0.5f);
         rect.SizeDelta = screen / _scale;
-        rect.LocalScale = new Vector3(_scale, _scale, 1);
-        rect.LocalPosition = new Vector3(screen / 2, 0);
+        // Setting a transform marks every descendant moved; only do it when something changed.
+        var scale = new Vector3(_scale, _scale, 1);
+        if (rect.LocalScale != scale) rect.LocalScale = scale;
+        var centre = new Vector3(screen / 2, 0);
+        if (rect.LocalPosition != centre) rect.LocalPosition = centre;
     }
 
     protected internal override void OnCreated()

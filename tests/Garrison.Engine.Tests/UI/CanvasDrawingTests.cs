@@ -74,6 +74,9 @@ public class CanvasDrawingTests : UiFixture
         a.Rect.SizeDelta = new Vector2(100, 40);
         Frame();
         Assert.Equal(aBuilds + 1, a.BuildCount);
+        int placement = a.Rect.PlacementVersion;
+        Frame();
+        Assert.Equal(placement, a.Rect.PlacementVersion); // an idle frame moves nothing
     }
 
     private sealed class Gradient : MeshEffect

@@ -198,4 +198,17 @@ public class TextInputFieldTests : UiFixture
         Type("ok");
         Assert.Equal("ok", _field.Text);
     }
+
+    [Fact]
+    public void Enter_breaks_lines_only_in_newline_mode_and_undrawable_characters_are_dropped()
+    {
+        _field.LineType = LineType.MultiLineNewline;
+        Focus();
+        Type("a\uE000b");
+        Press(Key.Enter);
+        Type("c");
+        Assert.True(_field.IsFocused);
+        Assert.Equal("ab\nc", _field.Text);
+        Assert.Empty(_ended);
+    }
 }
