@@ -28,6 +28,8 @@ public sealed partial class GameManager : Component
 
     private static LogUtil Log => LogUtil.GetInstance();
 
+    private TimedCall? _gameLogic;
+
     /// <summary>The boot sequence. False when localisation cannot be initialised; then no
     /// manager is created and Lua is not started.</summary>
     public bool Initialize()
@@ -104,7 +106,9 @@ public sealed partial class GameManager : Component
             Log.WriteGame("MaskWord2.txt Not Found");
         }
         LuaFun.gameStart?.Call();
-        CallRepeating(0f, 1f, static () => LuaFun.gameLogic?.Call());
+        // A later boot (scripts may call Initialize again) restarts the tick instead of adding one.
+        _gameLogic?.Cancel();
+        _gameLogic = CallRepeating(0f, 1f, static () => LuaFun.gameLogic?.Call());
         m_bLuaInit = true;
     }
 

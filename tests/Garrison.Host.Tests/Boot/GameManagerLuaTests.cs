@@ -47,6 +47,18 @@ public sealed class GameManagerLuaTests : IDisposable
     }
 
     [Fact]
+    public void A_second_boot_keeps_one_tick_a_second()
+    {
+        var manager = _boot.AddGameManager();
+        manager.Initialize();
+        _boot.Run(0.5);
+        manager.Initialize();
+        _boot.Run(2.05);
+
+        Assert.Equal("main,start,tick,tick,tick", Eval("table.concat(calls, ',')"));
+    }
+
+    [Fact]
     public void Destruction_tells_the_scripts_before_the_state_closes()
     {
         var manager = _boot.AddGameManager();
