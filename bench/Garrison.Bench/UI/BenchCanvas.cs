@@ -22,7 +22,7 @@ internal sealed class BenchCanvas
         World = World.Create(Clock);
         World.Input.ScreenSize = new Vector2(1280, 720);
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        canvas.ScaleMode = CanvasScaleMode.OnePixelPerUnit;
         var font = new Font("bench", FontFace.Load(FontPath));
         for (int i = 0; i < Pairs; i++)
         {

@@ -19,7 +19,12 @@ public readonly struct CameraView
         _centre = new Vector2(pixels.X + pixels.Width / 2, pixels.Y + pixels.Height / 2);
         Pixels = pixels;
         Forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var perPixel = _unitsPerPixel == 0 ? 0 : 1 / _unitsPerPixel;
+        Projection = _worldToView * Matrix4x4.CreateScale(perPixel, perPixel, 1) * Matrix4x4.CreateTranslation(_centre.X, _centre.Y, 0);
     }
+
+    /// <summary>World point → (screen x, screen y, depth) in one matrix, for renderers that place many points.</summary>
+    public Matrix4x4 Projection { get; }
 
     public ScreenRect Pixels { get; }
 

@@ -26,11 +26,14 @@ public sealed class SpriteRenderer : WorldRenderer
     internal override void Draw(in CameraView view, RenderList list, ScreenRect? clip)
     {
         if (Sprite is not { } sprite || Color.A <= 0) return;
-        var (bl, tl, tr, br) = WorldCorners();
-        var a = view.WorldToScreen(bl);
-        var b = view.WorldToScreen(tl);
-        var c = view.WorldToScreen(tr);
-        var d = view.WorldToScreen(br);
+        var size = sprite.Size;
+        var m = Transform.LocalToWorld * view.Projection;
+        // Corner at the pivot's bottom-left, then the two edges of the quad on screen.
+        var origin = Vector3.Transform(new Vector3(-sprite.Pivot.X * size.X, -sprite.Pivot.Y * size.Y, 0), m);
+        var a = new Vector2(origin.X, origin.Y);
+        var ex = new Vector2(m.M11, m.M12) * size.X;
+        var ey = new Vector2(m.M21, m.M22) * size.Y;
+        Vector2 b = a + ey, c = b + ex, d = a + ex;
         var px = view.Pixels;
         var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
         var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
@@ -40,6 +43,6 @@ public sealed class SpriteRenderer : WorldRenderer
         var (uvMin, uvMax) = sprite.Uv;
         if (FlipX) (uvMin.X, uvMax.X) = (uvMax.X, uvMin.X);
         if (FlipY) (uvMin.Y, uvMax.Y) = (uvMax.Y, uvMin.Y);
-        list.AddQuad(sprite.Texture, new(a.X, a.Y), new(b.X, b.Y), new(c.X, c.Y), new(d.X, d.Y), uvMin, uvMax, Color, clip);
+        list.AddQuad(sprite.Texture, a, b, c, d, uvMin, uvMax, Color, clip);
     }
 }

@@ -80,14 +80,18 @@ internal sealed class WorldDrawing
     {
         var n = 0;
         if (_sorted.Length < _renderers.Count) _sorted = new Entry[_renderers.Count * 2];
+        var (mask, near, far) = (camera.CullingMask, camera.NearClip, camera.FarClip);
+        var eye = camera.Transform.Position;
+        var forward = view.Forward;
         foreach (var r in _renderers)
         {
-            if (!camera.ShowsLayer(r.SceneObject.Layer)) continue;
-            var depth = Vector3.Dot(r.Transform.Position - camera.Transform.Position, view.Forward);
-            if (depth < camera.NearClip || depth > camera.FarClip) continue;
+            if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            var depth = Vector3.Dot(r.Transform.LocalToWorld.Translation - eye, forward);
+            if (depth < near || depth > far) continue;
             _sorted[n++] = new Entry(r.SortingOrder, depth, r.Order, r);
         }
-        Array.Sort(_sorted, 0, n, default(EntryOrder));
+        Sort(_sorted, n);
+        if (n == _renderers.Count) KeepOrder(n);
         for (var i = 0; i < n; i++)
         {
             var r = _sorted[i].Renderer;
@@ -95,6 +99,40 @@ internal sealed class WorldDrawing
             catch (Exception e) { world.ReportError(r, "draw", e); }
         }
         Array.Clear(_sorted, 0, n);
+    }
+
+    /// <summary>Insertion sort, which is linear on last frame's order; a scene that changed a lot
+    /// runs out of its budget of moves and gets a full sort instead.</summary>
+    private static void Sort(Entry[] items, int n)
+    {
+        var order = default(EntryOrder);
+        var budget = 8L * n + 64;
+        for (var i = 1; i < n; i++)
+        {
+            var x = items[i];
+            var j = i - 1;
+            while (j >= 0 && order.Compare(items[j], x) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+                if (--budget >= 0) continue;
+                items[j + 1] = x;
+                Array.Sort(items, 0, n, order);
+                return;
+            }
+            items[j + 1] = x;
+        }
+    }
+
+    /// <summary>Stores the drawing order, so next frame's gathering starts out sorted.</summary>
+    private void KeepOrder(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            var r = _sorted[i].Renderer;
+            _renderers[i] = r;
+            r.Slot = i;
+        }
     }
 
     private static void Fill(RenderList list, ScreenRect r, Color color, ScreenRect? clip) =>

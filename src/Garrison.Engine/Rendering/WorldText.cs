@@ -10,7 +10,7 @@ namespace Garrison.Engine;
 [ScriptVisible]
 public sealed class WorldText : WorldRenderer
 {
-    private readonly TextGenerator _generator = new();
+    private readonly TextLayouter _generator = new();
     private TextSettings? _laidOut;
     private string? _laidOutText;
     private int _laidOutRebuilds = -1;

@@ -1,6 +1,7 @@
 using Garrison.Engine;
 using Garrison.Host.Data;
 using Garrison.Host.Net;
+using Garrison.Host.Script;
 
 namespace Garrison.Host.Core;
 
@@ -26,6 +27,8 @@ public sealed partial class GameManager : Component
     public static bool isInBackground { get; set; }
 
     private static LogUtil Log => LogUtil.GetInstance();
+
+    private TimedCall? _gameLogic;
 
     /// <summary>The boot sequence. False when localisation cannot be initialised; then no
     /// manager is created and Lua is not started.</summary>
@@ -67,9 +70,10 @@ public sealed partial class GameManager : Component
         Log.WriteGame("STEP 3");
         AddManagers();
 
-        // Starting Lua: kiv.luaManager.InitStart(), then DoFile("Include.lua") between the two
-        // lines, once LuaManager lands with the script host.
+        var lua = kiv.luaManager;
+        lua?.InitStart();
         Log.WriteGame("LuaInit 1");
+        lua?.DoFile("Include.lua");
         Log.WriteGame("LuaInit 2");
         Log.WriteGame("LuaInited");
 
@@ -89,7 +93,8 @@ public sealed partial class GameManager : Component
         Utils.Add<NetworkManager>(SceneObject);
         Log.WriteGame("Add NetworkManager");
         // 5. UIManager, "Add UIManager": lands with the UI manager.
-        // 6. LuaManager, "Add LuaManager": lands with the script host.
+        Utils.Add<LuaManager>(SceneObject);
+        Log.WriteGame("Add LuaManager");
         // 7. AudioManager, "Add AudioManager": lands with the audio manager.
     }
 
@@ -100,8 +105,10 @@ public sealed partial class GameManager : Component
         {
             Log.WriteGame("MaskWord2.txt Not Found");
         }
-        CallLua(StartEntry);
-        CallRepeating(0f, 1f, () => CallLua(LogicEntry));
+        LuaFun.gameStart?.Call();
+        // A later boot (scripts may call Initialize again) restarts the tick instead of adding one.
+        _gameLogic?.Cancel();
+        _gameLogic = CallRepeating(0f, 1f, static () => LuaFun.gameLogic?.Call());
         m_bLuaInit = true;
     }
 
@@ -112,7 +119,7 @@ public sealed partial class GameManager : Component
     {
         if (Input.BackKeyDown)
         {
-            CallLua(AskQuitEntry);
+            CallByName(AskQuitEntry);
         }
     }
 
@@ -123,13 +130,13 @@ public sealed partial class GameManager : Component
             return;
         }
         isInBackground = paused;
-        CallLua(PauseEntry, paused);
+        LuaFun.gamePause?.Call(paused);
     }
 
     protected override void OnDestroyed()
     {
-        CallLua(DestroyEntry);
-        // LuaFun.Destroy() empties the entry caches here once the script host's registry lands.
+        CallByName(DestroyEntry);
+        LuaFun.Destroy();
         Log.WriteGame("GameManager.OnDestroy");
         Log.WriteGame("------------------ Game Log End ------------------");
         Log.WriteNet("------------------ Net Log End ------------------");

@@ -32,7 +32,7 @@ public static partial class Utils
     public static bool IsPointerOverUIObject(string objectName)
     {
         var point = isMobilePlatform && Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
-        foreach (var hit in EventSystem.RaycastAll(point))
+        foreach (var hit in EventRouter.HitsAt(point))
             if (hit.SceneObject.Name == objectName) return true;
         return false;
     }

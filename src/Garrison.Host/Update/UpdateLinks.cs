@@ -3,15 +3,11 @@ using Garrison.Engine;
 namespace Garrison.Host.Update;
 
 /// <summary>
-/// What the update driver needs from the application around it: the game manager's start and the quit.
-/// The App and the game scene point these at the real ones.
+/// What the update screen needs from the application around it that the engine does not offer:
+/// quitting. The App points it at its own stop.
 /// </summary>
 public static class UpdateLinks
 {
-    /// <summary>Initialises the game manager found on the object tagged "GameManager".</summary>
-    public static Action<SceneObject?> InitializeGameManager { get; set; } =
-        static o => Device.Log(o is null ? "update: no object is tagged \"GameManager\"" : "update: the game manager is not linked yet");
-
     /// <summary>Quits the application.</summary>
-    public static Action Quit { get; set; } = static () => Device.Log("update: quit requested");
+    public static Action Quit { get; set; } = static () => Device.Log("update: quit requested, but no application stop is linked");
 }

@@ -189,4 +189,26 @@ public class TextInputFieldTests : UiFixture
         Frame();
         Assert.Equal(0, label.Rect.AnchoredPosition.X);
     }
+
+    [Fact]
+    public void Activating_from_code_selects_the_field_so_keys_reach_it()
+    {
+        _field.ActivateInputField();
+        Assert.Same(_field.SceneObject, EventRouter.Selected);
+        Type("ok");
+        Assert.Equal("ok", _field.Text);
+    }
+
+    [Fact]
+    public void Enter_breaks_lines_only_in_newline_mode_and_undrawable_characters_are_dropped()
+    {
+        _field.LineType = LineType.MultiLineNewline;
+        Focus();
+        Type("a\uE000b");
+        Press(Key.Enter);
+        Type("c");
+        Assert.True(_field.IsFocused);
+        Assert.Equal("ab\nc", _field.Text);
+        Assert.Empty(_ended);
+    }
 }

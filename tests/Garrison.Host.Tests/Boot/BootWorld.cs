@@ -1,5 +1,7 @@
 using Garrison.Engine;
 using Garrison.Host.Core;
+using Garrison.Host.Script;
+using Garrison.Lua;
 using Garrison.Host.Tests.Core;
 
 namespace Garrison.Host.Tests.Boot;
@@ -26,7 +28,13 @@ internal sealed class BootWorld : IDisposable
             Data("tw/" + file, "id\ttext\n1\t你好\n");
         Data("MaskWord2.txt", "bad");
         Device.Write("data/Config/user.txt", "LANGUAGE=tw\r\nCOUNTRY=cn\r\n");
+        foreach (var file in LuaBindingScripts.Files)
+            Device.Write("release/StreamingAssets/Lua/" + LuaBindingScripts.Subdirectory + file, LuaBindingScripts.Read(file));
+        Script("Main.lua", "function Main() end");
+        Script("Include.lua", "GameManager = {}");
     }
+
+    public void Script(string name, string content) => Device.Write("release/StreamingAssets/Lua/" + name, content);
 
     public void Data(string name, string content) => Device.Write("release/StreamingAssets/Data/" + name, content);
 
@@ -61,6 +69,8 @@ internal sealed class BootWorld : IDisposable
 
     public void Dispose()
     {
+        LuaFun.Destroy();
+        LuaManager.instance?.Close();
         kiv.Destroy();
         GameManager.isInBackground = false;
         Garrison.Host.Data.Localization.destroy();

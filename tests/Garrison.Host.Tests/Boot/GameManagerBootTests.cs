@@ -1,13 +1,15 @@
 using Garrison.Engine;
 using Garrison.Host.Core;
 using Garrison.Host.Net;
+using Garrison.Host.Script;
+using Garrison.Lua;
 using Xunit;
 
 namespace Garrison.Host.Tests.Boot;
 
 public class GameManagerBootTests
 {
-    private static readonly string[] Managers = ["Add SocketClient", "Add NetworkManager"];
+    private static readonly string[] Managers = ["Add SocketClient", "Add NetworkManager", "Add LuaManager"];
     private static readonly string[] LuaStart = ["LuaInit 1", "LuaInit 2", "LuaInited"];
 
     [Theory]
@@ -61,9 +63,11 @@ public class GameManagerBootTests
         manager.Initialize();
         boot.Run(0.1);
 
-        Assert.Equal([typeof(Transform), typeof(GameManager), typeof(SocketClient), typeof(NetworkManager)],
+        // The per-frame driver of the scripts comes with the Lua start.
+        Assert.Equal([typeof(Transform), typeof(GameManager), typeof(SocketClient), typeof(NetworkManager), typeof(LuaManager), typeof(LuaFrameDriver)],
             manager.SceneObject.Components.Select(c => c.GetType()));
         Assert.True(first!.IsDestroyed);
+        Assert.NotNull(kiv.luaManager!.lua); // the replacement was started, not the one going away
     }
 
     [Fact]

@@ -21,8 +21,8 @@ public sealed class UtilsUiTests : IDisposable
         _world.Input.ScreenSize = new Vector2(1280, 720);
         var root = new SceneObject("Canvas");
         _canvas = root.AddComponent<Canvas>();
-        _canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
-        root.AddComponent<EventSystem>();
+        _canvas.ScaleMode = CanvasScaleMode.OnePixelPerUnit;
+        root.AddComponent<EventRouter>();
     }
 
     public void Dispose() => _device.Dispose();
@@ -49,7 +49,7 @@ public sealed class UtilsUiTests : IDisposable
         Assert.Equal(label.PreferredWidth, Utils.GetPreferredSize(r, 0));
         Assert.Equal(label.PreferredHeight, Utils.GetPreferredSize(r, 1));
 
-        var element = r.SceneObject.AddComponent<LayoutElement>();
+        var element = r.SceneObject.AddComponent<LayoutHints>();
         element.PreferredHeight = 77;
         Assert.Equal(77, Utils.GetPreferredSize(r, 1));
         Assert.Throws<ArgumentOutOfRangeException>(() => Utils.GetPreferredSize(r, 2));

@@ -1,5 +1,6 @@
 using Garrison.DevServer.Update;
 using Garrison.Host.Core;
+using Garrison.Host.Update;
 using Xunit;
 
 namespace Garrison.Host.Tests.Update;
@@ -90,7 +91,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
             "[" + p + "Data/table.txt] MD5\uFF0CDownload\uFF01",
             "[" + p + "Lua/Main.lua] FileSize\uFF0CDownload\uFF01",
             "[" + p + "Lua/New.lua]Not Exists\uFF0CDownload\uFF01",
-            "[" + p + "resver.txt] FileSize\uFF0CDownload\uFF01",
+            "[" + p + "resver.txt] MD5\uFF0CDownload\uFF01",
         ], _rig.Trace("www.text:", "web_latest", "["));
         foreach (var name in new[] { "Data/table.txt", "Lua/Main.lua", "Lua/New.lua", "resver.txt" })
             Assert.Equal(
@@ -145,14 +146,14 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         var log = _rig.GameLog();
         Assert.Contains("[" + _rig.Patch + "Data/app.txt] FileSize\uFF0CDownload\uFF01", log);
         Assert.DoesNotContain(log, l => l.StartsWith("<Download>[name]:Data/app.txt", StringComparison.Ordinal) || l.StartsWith("<Download>[name]:Data/plat.txt", StringComparison.Ordinal));
-        Assert.Contains("<Download>[name]:resver.txt|[size]:20", log);
+        Assert.Contains("<Download>[name]:resver.txt|[size]:19", log);
         Assert.False(File.Exists(_rig.Local + "Data/app.txt"));
         Assert.False(File.Exists(_rig.Local + "Data/plat.txt"));
     }
 
     [Theory]
-    [InlineData(1048576 - 20, false)] // with the 20-byte "resver.txt": exactly 1 MiB
-    [InlineData(1048576 - 19, true)]  // one byte more
+    [InlineData(1048576 - 19, false)] // with the 19-byte "resver.txt": exactly 1 MiB
+    [InlineData(1048576 - 18, true)]  // one byte more
     public void Only_a_total_above_one_MiB_asks_first_and_the_update_button_continues(int size, bool asks)
     {
         _rig.WritePackage(1, Files);
@@ -166,7 +167,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
             Assert.Equal("Download 1.00 MB?", _rig.WarningBox.Transform.Find("Text")!.SceneObject.GetComponent<Garrison.Engine.UI.Label>()!.Text);
             _rig.Frames(10);
             Assert.DoesNotContain(_rig.GameLog(), l => l.StartsWith("<Download>", StringComparison.Ordinal));
-            _rig.Manager.UpdateClicked();
+            UpdateRig.Click(_rig.WarningBox, UpdateManager.UpdateButtonName);
             Assert.False(_rig.WarningBox.ActiveSelf);
             _rig.Settle();
         }
@@ -190,6 +191,17 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         {
             Assert.Equal(UpdateRig.Texts[425], _rig.ForceBox.Transform.Find("Text")!.SceneObject.GetComponent<Garrison.Engine.UI.Label>()!.Text);
             Assert.Equal("appVersion:7", _rig.GameLog()[^1]);
+            var saved = UpdateLinks.Quit;
+            var quits = 0;
+            UpdateLinks.Quit = () => quits++;
+            try
+            {
+                UpdateRig.Click(_rig.ForceBox, UpdateManager.StoreButtonName);
+                Assert.Equal(0, quits);
+                UpdateRig.Click(_rig.ForceBox, UpdateManager.ExitButtonName);
+                Assert.Equal(1, quits);
+            }
+            finally { UpdateLinks.Quit = saved; }
         }
     }
 
@@ -239,7 +251,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         Assert.Equal(["------------------ Update Start ------------------"], _rig.GameLog());
 
         _rig.Online = true;
-        _rig.Manager.NetworkRetry();
+        UpdateRig.Click(_rig.NetworkBox, UpdateManager.RetryButtonName);
         Assert.False(_rig.NetworkBox.ActiveSelf);
         _rig.Settle();
         Assert.Equal(1, _rig.HandOvers);
@@ -255,5 +267,20 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         Assert.Equal(["------------------ Update Start ------------------", "Localization Init Failed"], _rig.GameLog());
         Assert.True(_rig.Content.ActiveSelf);
         Assert.Equal(0, _rig.HandOvers);
+    }
+
+    [Fact]
+    public void The_hand_over_initialises_the_game_manager_of_the_tagged_object()
+    {
+        _rig.WritePackage(1, Files);
+        var game = new Garrison.Engine.SceneObject("GameManager") { Tag = GameManager.ObjectTag };
+        game.AddComponent<GameManager>();
+        _rig.Start();
+        _rig.Settle();
+        var log = _rig.GameLog();
+        var begin = log.IndexOf("------------------ Game Log Begin ------------------");
+        Assert.True(begin > log.IndexOf("Has been the latest version"), string.Join("\n", log));
+        Assert.Contains("STEP 1", log.Skip(begin));
+        Assert.Equal(1, _rig.HandOvers);
     }
 }

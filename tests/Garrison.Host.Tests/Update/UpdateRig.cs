@@ -19,8 +19,8 @@ public sealed class UpdateRig : IAsyncDisposable
     public const string ListName = "windows_files.txt";
 
     private readonly ManualClock _clock = new();
-    private readonly (Action<SceneObject?>, string, Func<NetworkReachability>) _links =
-        (UpdateLinks.InitializeGameManager, AppBuild.VersionText, Reachability.Probe);
+    private const string HandOverLine = "------------------ Update OnInited ------------------";
+    private readonly (string, Func<NetworkReachability>) _saved = (AppBuild.VersionText, Reachability.Probe);
 
     /// <summary>The texts of the update screen in the package's one language.</summary>
     public static readonly Dictionary<int, string> Texts = new()
@@ -38,7 +38,6 @@ public sealed class UpdateRig : IAsyncDisposable
         Store = new UpdateStore(Path.Combine(Device.Root, "store"));
         Server = UpdateServer.StartOnLoopback(Store);
         LogUtil.GetInstance().Create(PathUtil.LogPath());
-        UpdateLinks.InitializeGameManager = _ => HandOvers++;
         AppBuild.VersionText = "1.0.7";
         Reachability.Probe = () => Online ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable;
     }
@@ -49,7 +48,8 @@ public sealed class UpdateRig : IAsyncDisposable
     public UpdateServer Server { get; }
     public UpdateFaults Faults => Server.Faults;
     public bool Online { get; set; } = true;
-    public int HandOvers { get; private set; }
+    /// <summary>How often the update handed over to the game manager, from the game log.</summary>
+    public int HandOvers => GameLog().Count(l => l == HandOverLine);
     public UpdateManager Manager { get; private set; } = null!;
     public SceneObject Content { get; private set; } = null!;
     public SceneObject WarningBox { get; private set; } = null!;
@@ -107,9 +107,9 @@ public sealed class UpdateRig : IAsyncDisposable
         Status = Text(Content, "Status");
         Progress = Text(Content, "Progress");
         var speed = Text(Content, "Speed");
-        WarningBox = Box(Content, "WarningBox");
-        NetworkBox = Box(Content, "NetworkBox");
-        ForceBox = Box(Content, "ForceUpdateBox");
+        WarningBox = Box(Content, "WarningBox", UpdateManager.UpdateButtonName);
+        NetworkBox = Box(Content, "NetworkBox", UpdateManager.RetryButtonName);
+        ForceBox = Box(Content, "ForceUpdateBox", UpdateManager.StoreButtonName, UpdateManager.ExitButtonName);
         Manager = screen.AddComponent<UpdateManager>();
         Manager.m_uiContent = Content;
         Manager.m_uiText = Status;
@@ -124,7 +124,7 @@ public sealed class UpdateRig : IAsyncDisposable
 
     /// <summary>Steps frames until the update handed over or a box waits for the player; false when the bound ran out.</summary>
     public bool RunUntilSettled(int maxFrames = 4000) =>
-        RunUntil(() => HandOvers > 0 || NetworkBox.ActiveSelf || ForceBox.ActiveSelf || WarningBox.ActiveSelf, maxFrames);
+        RunUntil(() => !Content.ActiveSelf || NetworkBox.ActiveSelf || ForceBox.ActiveSelf || WarningBox.ActiveSelf, maxFrames);
 
     /// <summary>Like <see cref="RunUntilSettled"/>, failing with the game log when the bound runs out.</summary>
     public void Settle()
@@ -179,17 +179,24 @@ public sealed class UpdateRig : IAsyncDisposable
         foreach (var root in World.RootObjects.ToArray()) World.DestroyImmediately(root);
         await Server.DisposeAsync();
         LogUtil.GetInstance().Close();
-        (UpdateLinks.InitializeGameManager, AppBuild.VersionText, Reachability.Probe) = _links;
+        (AppBuild.VersionText, Reachability.Probe) = _saved;
         Garrison.Host.Data.Localization.destroy();
+        Global.ClearShareVars();
+        Garrison.Host.Data.Const.platid = 0;
         Device.Dispose();
     }
 
     private static Label Text(SceneObject parent, string name) => new SceneObject(name, parent.Transform).AddComponent<Label>();
 
-    private static SceneObject Box(SceneObject parent, string name)
+    /// <summary>Clicks the named button of a box the way a pointer click does.</summary>
+    public static void Click(SceneObject box, string button) =>
+        box.Transform.Find(button)!.SceneObject.GetComponent<Button>()!.OnPointerClick(null!);
+
+    private static SceneObject Box(SceneObject parent, string name, params string[] buttons)
     {
         var box = new SceneObject(name, parent.Transform);
         Text(box, "Text");
+        foreach (var button in buttons) new SceneObject(button, box.Transform).AddComponent<Button>();
         box.SetActive(false);
         return box;
     }

@@ -21,7 +21,7 @@ public record struct StateColors(Color Normal, Color Selected, Color Pressed, Co
 /// pressed, disabled) and the tint of its target graphic for that state.
 /// </summary>
 [ScriptVisible]
-public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler
+public class Selectable : Component, IOnPointerDown, IOnPointerUp, IOnSelect, IOnDeselect
 {
     private bool _interactable = true;
     private bool _pressed, _selected;

@@ -11,7 +11,7 @@ namespace Garrison.Engine.UI;
 /// receive the text. On touch devices the on-screen keyboard model supplies the text.
 /// </summary>
 [ScriptVisible]
-public class TextInputField : Selectable, IPointerClickHandler, IUpdateSelectedHandler, IBeginDragHandler, IDragHandler
+public class TextInputField : Selectable, IOnPointerClick, IOnUpdateSelected, IOnBeginDrag, IOnDrag
 {
     private string _text = "";
     private Label? _textComponent;
@@ -139,6 +139,8 @@ public class TextInputField : Selectable, IPointerClickHandler, IUpdateSelectedH
         _anchor = 0;
         _focus = _text.Length;
         Changed();
+        // Keys reach the selected object only: a field activated from code takes the selection.
+        if (EventRouter.Current is { } events && events.Selected != SceneObject) events.SetSelected(SceneObject);
     }
 
     public void DeactivateInputField()
@@ -337,7 +339,7 @@ public class TextInputField : Selectable, IPointerClickHandler, IUpdateSelectedH
                 if (c == '\n' && LineType == LineType.MultiLineSubmit)
                 {
                     keyboard.Text = _text;
-                    EventSystem.Current?.SetSelected(null);
+                    EventRouter.Current?.SetSelected(null);
                     DeactivateInputField();
                     return;
                 }
@@ -358,7 +360,7 @@ public class TextInputField : Selectable, IPointerClickHandler, IUpdateSelectedH
         if (keyboard.Status != ScreenKeyboardStatus.Visible)
         {
             if (keyboard.WasCanceled) WasCanceled = true;
-            EventSystem.Current?.SetSelected(null);
+            EventRouter.Current?.SetSelected(null);
             DeactivateInputField();
         }
     }

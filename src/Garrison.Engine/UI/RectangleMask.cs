@@ -2,7 +2,7 @@ namespace Garrison.Engine.UI;
 
 /// <summary>Clips every graphic below it to its rectangle (screen-aligned); hits outside it miss them too.</summary>
 [ScriptVisible]
-public class RectMask : Component
+public class RectangleMask : Component
 {
     public ScreenRect ClipRect => this.EnsureLayoutRect().ScreenBounds();
 

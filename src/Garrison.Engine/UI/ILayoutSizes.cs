@@ -4,7 +4,7 @@ namespace Garrison.Engine.UI;
 /// Sizes an object offers to layout groups, in units. A flexible size below 0 means none; among several
 /// sources on one object the highest priority wins for each value that it sets (0 or more).
 /// </summary>
-public interface ILayoutElement
+public interface ILayoutSizes
 {
     float MinWidth { get; }
     float PreferredWidth { get; }
@@ -12,5 +12,5 @@ public interface ILayoutElement
     float MinHeight { get; }
     float PreferredHeight { get; }
     float FlexibleHeight { get; }
-    int LayoutPriority { get; }
+    int Priority { get; }
 }

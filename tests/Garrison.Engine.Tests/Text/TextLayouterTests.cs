@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Garrison.Engine.Tests.Text;
 
-public class TextGeneratorTests
+public class TextLayouterTests
 {
     private static readonly Font SharedFont = TestFonts.Create("layout");
 
@@ -17,7 +17,7 @@ public class TextGeneratorTests
         Alignment = alignment,
     };
 
-    private static float Width(string text) => new TextGenerator().PreferredWidth(text, Box(1000, 1000));
+    private static float Width(string text) => new TextLayouter().PreferredWidth(text, Box(1000, 1000));
 
     [Theory]
     [InlineData(TextAlignment.UpperLeft, 0, 0)]
@@ -31,7 +31,7 @@ public class TextGeneratorTests
     [InlineData(TextAlignment.LowerRight, 1, 1)]
     public void Nine_alignments_place_the_block_in_the_box(TextAlignment alignment, float fx, float fy)
     {
-        var layout = new TextGenerator().Generate("Hi", Box(200, 100, alignment));
+        var layout = new TextLayouter().Generate("Hi", Box(200, 100, alignment));
         var line = layout.Lines[0];
         Assert.Equal(MathF.Round((200 - line.Width) * fx), layout.Characters[0].Cursor.X);
         Assert.Equal(100 - MathF.Round((100 - line.Height) * fy), line.Top);
@@ -42,7 +42,7 @@ public class TextGeneratorTests
     public void Pivot_moves_the_origin_of_the_coordinates()
     {
         var s = Box(200, 100) with { Pivot = new Vector2(0.5f, 0.5f) };
-        var layout = new TextGenerator().Generate("Hi", s);
+        var layout = new TextLayouter().Generate("Hi", s);
         Assert.Equal(new Vector2(-100, 50), layout.Characters[0].Cursor);
     }
 
@@ -54,7 +54,7 @@ public class TextGeneratorTests
     [InlineData("ab\ncd", "abcdefgh", new[] { 0, 3 })]              // explicit break
     public void Wrapping_starts_lines_where_expected(string text, string fits, int[] lineStarts)
     {
-        var layout = new TextGenerator().Generate(text, Box(Width(fits) + 0.5f, 1000));
+        var layout = new TextLayouter().Generate(text, Box(Width(fits) + 0.5f, 1000));
         Assert.Equal(lineStarts, layout.Lines.Select(l => l.StartCharacter));
     }
 
@@ -62,7 +62,7 @@ public class TextGeneratorTests
     public void Horizontal_overflow_keeps_one_line()
     {
         var s = Box(10, 1000) with { HorizontalOverflow = HorizontalOverflow.Overflow };
-        var layout = new TextGenerator().Generate("aaa bbb ccc", s);
+        var layout = new TextLayouter().Generate("aaa bbb ccc", s);
         Assert.Single(layout.Lines);
         Assert.Equal(Width("aaa bbb ccc"), layout.ContentSize.X);
     }
@@ -74,7 +74,7 @@ public class TextGeneratorTests
     {
         float lineHeight = SharedFont.LineHeight(20);
         var s = Box(500, lineHeight * 2 + 1) with { VerticalOverflow = overflow };
-        var layout = new TextGenerator().Generate("one\ntwo\nthree", s);
+        var layout = new TextLayouter().Generate("one\ntwo\nthree", s);
         Assert.Equal(3, layout.Lines.Count);
         Assert.Equal(visibleLines, layout.VisibleLineCount);
         Assert.Equal(visibleLines == 2 ? 8 : 13, layout.VisibleCharacterCount);
@@ -86,7 +86,7 @@ public class TextGeneratorTests
     [Fact]
     public void Line_spacing_and_preferred_size()
     {
-        var g = new TextGenerator();
+        var g = new TextLayouter();
         var s = Box(1000, 1000) with { LineSpacing = 1.5f };
         float h = SharedFont.LineHeight(20);
         Assert.Equal(h * 2.5f, g.PreferredHeight("ab\ncdef", s), 3);
@@ -98,7 +98,7 @@ public class TextGeneratorTests
     [Fact]
     public void Preferred_size_is_in_units_while_layout_is_in_pixels()
     {
-        var g = new TextGenerator();
+        var g = new TextLayouter();
         float atOne = g.PreferredWidth("Scale", Box(1000, 1000));
         float atTwo = g.PreferredWidth("Scale", Box(1000, 1000) with { ScaleFactor = 2 });
         Assert.InRange(atTwo / atOne, 0.97f, 1.03f);
@@ -111,7 +111,7 @@ public class TextGeneratorTests
     public void Tags_take_no_space_and_style_what_they_enclose()
     {
         const string text = "a<b>b</b><color=#FF000080>c</color><size=40>d</size>";
-        var g = new TextGenerator();
+        var g = new TextLayouter();
         var layout = g.Generate(text, Box(1000, 1000));
         int b = text.IndexOf("b<", StringComparison.Ordinal), c = text.IndexOf(">c<", StringComparison.Ordinal) + 1, d = text.IndexOf("d<", StringComparison.Ordinal);
         for (int i = 1; i < 4; i++) // "<b>"
@@ -135,21 +135,21 @@ public class TextGeneratorTests
     [InlineData("<b>x", false)]         // a real tag
     public void Only_well_formed_tags_are_hidden(string text, bool literal)
     {
-        var layout = new TextGenerator().Generate(text, Box(1000, 1000));
+        var layout = new TextLayouter().Generate(text, Box(1000, 1000));
         Assert.Equal(literal, layout.Characters[0].Width > 0);
     }
 
     [Fact]
     public void Rich_text_off_shows_tags_as_text()
     {
-        var layout = new TextGenerator().Generate("<b>x</b>", Box(1000, 1000) with { RichText = false });
+        var layout = new TextLayouter().Generate("<b>x</b>", Box(1000, 1000) with { RichText = false });
         Assert.All(layout.Characters.Take(8), c => Assert.True(c.Width > 0));
     }
 
     [Fact]
     public void Quads_run_top_left_clockwise_and_italic_leans_right()
     {
-        var g = new TextGenerator();
+        var g = new TextLayouter();
         var upright = g.Generate("l", Box(100, 100)).Vertices.ToArray();
         Assert.Equal(upright[0].Position.Y, upright[1].Position.Y);
         Assert.True(upright[0].Position.Y > upright[3].Position.Y);
@@ -163,7 +163,7 @@ public class TextGeneratorTests
     [Fact]
     public void Cursor_advances_by_each_width_and_ends_after_the_text()
     {
-        var layout = new TextGenerator().Generate("abc", Box(1000, 1000));
+        var layout = new TextLayouter().Generate("abc", Box(1000, 1000));
         for (int i = 0; i < 3; i++)
             Assert.Equal(layout.Characters[i].Cursor.X + layout.Characters[i].Width, layout.Characters[i + 1].Cursor.X, 3);
         Assert.Equal(Width("abc"), layout.Characters[3].Cursor.X, 3);
@@ -174,7 +174,7 @@ public class TextGeneratorTests
     {
         var font = TestFonts.Create("fresh");
         var text = new string(Enumerable.Range(0x4E00, 400).Select(c => (char)c).ToArray());
-        var layout = new TextGenerator().Generate(text, Box(100000, 1000) with { Font = font, FontSize = 40 });
+        var layout = new TextLayouter().Generate(text, Box(100000, 1000) with { Font = font, FontSize = 40 });
         Assert.True(font.Atlas.RebuildCount > 0);
         Assert.Equal(font.Atlas.Version, layout.AtlasVersion);
         for (int i = 0; i < text.Length; i++)
@@ -187,7 +187,7 @@ public class TextGeneratorTests
     [Fact]
     public void Arabic_presentation_forms_and_cjk_draw_from_their_faces()
     {
-        var layout = new TextGenerator().Generate("\uFEB3\uFEE0\uFE8E\uFEE1 \u4F60\u597D", Box(1000, 1000));
+        var layout = new TextLayouter().Generate("\uFEB3\uFEE0\uFE8E\uFEE1 \u4F60\u597D", Box(1000, 1000));
         foreach (int i in new[] { 0, 1, 2, 3, 5, 6 })
         {
             var v = layout.Vertices[layout.QuadStart[i]];

@@ -10,15 +10,15 @@ namespace Garrison.Engine.UI;
 /// layout pass before graphics rebuild, parents before children.
 /// </summary>
 [ScriptVisible]
-public abstract class LayoutGroup : Component, ILayoutElement
+public abstract class LinearLayout : Component, ILayoutSizes
 {
     public Padding Padding { get; set; }
     public float Spacing { get; set; }
     public TextAlignment ChildAlignment { get; set; } = TextAlignment.UpperLeft;
-    public bool ControlChildWidth { get; set; } = true;
-    public bool ControlChildHeight { get; set; } = true;
-    public bool ChildForceExpandWidth { get; set; } = true;
-    public bool ChildForceExpandHeight { get; set; } = true;
+    public bool ControlWidth { get; set; } = true;
+    public bool ControlHeight { get; set; } = true;
+    public bool ExpandWidth { get; set; } = true;
+    public bool ExpandHeight { get; set; } = true;
 
     /// <summary>0 lays out along x, 1 along y.</summary>
     protected abstract int MainAxis { get; }
@@ -60,8 +60,8 @@ public abstract class LayoutGroup : Component, ILayoutElement
         return new AxisSizes(min + PaddingAlong(axis), pref + PaddingAlong(axis), flex);
     }
 
-    private bool Controls(int axis) => axis == 0 ? ControlChildWidth : ControlChildHeight;
-    private bool Expands(int axis) => axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
+    private bool Controls(int axis) => axis == 0 ? ControlWidth : ControlHeight;
+    private bool Expands(int axis) => axis == 0 ? ExpandWidth : ExpandHeight;
 
     /// <summary>Sizes and places the children in the group's current rectangle.</summary>
     public void ApplyLayout()
@@ -162,23 +162,23 @@ public abstract class LayoutGroup : Component, ILayoutElement
         child.AnchoredPosition = anchored;
     }
 
-    float ILayoutElement.MinWidth => Measure(0).Min;
-    float ILayoutElement.PreferredWidth => Measure(0).Preferred;
-    float ILayoutElement.FlexibleWidth => Measure(0).Flexible;
-    float ILayoutElement.MinHeight => Measure(1).Min;
-    float ILayoutElement.PreferredHeight => Measure(1).Preferred;
-    float ILayoutElement.FlexibleHeight => Measure(1).Flexible;
-    int ILayoutElement.LayoutPriority => 0;
+    float ILayoutSizes.MinWidth => Measure(0).Min;
+    float ILayoutSizes.PreferredWidth => Measure(0).Preferred;
+    float ILayoutSizes.FlexibleWidth => Measure(0).Flexible;
+    float ILayoutSizes.MinHeight => Measure(1).Min;
+    float ILayoutSizes.PreferredHeight => Measure(1).Preferred;
+    float ILayoutSizes.FlexibleHeight => Measure(1).Flexible;
+    int ILayoutSizes.Priority => 0;
 }
 
 [ScriptVisible]
-public class HorizontalLayout : LayoutGroup
+public class HorizontalLayout : LinearLayout
 {
     protected override int MainAxis => 0;
 }
 
 [ScriptVisible]
-public class VerticalLayout : LayoutGroup
+public class VerticalLayout : LinearLayout
 {
     protected override int MainAxis => 1;
 }

@@ -4,17 +4,17 @@ using Xunit;
 
 namespace Garrison.Engine.Tests.UI;
 
-public class ScrollRectTests : UiFixture
+public class ScrollRectangleTests : UiFixture
 {
-    private readonly ScrollRect _scroll;
+    private readonly ScrollRectangle _scroll;
     private readonly LayoutRect _content;
 
-    public ScrollRectTests()
+    public ScrollRectangleTests()
     {
         // A 200×100 viewport over a 200×500 list anchored at its top.
         var view = MakeImage("view", Canvas.Transform, new Vector2(100, 100), new Vector2(200, 100));
-        Add<RectMask>(view.Rect);
-        _scroll = view.SceneObject.AddComponent<ScrollRect>();
+        Add<RectangleMask>(view.Rect);
+        _scroll = view.SceneObject.AddComponent<ScrollRectangle>();
         _scroll.Horizontal = false;
         _content = Make("content", view.Transform, Vector2.Zero, new Vector2(200, 500), new Vector2(0, 1), new Vector2(0, 1));
         _scroll.Content = _content;
@@ -36,7 +36,7 @@ public class ScrollRectTests : UiFixture
         Frame(60);
         Assert.Equal(0, _content.AnchoredPosition.Y, 3);
         Assert.Equal(Vector2.Zero, _scroll.Velocity);
-        Assert.Equal(1, _scroll.VerticalNormalizedPosition, 3);
+        Assert.Equal(1, _scroll.NormalizedY, 3);
     }
 
     [Fact]
@@ -63,18 +63,18 @@ public class ScrollRectTests : UiFixture
     {
         var reported = new List<Vector2>();
         _scroll.OnValueChanged.AddListener(reported.Add);
-        _scroll.VerticalNormalizedPosition = 0; // bottom of the list in view
+        _scroll.NormalizedY = 0; // bottom of the list in view
         Assert.Equal(400, _content.AnchoredPosition.Y, 3);
         Frame();
         Assert.Equal(0, reported[^1].Y, 3);
-        _scroll.VerticalNormalizedPosition = 0.5f;
+        _scroll.NormalizedY = 0.5f;
         Assert.Equal(200, _content.AnchoredPosition.Y, 3);
     }
 
     [Fact]
     public void Clamped_content_never_leaves_the_limits()
     {
-        _scroll.MovementType = ScrollMovement.Clamped;
+        _scroll.Movement = ScrollMovement.Clamped;
         Drag(-80, 4);
         Assert.Equal(0, _content.AnchoredPosition.Y, 3);
         World.Input.Scripted.Frame(s => s.MouseScroll = new Vector2(0, -100));

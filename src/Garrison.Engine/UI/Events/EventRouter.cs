@@ -9,16 +9,16 @@ namespace Garrison.Engine.UI;
 /// calls its per-frame handler. Hits come from the canvases' drawing order, topmost first.
 /// </summary>
 [ScriptVisible]
-public class EventSystem : Component
+public class EventRouter : Component
 {
     private readonly Dictionary<int, PointerEvent> _pointers = new();
     private SceneObject? _selected;
 
     /// <summary>The event system of the current world (the last one enabled).</summary>
-    public static EventSystem? Current
+    public static EventRouter? Current
     {
-        get => CanvasSystem.Of(World.Current).EventSystem is { IsActiveAndEnabled: true } e ? e : null;
-        private set => CanvasSystem.Of(World.Current).EventSystem = value;
+        get => CanvasSystem.Of(World.Current).EventRouter is { IsActiveAndEnabled: true } e ? e : null;
+        private set => CanvasSystem.Of(World.Current).EventRouter = value;
     }
 
     /// <summary>Pixels a pointer moves from its press before a drag begins.</summary>
@@ -30,10 +30,10 @@ public class EventSystem : Component
     public IReadOnlyCollection<PointerEvent> Pressed => _pointers.Values;
 
     /// <summary>Every raycast-target graphic under a screen point, topmost first.</summary>
-    public static List<UiHit> RaycastAll(Vector2 screenPoint) => CanvasSystem.Of(World.Current).RaycastAll(screenPoint);
+    public static List<UiHit> HitsAt(Vector2 screenPoint) => CanvasSystem.Of(World.Current).HitsAt(screenPoint);
 
     /// <summary>Whether any UI graphic takes hits at the point (world input below the UI checks this).</summary>
-    public static bool IsOverUi(Vector2 screenPoint) => RaycastAll(screenPoint).Count > 0;
+    public static bool IsOverUi(Vector2 screenPoint) => HitsAt(screenPoint).Count > 0;
 
     protected internal override void OnEnabled() => Current = this;
 
@@ -47,8 +47,8 @@ public class EventSystem : Component
         if (obj == Selected) return;
         var old = Selected;
         _selected = obj;
-        if (old is not null) Send<IDeselectHandler>(old, h => h.OnDeselect(), bubble: false);
-        if (obj is not null) Send<ISelectHandler>(obj, h => h.OnSelect(), bubble: false);
+        if (old is not null) Send<IOnDeselect>(old, h => h.OnDeselect(), bubble: false);
+        if (obj is not null) Send<IOnSelect>(obj, h => h.OnSelect(), bubble: false);
     }
 
     protected internal override void OnFrame()
@@ -60,14 +60,14 @@ public class EventSystem : Component
         {
             var hit = First(Input.MousePosition);
             var e = new PointerEvent { PointerId = -1, Position = Input.MousePosition, ScrollDelta = scroll, CurrentHit = hit };
-            if (hit is { } h) Send<IScrollHandler>(h.SceneObject, x => x.OnScroll(e));
+            if (hit is { } h) Send<IOnScroll>(h.SceneObject, x => x.OnScroll(e));
         }
-        if (Selected is { } selected) Send<IUpdateSelectedHandler>(selected, h => h.OnUpdateSelected(), bubble: false);
+        if (Selected is { } selected) Send<IOnUpdateSelected>(selected, h => h.OnUpdateSelected(), bubble: false);
     }
 
     private static UiHit? First(Vector2 p)
     {
-        var hits = RaycastAll(p);
+        var hits = HitsAt(p);
         return hits.Count > 0 ? hits[0] : null;
     }
 
@@ -109,9 +109,9 @@ public class EventSystem : Component
         _pointers[touch.FingerId] = e;
         var target = hit?.SceneObject;
         e.PressCanvas = hit?.Graphic.GetComponentInParents<Canvas>();
-        SetSelected(target is null ? null : FindHandler<ISelectHandler>(target));
-        e.PressObject = Send<IPointerDownHandler>(target, h => h.OnPointerDown(e)) ?? FindHandler<IPointerClickHandler>(target);
-        e.DragObject = FindHandler<IDragHandler>(target);
+        SetSelected(target is null ? null : FindHandler<IOnSelect>(target));
+        e.PressObject = Send<IOnPointerDown>(target, h => h.OnPointerDown(e)) ?? FindHandler<IOnPointerClick>(target);
+        e.DragObject = FindHandler<IOnDrag>(target);
     }
 
     private void Move(PointerEvent e, Touch touch)
@@ -123,25 +123,25 @@ public class EventSystem : Component
         {
             e.Dragging = true;
             e.EligibleForClick = false;
-            Send<IBeginDragHandler>(drag, h => h.OnBeginDrag(e), bubble: false);
+            Send<IOnBeginDrag>(drag, h => h.OnBeginDrag(e), bubble: false);
         }
-        if (e.Dragging && e.Delta != Vector2.Zero && e.DragObject is { } d) Send<IDragHandler>(d, h => h.OnDrag(e), bubble: false);
+        if (e.Dragging && e.Delta != Vector2.Zero && e.DragObject is { } d) Send<IOnDrag>(d, h => h.OnDrag(e), bubble: false);
     }
 
     private void Release(PointerEvent e, bool canceled)
     {
-        if (e.PressObject is { } pressed) Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(e), bubble: false);
+        if (e.PressObject is { } pressed) Send<IOnPointerUp>(pressed, h => h.OnPointerUp(e), bubble: false);
         var under = e.CurrentHit?.SceneObject;
         if (!canceled && e.EligibleForClick && under is not null)
         {
-            var click = FindHandler<IPointerClickHandler>(under);
-            if (click is not null && click == FindHandler<IPointerClickHandler>(e.PressHit?.SceneObject))
-                Send<IPointerClickHandler>(click, h => h.OnPointerClick(e), bubble: false);
+            var click = FindHandler<IOnPointerClick>(under);
+            if (click is not null && click == FindHandler<IOnPointerClick>(e.PressHit?.SceneObject))
+                Send<IOnPointerClick>(click, h => h.OnPointerClick(e), bubble: false);
         }
         if (e.Dragging)
         {
-            if (!canceled && under is not null) Send<IDropHandler>(under, h => h.OnDrop(e));
-            if (e.DragObject is { } drag) Send<IEndDragHandler>(drag, h => h.OnEndDrag(e), bubble: false);
+            if (!canceled && under is not null) Send<IOnDrop>(under, h => h.OnDrop(e));
+            if (e.DragObject is { } drag) Send<IOnEndDrag>(drag, h => h.OnEndDrag(e), bubble: false);
         }
     }
 

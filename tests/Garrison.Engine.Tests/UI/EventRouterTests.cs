@@ -4,10 +4,10 @@ using Xunit;
 
 namespace Garrison.Engine.Tests.UI;
 
-public class EventSystemTests : UiFixture
+public class EventRouterTests : UiFixture
 {
-    private sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
-        IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler
+    private sealed class Recorder : Component, IOnPointerDown, IOnPointerUp, IOnPointerClick,
+        IOnBeginDrag, IOnDrag, IOnEndDrag, IOnDrop
     {
         public readonly List<string> Log = [];
         public PointerEvent? Last;
@@ -45,14 +45,14 @@ public class EventSystemTests : UiFixture
         Add<GroupAlpha>(ghostGroup).BlocksPointerHits = false;
         Add<Image>(Make("inGhost", ghostGroup, Vector2.Zero, new Vector2(100, 100)));
         var mask = Make("mask", Canvas.Transform, Vector2.Zero, new Vector2(20, 20));
-        Add<RectMask>(mask);
+        Add<RectangleMask>(mask);
         var clipped = Add<Image>(Make("clipped", mask, Vector2.Zero, new Vector2(100, 100)));
         Frame();
 
-        Assert.Equal([clipped, filtered, bottom], EventSystem.RaycastAll(new Vector2(10, 10)).Select(h => h.Graphic));
-        Assert.Equal([filtered, bottom], EventSystem.RaycastAll(new Vector2(30, 10)).Select(h => h.Graphic));
-        Assert.Equal([bottom], EventSystem.RaycastAll(new Vector2(80, 10)).Select(h => h.Graphic));
-        Assert.Empty(EventSystem.RaycastAll(new Vector2(300, 300)));
+        Assert.Equal([clipped, filtered, bottom], EventRouter.HitsAt(new Vector2(10, 10)).Select(h => h.Graphic));
+        Assert.Equal([filtered, bottom], EventRouter.HitsAt(new Vector2(30, 10)).Select(h => h.Graphic));
+        Assert.Equal([bottom], EventRouter.HitsAt(new Vector2(80, 10)).Select(h => h.Graphic));
+        Assert.Empty(EventRouter.HitsAt(new Vector2(300, 300)));
     }
 
     private sealed class PassThrough : Component, IHitFilter
@@ -68,7 +68,7 @@ public class EventSystemTests : UiFixture
         container.SceneObject.AddComponent<PassThrough>();
         MakeImage("child", container.Transform, Vector2.Zero, new Vector2(100, 100));
         Frame();
-        Assert.Equal([below], EventSystem.RaycastAll(new Vector2(50, 50)).Select(h => h.Graphic));
+        Assert.Equal([below], EventRouter.HitsAt(new Vector2(50, 50)).Select(h => h.Graphic));
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public class EventSystemTests : UiFixture
     {
         var a = MakeImage("a", Canvas.Transform, Vector2.Zero, new Vector2(50, 50)).SceneObject.AddComponent<Recorder>();
         MakeImage("b", Canvas.Transform, new Vector2(60, 0), new Vector2(50, 50));
-        EventSystem.DragThreshold = 1000;
+        EventRouter.DragThreshold = 1000;
         Frame();
         World.Input.Scripted
             .Frame(s => s.AddTouch(new Touch(0, TouchPhase.Began, new Vector2(10, 10), Vector2.Zero)))

@@ -1,19 +1,17 @@
 using System.Numerics;
-using Garrison.Engine;
-using Garrison.Engine.UI;
 
-namespace Garrison.App.Demo;
+namespace Garrison.Engine.UI;
 
-/// <summary>The demo's UI panel (labels in three scripts, button, toggle, slider, list, text field),
-/// placed to the lower right of the launcher's backdrop so both stay in view.</summary>
-public sealed class DemoPanel : Component
+/// <summary>Shows the sample panel in a scene, with the default label font, scaled and moved from
+/// the screen centre so a scene's own pictures stay in view beside it.</summary>
+public sealed class SamplePanelHost : Component
 {
     public float Scale { get; set; } = 0.75f;
     public Vector2 Offset { get; set; } = new(150, -60);
 
     public SamplePanel? Panel { get; private set; }
 
-    protected override void OnCreated()
+    protected internal override void OnCreated()
     {
         Panel = SamplePanel.Build(Label.DefaultFont!);
         Panel.Canvas.SceneObject.KeepAcrossScenes = SceneObject.KeepAcrossScenes;

@@ -8,7 +8,7 @@ namespace Garrison.Engine.Text;
 /// vertical truncation, and glyph quads from the font atlas. One generator reuses its result between calls.
 /// </summary>
 [ScriptVisible]
-public sealed class TextGenerator
+public sealed class TextLayouter
 {
     private const float ItalicSlant = 0.2f;
     private readonly List<(int Start, int End)> _ranges = new();

@@ -8,11 +8,11 @@ public enum ScrollMovement { Unrestricted = 0, Elastic = 1, Clamped = 2 }
 /// <summary>
 /// Moves a content rectangle inside a viewport by dragging and the mouse wheel. Elastic movement lets the
 /// content overshoot with resistance and springs it back; inertia keeps it gliding after a release, slowing by
-/// <see cref="DecelerationRate"/> per second. Time is unscaled. The drag handlers are virtual so derived lists
+/// <see cref="SpeedKeptPerSecond"/> per second. Time is unscaled. The drag handlers are virtual so derived lists
 /// can extend them.
 /// </summary>
 [ScriptVisible]
-public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ScrollRectangle : Component, IOnBeginDrag, IOnDrag, IOnEndDrag, IOnScroll
 {
     private Vector2 _velocity, _pointerStart, _contentStart, _previousPosition;
     private Rect _contentBounds, _viewBounds, _previousContentBounds, _previousViewBounds;
@@ -22,17 +22,17 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     public LayoutRect? Viewport { get; set; }
     public bool Horizontal { get; set; } = true;
     public bool Vertical { get; set; } = true;
-    public ScrollMovement MovementType { get; set; } = ScrollMovement.Elastic;
+    public ScrollMovement Movement { get; set; } = ScrollMovement.Elastic;
 
     /// <summary>Seconds the content takes to spring back (smoothing time).</summary>
-    public float Elasticity { get; set; } = 0.1f;
+    public float SpringTime { get; set; } = 0.1f;
     public bool Inertia { get; set; } = true;
 
     /// <summary>Fraction of the speed left after one second.</summary>
-    public float DecelerationRate { get; set; } = 0.135f;
+    public float SpeedKeptPerSecond { get; set; } = 0.135f;
 
     /// <summary>Units per wheel step.</summary>
-    public float ScrollSensitivity { get; set; } = 20f;
+    public float WheelStep { get; set; } = 20f;
 
     public Vector2 Velocity { get => _velocity; set => _velocity = value; }
     public bool IsDragging => _dragging;
@@ -53,7 +53,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     public Vector2 NormalizedPosition
     {
-        get => new(HorizontalNormalizedPosition, VerticalNormalizedPosition);
+        get => new(NormalizedX, NormalizedY);
         set
         {
             SetNormalized(0, value.X);
@@ -61,8 +61,8 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         }
     }
 
-    public float HorizontalNormalizedPosition { get => GetNormalized(0); set => SetNormalized(0, value); }
-    public float VerticalNormalizedPosition { get => GetNormalized(1); set => SetNormalized(1, value); }
+    public float NormalizedX { get => GetNormalized(0); set => SetNormalized(0, value); }
+    public float NormalizedY { get => GetNormalized(1); set => SetNormalized(1, value); }
 
     public void StopMovement() => _velocity = Vector2.Zero;
 
@@ -108,7 +108,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         var position = _contentStart + (local - _pointerStart);
         var offset = CalculateOffset(position - Content.AnchoredPosition);
         position += offset;
-        if (MovementType == ScrollMovement.Elastic)
+        if (Movement == ScrollMovement.Elastic)
         {
             if (offset.X != 0) position.X -= RubberDelta(offset.X, _viewBounds.Width);
             if (offset.Y != 0) position.Y -= RubberDelta(offset.Y, _viewBounds.Height);
@@ -126,8 +126,8 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         delta.Y = -delta.Y;
         if (Vertical && !Horizontal && MathF.Abs(delta.X) > MathF.Abs(delta.Y)) delta.Y = delta.X;
         if (Horizontal && !Vertical && MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta.X = delta.Y;
-        var position = Content.AnchoredPosition + delta * ScrollSensitivity;
-        if (MovementType == ScrollMovement.Clamped) position += CalculateOffset(position - Content.AnchoredPosition);
+        var position = Content.AnchoredPosition + delta * WheelStep;
+        if (Movement == ScrollMovement.Clamped) position += CalculateOffset(position - Content.AnchoredPosition);
         SetContentPosition(position);
         UpdateBounds();
     }
@@ -145,16 +145,16 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
             {
                 if (!Allowed(axis)) { SetAxis(ref _velocity, axis, 0); continue; }
                 float v = Axis(_velocity, axis), p = Axis(position, axis), o = Axis(offset, axis);
-                if (MovementType == ScrollMovement.Elastic && o != 0)
+                if (Movement == ScrollMovement.Elastic && o != 0)
                 {
                     float target = p + o;
-                    p = Damping.SmoothDamp(p, target, ref v, Elasticity, dt);
+                    p = Damping.SmoothDamp(p, target, ref v, SpringTime, dt);
                     // Close enough: settle exactly on the edge instead of creeping towards it.
                     if (MathF.Abs(target - p) < 0.01f) { p = target; v = 0; }
                 }
                 else if (Inertia)
                 {
-                    v *= MathF.Pow(DecelerationRate, dt);
+                    v *= MathF.Pow(SpeedKeptPerSecond, dt);
                     if (MathF.Abs(v) < 1) v = 0;
                     p += v * dt;
                 }
@@ -162,7 +162,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
                 SetAxis(ref _velocity, axis, v);
                 SetAxis(ref position, axis, p);
             }
-            if (MovementType == ScrollMovement.Clamped)
+            if (Movement == ScrollMovement.Clamped)
             {
                 content.AnchoredPosition = position;
                 UpdateBounds();
@@ -201,7 +201,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     protected Vector2 CalculateOffset(Vector2 delta)
     {
         var offset = Vector2.Zero;
-        if (MovementType == ScrollMovement.Unrestricted) return offset;
+        if (Movement == ScrollMovement.Unrestricted) return offset;
         var min = _contentBounds.Min + delta;
         var max = _contentBounds.Max + delta;
         for (int axis = 0; axis < 2; axis++)

@@ -5,18 +5,18 @@ using Xunit;
 
 namespace Garrison.Engine.Tests.UI;
 
-public class LayoutGroupTests : UiFixture
+public class LinearLayoutTests : UiFixture
 {
-    private (LayoutGroup Group, LayoutRect[] Children) Row(bool vertical, params (float Min, float Pref, float Flex)[] sizes)
+    private (LinearLayout Group, LayoutRect[] Children) Row(bool vertical, params (float Min, float Pref, float Flex)[] sizes)
     {
         var r = Make("group", Canvas.Transform, Vector2.Zero, vertical ? new Vector2(50, 200) : new Vector2(200, 50));
-        LayoutGroup g = vertical ? Add<VerticalLayout>(r) : Add<HorizontalLayout>(r);
+        LinearLayout g = vertical ? Add<VerticalLayout>(r) : Add<HorizontalLayout>(r);
         g.Padding = new Padding(10, 5, 4, 6);
         g.Spacing = 5;
         var children = sizes.Select((s, i) =>
         {
             var c = Make($"c{i}", r, Vector2.Zero, new Vector2(7, 7));
-            var e = Add<LayoutElement>(c);
+            var e = Add<LayoutHints>(c);
             if (vertical) { e.MinHeight = s.Min; e.PreferredHeight = s.Pref; e.FlexibleHeight = s.Flex; }
             else { e.MinWidth = s.Min; e.PreferredWidth = s.Pref; e.FlexibleWidth = s.Flex; }
             return c;
@@ -37,7 +37,7 @@ public class LayoutGroupTests : UiFixture
     public void Main_axis_sizes(bool vertical, bool expand, float min0, float pref0, float flex0, float min1, float pref1, float flex1, float size0, float size1)
     {
         var (g, c) = Row(vertical, (min0, pref0, flex0), (min1, pref1, flex1));
-        if (vertical) g.ChildForceExpandHeight = expand; else g.ChildForceExpandWidth = expand;
+        if (vertical) g.ExpandHeight = expand; else g.ExpandWidth = expand;
         g.ApplyLayout();
         int axis = vertical ? 1 : 0;
         Assert.Equal(size0, c[0].Size.GetAxisValue(axis), 2);
@@ -57,8 +57,8 @@ public class LayoutGroupTests : UiFixture
     public void Child_alignment_places_unexpanded_children(TextAlignment alignment, float x, float top)
     {
         var (g, c) = Row(false, (0, 50, 0));
-        g.ChildForceExpandWidth = g.ChildForceExpandHeight = false;
-        g.ControlChildHeight = false; // child keeps its 7 high
+        g.ExpandWidth = g.ExpandHeight = false;
+        g.ControlHeight = false; // child keeps its 7 high
         g.ChildAlignment = alignment;
         g.ApplyLayout();
         Assert.Equal(50, c[0].Size.X, 3);
@@ -73,10 +73,10 @@ public class LayoutGroupTests : UiFixture
         var column = Make("column", Canvas.Transform, Vector2.Zero, new Vector2(300, 300));
         var v = Add<VerticalLayout>(column);
         v.Spacing = 2;
-        v.ChildForceExpandHeight = false;
+        v.ExpandHeight = false;
         var a = MakeLabel("a", column, Vector2.Zero, Vector2.Zero, "one");
         var b = MakeLabel("b", column, Vector2.Zero, Vector2.Zero, "two\nlines");
-        Add<LayoutElement>(b.Rect).IgnoreLayout = true;
+        Add<LayoutHints>(b.Rect).Excluded = true;
         var measured = v.Measure(1);
         Assert.Equal(a.PreferredHeight, measured.Preferred, 3);
         Frame();
