@@ -46,7 +46,8 @@ public sealed partial class UpdateManager
             OnInited();
             yield break;
         }
-        var baseUrl = parts[1];
+        // A script-made answer often ends in a line break; it is not part of the address.
+        var baseUrl = parts[1].Trim();
         if (parts.Length == 3 && IsBuildTooOld(parts[2])) yield break;
 
         Log("web_latest_version:" + Num(latest));
