@@ -2,12 +2,19 @@ using Garrison.Engine;
 
 namespace Garrison.App;
 
-/// <summary>Registers what content may name and loads the release's first scene.</summary>
+/// <summary>Registers what content may name, sets the release's fonts and loads its first scene.</summary>
 internal static class Boot
 {
+    public const string FirstScene = "launcher";
+
     public static void Start(AppOptions options)
     {
-        _ = options;
         ComponentKinds.RegisterAssembly(typeof(Garrison.Host.HostAssembly).Assembly);
+        ComponentKinds.RegisterAssembly(typeof(Boot).Assembly);
+        Scenes.Root = options.ContentDir;
+        ReleaseFonts.Apply();
+        try { Scenes.Load(FirstScene); }
+        catch (SceneException e) { throw new StartupException(e.Message); }
+        catch (TemplateException e) { throw new StartupException(e.Message); }
     }
 }

@@ -8,7 +8,8 @@ namespace Garrison.App;
 /// <summary>Opens a release and runs its frames until the window closes or the asked frames or seconds are done.</summary>
 public static class GameApp
 {
-    public static int Run(AppOptions options)
+    /// <param name="onFrame">Called after each frame (in-process tests drive and read the game through it).</param>
+    public static int Run(AppOptions options, Action<World, int>? onFrame = null)
     {
         try
         {
@@ -17,20 +18,27 @@ public static class GameApp
             if (options.Headless && options.Screenshot is not null)
                 return Fail("--screenshot needs a window: drop --headless (use xvfb-run where there is no display)");
             Directories.Apply(options);
-            var world = World.Create(new RealClock());
             using var backend = OpenBackend(options);
-            Boot.Start(options);
-            RunFrames(world, backend, options);
+            var servers = options.DemoServers ? DemoServers.Start(options.ContentDir) : null;
+            try { RunRelease(options, backend, onFrame); }
+            finally { servers?.DisposeAsync().AsTask().Wait(); }
             return 0;
         }
         catch (WindowUnavailableException e) { return Fail(e.Message); }
         catch (StartupException e) { return Fail(e.Message); }
     }
 
+    private static void RunRelease(AppOptions options, IBackend backend, Action<World, int>? onFrame)
+    {
+        var world = World.Create(new RealClock());
+        Boot.Start(options);
+        RunFrames(world, backend, options, onFrame);
+    }
+
     private static IBackend OpenBackend(AppOptions options) =>
         options.Headless ? new HeadlessBackend(new Vector2(options.Width, options.Height)) : new RaylibBackend("Garrison", options.Width, options.Height);
 
-    private static void RunFrames(World world, IBackend backend, AppOptions options)
+    private static void RunFrames(World world, IBackend backend, AppOptions options, Action<World, int>? onFrame)
     {
         var clock = Stopwatch.StartNew();
         var pacer = options.Headless ? new HeadlessPacer() : null;
@@ -41,6 +49,7 @@ public static class GameApp
             var last = options.Frames is { } n && frame >= n;
             if (last && options.Screenshot is { } shot) backend.SaveScreenshot(shot);
             FrameLoop.RunFrame(world, backend);
+            onFrame?.Invoke(world, frame);
             pacer?.Wait();
             if (last) break;
         }

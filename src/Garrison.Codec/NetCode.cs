@@ -43,6 +43,12 @@ public static class NetCode
         lock (Gate) Shared.DecodeBody(dst.AsSpan(0, size), src.AsSpan(0, size));
     }
 
+    /// <summary>Decodes a received body from <paramref name="src"/> into <paramref name="dst"/> (at least as long).</summary>
+    public static void netcode_decode(Span<byte> dst, ReadOnlySpan<byte> src)
+    {
+        lock (Gate) Shared.DecodeBody(dst, src);
+    }
+
     /// <summary>A tag of the send position.</summary>
     public static short netcode_getsendkey()
     {

@@ -137,4 +137,47 @@ public class NetCodecTests
         Assert.Throws<ArgumentException>(() => codec.EncodeFrame(new byte[3], new byte[4]));
         Assert.Throws<ArgumentException>(() => codec.DecodeBody(new byte[3], new byte[4]));
     }
+
+    /// <summary>The transform as docs/codec.md writes it, one byte at a time.</summary>
+    private static byte[] Documented(uint k, uint frame, byte[] plainFrame)
+    {
+        static ulong Mix64(ulong z)
+        {
+            z ^= z >> 30; z *= 0xBF58476D1CE4E5B9UL;
+            z ^= z >> 27; z *= 0x94D049BB133111EBUL;
+            return z ^ (z >> 31);
+        }
+        static uint Mix32(uint x)
+        {
+            x ^= x >> 16; x *= 0x7FEB352Du;
+            x ^= x >> 15; x *= 0x846CA68Bu;
+            return x ^ (x >> 16);
+        }
+        ulong seed = Mix64((((ulong)k << 32) | (k ^ 0x5BD1E995u)) ^ Mix64(frame));
+        ushort mask = (ushort)Mix64(seed ^ 0xA0761D6478BD642FUL);
+        uint c = (uint)seed ^ (uint)(seed >> 32);
+        var wire = (byte[])plainFrame.Clone();
+        wire[0] ^= (byte)mask;
+        wire[1] ^= (byte)(mask >> 8);
+        for (int b = 0; b < wire.Length - 2; b++)
+        {
+            uint word = Mix32(unchecked(c + (uint)(b / 4 + 1) * 0x9E3779B9u));
+            wire[2 + b] ^= (byte)(word >> (8 * (b % 4)));
+        }
+        return wire;
+    }
+
+    [Fact]
+    public void The_transform_is_the_documented_one()
+    {
+        var codec = new NetCodec(0xDEADBEEF, 0);
+        uint frame = 0;
+        foreach (int length in Enumerable.Range(0, 80).Concat([4096, 4099, 65535]))
+        {
+            var plain = Frame(RandomBytes(length + 1000, length));
+            var wire = new byte[plain.Length];
+            codec.EncodeFrame(wire, plain);
+            Assert.Equal(Documented(0xDEADBEEF, frame++, plain), wire);
+        }
+    }
 }

@@ -8,6 +8,9 @@ public sealed class BuildContext(BuildOptions options, BuildLog log, ReleaseOutp
     public ReleaseOutput Output { get; } = output;
     public string SourceRoot { get; } = Path.GetFullPath(options.SourceDir);
 
+    /// <summary>The fonts of the source's font list by name, once the fonts step has read it.</summary>
+    public Dictionary<string, FontEntry> Fonts { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The release directory that holds the packaged data, and is the root of the file list.</summary>
     public const string Packaged = "StreamingAssets/";
 

@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Garrison.ContentBuilder.Bundles;
+using Garrison.Engine;
 
 namespace Garrison.ContentBuilder;
 
@@ -17,6 +19,8 @@ public static partial class ReleaseBuilder
             log.Problem("--platform", 0, $"platform name \"{options.Platform}\" may hold only lower-case letters, digits and '_'");
             return false;
         }
+        // Templates name component kinds of the host too; the builder checks them as the App will read them.
+        ComponentKinds.RegisterAssembly(typeof(Garrison.Host.HostAssembly).Assembly);
         var output = new ReleaseOutput(options.ReleaseDir);
         var ctx = new BuildContext(options, log, output);
         log.Progress($"building {options.SourceDir} -> {options.ReleaseDir}{(options.Scramble ? " (scrambled)" : "")}");
@@ -30,6 +34,9 @@ public static partial class ReleaseBuilder
         new CopyStep("Lua", BuildContext.Packaged + "Lua/", CopyStep.IsScript).Run(ctx);
         BindingScriptsStep.Run(ctx);
         FontsStep.Run(ctx);
+        var catalog = BundlesStep.Run(ctx);
+        KeyTableCheck.Run(ctx, catalog);
+        TableShapeCheck.Run(ctx);
         ResverStep.Run(ctx);
 
         if (log.HasProblems)

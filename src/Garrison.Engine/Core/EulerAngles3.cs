@@ -8,10 +8,11 @@ public static class EulerAngles3
 {
     private const float Deg = 180f / MathF.PI;
     private const float Rad = MathF.PI / 180f;
+    private static readonly Vector3 Up = new(0, 1, 0);
 
     public static Quaternion ToQuaternion(Vector3 degrees) =>
         // a * b rotates by b first, then by a.
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * Rad)
+        Quaternion.CreateFromAxisAngle(Up, degrees.Y * Rad)
         * Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * Rad)
         * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * Rad);
 

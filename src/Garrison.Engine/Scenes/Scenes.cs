@@ -74,8 +74,3 @@ public static class Scenes
     }
 }
 
-/// <summary>Which scene a world shows.</summary>
-internal sealed class SceneState
-{
-    public string? Current;
-}

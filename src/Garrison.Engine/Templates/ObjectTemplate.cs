@@ -37,7 +37,7 @@ public sealed class ObjectTemplate
     /// <summary>Reads and checks a template; throws <see cref="TemplateException"/> naming the file, line and value path.</summary>
     public static ObjectTemplate Parse(string text, string fileName, IAssetResolver? assets = null)
     {
-        var src = new SourceText(text.Replace("\r\n", "\n"), fileName);
+        var src = new SourceText(text.TrimStart('\uFEFF').Replace("\r\n", "\n"), fileName);
         var roots = new TemplateParser(src).Parse();
         var assetValues = new List<AssetValue>();
         var binder = new ValueBinder(fileName, new ReferenceFinder(fileName, roots), assetValues);

@@ -5,6 +5,7 @@ namespace Garrison.Engine.Text;
 /// presentation forms) and one glyph atlas shared by every size and style. Vertical metrics come from the
 /// primary face so mixed scripts sit on one baseline.
 /// </summary>
+[ScriptVisible]
 public sealed class Font
 {
     private readonly List<FontFace> _faces;

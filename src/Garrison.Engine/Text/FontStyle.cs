@@ -1,6 +1,7 @@
 namespace Garrison.Engine.Text;
 
 /// <summary>Style a label asks of its font. Bold and italic are synthesised when the font has no face of its own for them.</summary>
+[ScriptVisible]
 public enum FontStyle
 {
     Normal = 0,

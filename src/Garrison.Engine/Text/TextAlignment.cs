@@ -1,6 +1,7 @@
 namespace Garrison.Engine.Text;
 
 /// <summary>Where a label's text sits in its rectangle: three rows by three columns.</summary>
+[ScriptVisible]
 public enum TextAlignment
 {
     UpperLeft = 0,
@@ -15,6 +16,7 @@ public enum TextAlignment
 }
 
 /// <summary>What happens to a line wider than the rectangle.</summary>
+[ScriptVisible]
 public enum HorizontalOverflow
 {
     Wrap = 0,
@@ -22,6 +24,7 @@ public enum HorizontalOverflow
 }
 
 /// <summary>What happens to lines below the bottom of the rectangle.</summary>
+[ScriptVisible]
 public enum VerticalOverflow
 {
     Truncate = 0,

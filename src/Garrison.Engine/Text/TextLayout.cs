@@ -3,9 +3,11 @@ using System.Numerics;
 namespace Garrison.Engine.Text;
 
 /// <summary>Where a character of the source text was placed: the pen at its left edge on the top of its line, and its advance.</summary>
+[ScriptVisible]
 public readonly record struct CharacterPlacement(Vector2 Cursor, float Width, int Line);
 
 /// <summary>A laid-out line: index of its first source character, its top edge (y up) and its height.</summary>
+[ScriptVisible]
 public readonly record struct TextLine(int StartCharacter, float Top, float Height, float Width);
 
 /// <summary>One corner of a glyph quad: position in generated pixels (y up), colour (RGBA 0..1), atlas coordinate.</summary>
@@ -30,6 +32,7 @@ public struct GlyphVertex
 /// <see cref="Vertices"/> holds four corners per shown character (top left, top right, bottom right,
 /// bottom left), spaces and line breaks as empty quads.
 /// </summary>
+[ScriptVisible]
 public sealed class TextLayout
 {
     public List<CharacterPlacement> Characters { get; } = new();

@@ -2,12 +2,13 @@ using System.Numerics;
 
 namespace Garrison.Engine.UI;
 
+[ScriptVisible]
 public enum CanvasScaleMode
 {
     /// <summary>One unit is one pixel.</summary>
-    ConstantPixelSize = 0,
-    /// <summary>Units follow a reference resolution; see <see cref="Canvas.MatchWidthOrHeight"/>.</summary>
-    ScaleWithScreenSize = 1,
+    OnePixelPerUnit = 0,
+    /// <summary>Units follow a reference resolution; see <see cref="Canvas.MatchFactor"/>.</summary>
+    FollowScreen = 1,
 }
 
 /// <summary>
@@ -18,11 +19,11 @@ public enum CanvasScaleMode
 [ScriptVisible]
 public class Canvas : Component
 {
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.FollowScreen;
     public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
 
     /// <summary>0 follows the width, 1 the height, values between blend them (logarithmically).</summary>
-    public float MatchWidthOrHeight { get; set; }
+    public float MatchFactor { get; set; }
 
     public bool OverrideSorting { get; set; }
     public int SortingOrder { get; set; }
@@ -31,7 +32,7 @@ public class Canvas : Component
     public float ScaleFactor => RootCanvas is { } root && root != this ? root.ScaleFactor : _scale;
     private float _scale = 1f;
 
-    public LayoutRect Rect => (LayoutRect)Transform;
+    public LayoutRect Rect => this.EnsureLayoutRect();
 
     public bool IsRootCanvas => ParentCanvas is null;
 
@@ -58,9 +59,9 @@ public class Canvas : Component
     /// <summary>Scale for a screen size under the current settings.</summary>
     public float ScaleFor(Vector2 screen)
     {
-        if (ScaleMode == CanvasScaleMode.ConstantPixelSize || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
+        if (ScaleMode == CanvasScaleMode.OnePixelPerUnit || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
         float w = MathF.Log2(screen.X / ReferenceResolution.X), h = MathF.Log2(screen.Y / ReferenceResolution.Y);
-        return MathF.Pow(2, w + (h - w) * Math.Clamp(MatchWidthOrHeight, 0, 1));
+        return MathF.Pow(2, w + (h - w) * Math.Clamp(MatchFactor, 0, 1));
     }
 
     /// <summary>Covers the screen: size screen ÷ scale, centred, scaled to pixels.</summary>
@@ -70,13 +71,16 @@ public class Canvas : Component
         var rect = Rect;
         rect.Pivot = new Vector2(0.5f);
         rect.SizeDelta = screen / _scale;
-        rect.LocalScale = new Vector3(_scale, _scale, 1);
-        rect.LocalPosition = new Vector3(screen / 2, 0);
+        // Setting a transform marks every descendant moved; only do it when something changed.
+        var scale = new Vector3(_scale, _scale, 1);
+        if (rect.LocalScale != scale) rect.LocalScale = scale;
+        var centre = new Vector3(screen / 2, 0);
+        if (rect.LocalPosition != centre) rect.LocalPosition = centre;
     }
 
     protected internal override void OnCreated()
     {
-        if (Transform is not LayoutRect) SceneObject.AddComponent<LayoutRect>();
+        this.EnsureLayoutRect();
     }
 
     protected internal override void OnEnabled() => CanvasSystem.Of(World.Current).Add(this);

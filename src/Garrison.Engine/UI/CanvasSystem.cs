@@ -34,7 +34,7 @@ public sealed class CanvasSystem
     public bool HasRebuilt { get; private set; }
 
     /// <summary>The world's event system (the last one enabled).</summary>
-    internal EventSystem? EventSystem { get; set; }
+    internal EventRouter? EventRouter { get; set; }
 
     internal void Add(Canvas c)
     {
@@ -79,22 +79,24 @@ public sealed class CanvasSystem
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy) return;
         var components = obj.Components;
+        // Index loops: the component list is an interface here, and its enumerator would allocate per object.
         if (!isRoot)
-            foreach (var c in components)
-                if (c is Canvas { IsActiveAndEnabled: true, OverrideSorting: true }) return;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Canvas { IsActiveAndEnabled: true, OverrideSorting: true }) return;
         Graphic? graphic = null;
-        foreach (var c in components)
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
             switch (c)
             {
                 case GroupAlpha g:
-                    (alpha, blocks) = g.IgnoreParentGroups ? (g.Alpha, g.BlocksPointerHits) : (alpha * g.Alpha, blocks && g.BlocksPointerHits);
+                    (alpha, blocks) = g.IgnoreOuterGroups ? (g.Alpha, g.BlocksPointerHits) : (alpha * g.Alpha, blocks && g.BlocksPointerHits);
                     break;
-                case RectMask m:
+                case RectangleMask m:
                     clip = clip is { } outer ? outer.Intersect(m.ClipRect) : m.ClipRect;
                     break;
-                case LayoutGroup layout:
+                case LinearLayout layout:
                     layout.ApplyLayout();
                     break;
                 case Graphic gr:
@@ -125,9 +127,9 @@ public sealed class CanvasSystem
                 {
                     alpha *= g.Alpha;
                     blocks &= g.BlocksPointerHits;
-                    ignoreRest = g.IgnoreParentGroups;
+                    ignoreRest = g.IgnoreOuterGroups;
                 }
-                else if (c is RectMask m) clip = clip is { } inner ? inner.Intersect(m.ClipRect) : m.ClipRect;
+                else if (c is RectangleMask m) clip = clip is { } inner ? inner.Intersect(m.ClipRect) : m.ClipRect;
             }
         return (alpha, clip, blocks);
     }
@@ -158,7 +160,7 @@ public sealed class CanvasSystem
     }
 
     /// <summary>Every raycast-target graphic under a screen point, topmost first, honouring masks, groups and hit filters.</summary>
-    public List<UiHit> RaycastAll(Vector2 screenPoint)
+    public List<UiHit> HitsAt(Vector2 screenPoint)
     {
         if (!HasRebuilt) Rebuild(World.Current);
         var hits = new List<UiHit>();

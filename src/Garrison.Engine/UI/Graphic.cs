@@ -29,7 +29,7 @@ public abstract class Graphic : Component
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 
-    public LayoutRect Rect => (LayoutRect)Transform;
+    public LayoutRect Rect => this.EnsureLayoutRect();
 
     /// <summary>The vertices of the last rebuild, in the rectangle's space.</summary>
     public VertexList Vertices { get; } = new();
@@ -47,11 +47,18 @@ public abstract class Graphic : Component
 
     public Texture DrawTexture => _material?.Texture ?? MainTexture;
 
-    public void SetDirty() => _dirty = true;
+    public void SetDirty()
+    {
+        _dirty = true;
+        SettingsVersion++;
+    }
+
+    /// <summary>Bumped by every <see cref="SetDirty"/>; caches of derived values compare it.</summary>
+    protected int SettingsVersion { get; private set; }
 
     protected internal override void OnCreated()
     {
-        if (Transform is not LayoutRect) SceneObject.AddComponent<LayoutRect>();
+        this.EnsureLayoutRect();
     }
 
     protected internal override void OnEnabled() => SetDirty();
@@ -70,8 +77,9 @@ public abstract class Graphic : Component
         _builtScale = canvasScale;
         Vertices.Clear();
         BuildVertices(Vertices);
-        foreach (var c in SceneObject.Components)
-            if (c is MeshEffect effect && effect.IsActiveAndEnabled) effect.ModifyMesh(Vertices);
+        var components = SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshEffect effect && effect.IsActiveAndEnabled) effect.ModifyMesh(Vertices);
         BuildCount++;
         Rebuilt?.Invoke(this);
         return true;
@@ -80,12 +88,25 @@ public abstract class Graphic : Component
     /// <summary>The colour every vertex starts with: own colour times the material tint.</summary>
     protected Color VertexColor => _material is null ? _color : _color * _material.Tint;
 
-    /// <summary>Whether a screen point hits this graphic: inside the rectangle and accepted by every hit filter on the object.</summary>
+    /// <summary>
+    /// Whether a screen point hits this graphic: inside the rectangle and accepted by every hit filter on the
+    /// object and its ancestors up to the canvas (a filter on a container makes its whole subtree pass-through).
+    /// </summary>
     public virtual bool IsHit(Vector2 screenPoint)
     {
         if (!Rect.ContainsScreenPoint(screenPoint)) return false;
-        foreach (var c in SceneObject.Components)
-            if (c is IHitFilter f && c.IsActiveAndEnabled && !f.IsHit(screenPoint)) return false;
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            bool canvas = false;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c is IHitFilter f && c.IsActiveAndEnabled && !f.IsHit(screenPoint)) return false;
+                canvas |= c is Canvas { IsActiveAndEnabled: true };
+            }
+            if (canvas) break;
+        }
         return true;
     }
 

@@ -12,7 +12,7 @@ public class GroupAlpha : Component
     public bool BlocksPointerHits { get; set; } = true;
 
     /// <summary>Ignore the groups above this one.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreOuterGroups { get; set; }
 
     /// <summary>Whether selectables under <paramref name="t"/> may be used, by every live group above it.</summary>
     public static bool AllowsInteraction(Transform t)
@@ -22,7 +22,7 @@ public class GroupAlpha : Component
                 if (c is GroupAlpha g && g.IsActiveAndEnabled)
                 {
                     if (!g.Interactable) return false;
-                    if (g.IgnoreParentGroups) return true;
+                    if (g.IgnoreOuterGroups) return true;
                 }
         return true;
     }

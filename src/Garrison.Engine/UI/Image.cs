@@ -2,9 +2,11 @@ using System.Numerics;
 
 namespace Garrison.Engine.UI;
 
+[ScriptVisible]
 public enum ImageKind { Simple = 0, Sliced = 1, Filled = 2 }
 
-public enum FillMethod { Horizontal = 0, Vertical = 1, Radial360 = 2 }
+[ScriptVisible]
+public enum FillShape { Horizontal = 0, Vertical = 1, Radial = 2 }
 
 /// <summary>
 /// A textured (or plain, with no texture) rectangle. The picture is a region of a texture (<see cref="UvRect"/>)
@@ -13,14 +15,14 @@ public enum FillMethod { Horizontal = 0, Vertical = 1, Radial360 = 2 }
 /// filled shows a part of it by amount (horizontally, vertically, or radially around the centre).
 /// </summary>
 [ScriptVisible]
-public class Image : Graphic, ILayoutElement
+public class Image : Graphic, ILayoutSizes
 {
     private Texture? _texture;
     private Rect _uvRect = new(0, 0, 1, 1);
     private Vector4 _border;
     private ImageKind _kind;
     private bool _preserveAspect, _fillCenter = true, _clockwise = true;
-    private FillMethod _fillMethod;
+    private FillShape _fillMethod;
     private int _fillOrigin;
     private float _fillAmount = 1f, _pixelsPerUnit = 1f;
 
@@ -35,14 +37,14 @@ public class Image : Graphic, ILayoutElement
     public float PixelsPerUnit { get => _pixelsPerUnit; set { _pixelsPerUnit = value > 0 ? value : 1; SetDirty(); } }
     public ImageKind Kind { get => _kind; set { _kind = value; SetDirty(); } }
     public bool PreserveAspect { get => _preserveAspect; set { _preserveAspect = value; SetDirty(); } }
-    public bool FillCenter { get => _fillCenter; set { _fillCenter = value; SetDirty(); } }
-    public FillMethod FillMethod { get => _fillMethod; set { _fillMethod = value; SetDirty(); } }
+    public bool DrawCentre { get => _fillCenter; set { _fillCenter = value; SetDirty(); } }
+    public FillShape FillShape { get => _fillMethod; set { _fillMethod = value; SetDirty(); } }
 
     /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
-    public int FillOrigin { get => _fillOrigin; set { _fillOrigin = value; SetDirty(); } }
+    public int FillStart { get => _fillOrigin; set { _fillOrigin = value; SetDirty(); } }
 
     public float FillAmount { get => _fillAmount; set { value = Math.Clamp(value, 0, 1); if (_fillAmount != value) { _fillAmount = value; SetDirty(); } } }
-    public bool FillClockwise { get => _clockwise; set { _clockwise = value; SetDirty(); } }
+    public bool Clockwise { get => _clockwise; set { _clockwise = value; SetDirty(); } }
 
     public override Texture MainTexture => _texture ?? Texture.White;
 
@@ -62,7 +64,7 @@ public class Image : Graphic, ILayoutElement
     public float PreferredHeight => NativeSize.Y;
     public float FlexibleWidth => -1;
     public float FlexibleHeight => -1;
-    public int LayoutPriority => 0;
+    public int Priority => 0;
 
     protected override void BuildVertices(VertexList v)
     {
@@ -77,8 +79,8 @@ public class Image : Graphic, ILayoutElement
                 break;
             case ImageKind.Filled:
                 r = Fit(r);
-                if (_fillMethod == FillMethod.Radial360) ImageMesh.Radial(v, r, uvMin, uvMax, _fillAmount, _fillOrigin, _clockwise, color);
-                else ImageMesh.Linear(v, r, uvMin, uvMax, _fillAmount, _fillMethod == FillMethod.Vertical, _fillOrigin == 1, color);
+                if (_fillMethod == FillShape.Radial) ImageMesh.Radial(v, r, uvMin, uvMax, _fillAmount, _fillOrigin, _clockwise, color);
+                else ImageMesh.Linear(v, r, uvMin, uvMax, _fillAmount, _fillMethod == FillShape.Vertical, _fillOrigin == 1, color);
                 break;
             default:
                 r = Fit(r);

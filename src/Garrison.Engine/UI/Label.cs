@@ -9,7 +9,7 @@ namespace Garrison.Engine.UI;
 /// result (per-character cursors, lines, visible count) for components that read it.
 /// </summary>
 [ScriptVisible]
-public class Label : Graphic, ILayoutElement
+public class Label : Graphic, ILayoutSizes
 {
     private Font? _font;
     private string _text = "";
@@ -20,8 +20,8 @@ public class Label : Graphic, ILayoutElement
     private VerticalOverflow _vertical;
     private float _lineSpacing = 1f;
     private bool _richText = true;
-    private readonly TextGenerator _generator = new();
-    private readonly TextGenerator _measure = new();
+    private readonly TextLayouter _generator = new();
+    private readonly TextLayouter _measure = new();
 
     /// <summary>Used by labels that name no font.</summary>
     public static Font? DefaultFont { get; set; }
@@ -32,9 +32,10 @@ public class Label : Graphic, ILayoutElement
         set
         {
             if (_font == value) return;
-            if (_font is not null && IsActiveAndEnabled) _font.AtlasRebuilt -= OnAtlasRebuilt;
+            // The effective font may be the default one: that is the subscription to move.
+            if (Font is { } old && IsActiveAndEnabled) old.AtlasRebuilt -= OnAtlasRebuilt;
             _font = value;
-            if (_font is not null && IsActiveAndEnabled) _font.AtlasRebuilt += OnAtlasRebuilt;
+            if (Font is { } now && IsActiveAndEnabled) now.AtlasRebuilt += OnAtlasRebuilt;
             SetDirty();
         }
     }
@@ -89,13 +90,39 @@ public class Label : Graphic, ILayoutElement
         };
     }
 
-    public float PreferredWidth => Settings(CanvasScale) is { } s ? _measure.PreferredWidth(_text, s) : 0;
-    public float PreferredHeight => Settings(CanvasScale) is { } s ? _measure.PreferredHeight(_text, s) : 0;
+    // Layout groups ask every frame; measuring is a full layout, so answers are kept until something changes.
+    private (int Version, float Scale, float Width) _preferredWidth = (-1, 0, 0);
+    private (int Version, float Scale, float RectWidth, float Height) _preferredHeight = (-1, 0, 0, 0);
+
+    public float PreferredWidth
+    {
+        get
+        {
+            float scale = CanvasScale;
+            if (_preferredWidth.Version == SettingsVersion && _preferredWidth.Scale == scale) return _preferredWidth.Width;
+            float w = Settings(scale) is { } s ? _measure.PreferredWidth(_text, s) : 0;
+            _preferredWidth = (SettingsVersion, scale, w);
+            return w;
+        }
+    }
+
+    public float PreferredHeight
+    {
+        get
+        {
+            float scale = CanvasScale, width = Rect.Size.X;
+            var c = _preferredHeight;
+            if (c.Version == SettingsVersion && c.Scale == scale && c.RectWidth == width) return c.Height;
+            float h = Settings(scale) is { } s ? _measure.PreferredHeight(_text, s) : 0;
+            _preferredHeight = (SettingsVersion, scale, width, h);
+            return h;
+        }
+    }
     public float MinWidth => 0;
     public float MinHeight => 0;
     public float FlexibleWidth => -1;
     public float FlexibleHeight => -1;
-    public int LayoutPriority => 0;
+    public int Priority => 0;
 
     protected override void BuildVertices(VertexList vertices)
     {

@@ -10,9 +10,9 @@ public readonly record struct AxisSizes(float Min, float Preferred, float Flexib
         int pMin = int.MinValue, pPref = int.MinValue, pFlex = int.MinValue;
         foreach (var c in obj.Components)
         {
-            if (c is not ILayoutElement e || !c.IsActiveAndEnabled) continue;
-            if (c is LayoutElement { IgnoreLayout: true }) continue;
-            int p = e.LayoutPriority;
+            if (c is not ILayoutSizes e || !c.IsActiveAndEnabled) continue;
+            if (c is LayoutHints { Excluded: true }) continue;
+            int p = e.Priority;
             Take(axis == 0 ? e.MinWidth : e.MinHeight, p, ref min, ref pMin);
             Take(axis == 0 ? e.PreferredWidth : e.PreferredHeight, p, ref pref, ref pPref);
             Take(axis == 0 ? e.FlexibleWidth : e.FlexibleHeight, p, ref flex, ref pFlex);
@@ -28,5 +28,5 @@ public readonly record struct AxisSizes(float Min, float Preferred, float Flexib
     }
 
     public static bool Ignored(SceneObject obj) =>
-        obj.GetComponent<LayoutElement>() is { IgnoreLayout: true, IsActiveAndEnabled: true };
+        obj.GetComponent<LayoutHints>() is { Excluded: true, IsActiveAndEnabled: true };
 }

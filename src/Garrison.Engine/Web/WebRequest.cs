@@ -15,6 +15,7 @@ public sealed class WebRequest
     public static readonly TimeSpan DefaultIdleTimeout = TimeSpan.FromSeconds(20);
 
     private readonly object _gate = new();
+    // Never disposed: it owns no timer, and Abort may come after the end.
     private readonly CancellationTokenSource _cancel = new();
     private byte[] _bytes = [];
     private string? _error;
@@ -130,7 +131,6 @@ public sealed class WebRequest
             _done = true;
             try { Completed?.Invoke(this); }
             catch (Exception e) { Device.Log($"web request {Url}: completion handler failed: {e}"); }
-            _cancel.Dispose();
         }
     }
 

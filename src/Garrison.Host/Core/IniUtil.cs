@@ -10,6 +10,9 @@ namespace Garrison.Host.Core;
 [ScriptVisible]
 public sealed class IniUtil
 {
+    // Declared so that scripts can make one: the binding sees declared constructors only.
+    public IniUtil() { }
+
     /// <summary>The pairs read or written, in the order their keys were first added.</summary>
     public OrderedDictionary<string, string> m_dict { get; } = new(StringComparer.Ordinal);
 

@@ -17,7 +17,7 @@ public static class Const
 
     public static int TimerInterval = 1;
     public static int GameFrameRate = 45;
-    public static string[]? luaScripts;
+    public static TextAsset[]? luaScripts;
     public static bool LuaStop;
 
     public static string SelectSocketAddress = "";

@@ -12,6 +12,9 @@ namespace Garrison.Host.Data;
 [ScriptVisible]
 public sealed class TableUtil
 {
+    // Declared so that scripts can make one: the binding sees declared constructors only.
+    public TableUtil() { }
+
     /// <summary>Number of records stored.</summary>
     public int mRecordsNum { get; private set; }
 

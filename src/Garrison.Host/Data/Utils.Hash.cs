@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 
 namespace Garrison.Host.Data;
@@ -19,10 +20,17 @@ public static partial class Utils
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0, FileOptions.SequentialScan);
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
-            var block = new byte[HashBlock];
-            int read;
-            while ((read = stream.Read(block, 0, block.Length)) > 0)
-                hash.AppendData(block, 0, read);
+            var block = ArrayPool<byte>.Shared.Rent(HashBlock);
+            try
+            {
+                int read;
+                while ((read = stream.Read(block, 0, HashBlock)) > 0)
+                    hash.AppendData(block, 0, read);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(block);
+            }
             return Convert.ToHexStringLower(hash.GetHashAndReset());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -5,8 +5,8 @@ using Garrison.Host.Data;
 namespace Garrison.Host.Net;
 
 /// <summary>
-/// Everything that belongs to one TCP connection: the client, its stream, its read array and its
-/// receive buffer. A new connect makes a new one, so a completion that belongs to a closed
+/// Everything that belongs to one TCP connection: the client, its stream and its receive buffer
+/// (which socket reads fill directly). A new connect makes a new one, so a completion that belongs to a closed
 /// connection can find out (<see cref="Closed"/>, read under <see cref="Gate"/>) and touches
 /// nothing of the next.
 /// </summary>
@@ -32,9 +32,6 @@ internal sealed class Connection : IReceiveCodec
 
     /// <summary>The stream, once the connect has completed.</summary>
     public NetworkStream? Stream { get => Volatile.Read(ref _stream); set => Volatile.Write(ref _stream, value); }
-
-    /// <summary>The target of each socket read.</summary>
-    public byte[] ReadArray { get; } = new byte[SocketClient.MAX_READ];
 
     public FrameCutter Cutter { get; }
 
@@ -65,9 +62,9 @@ internal sealed class Connection : IReceiveCodec
         return NetCode.netcode_decode_size(field);
     }
 
-    void IReceiveCodec.DecodeBody(byte[] body)
+    void IReceiveCodec.DecodeBody(ReadOnlySpan<byte> encoded, Span<byte> plain)
     {
         NetCode.netcode_getrecvkey();
-        NetCode.netcode_decode(body, body, body.Length);
+        NetCode.netcode_decode(plain, encoded);
     }
 }

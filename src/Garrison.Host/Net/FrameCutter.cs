@@ -3,64 +3,87 @@ using System.Buffers.Binary;
 namespace Garrison.Host.Net;
 
 /// <summary>
-/// The receive buffer of one connection: appends received bytes and cuts them into frame bodies
+/// The receive buffer of one connection: takes received bytes and cuts them into frame bodies
 /// (2-byte little-endian length, then the body). A frame is cut only when more than the length
 /// field has arrived and its whole body is there; the rest waits for the next bytes.
 /// </summary>
 public sealed class FrameCutter(IReceiveCodec codec, Action<byte[]> onBody)
 {
     private const int FieldSize = 2;
-    private const int InitialSize = 8192;
+    private const int InitialSize = 4 * SocketClient.MAX_READ;
 
     private byte[] _buffer = new byte[InitialSize];
-    private int _count;
+    private int _start;
+    private int _end;
 
     /// <summary>Bytes received and not yet cut into a body.</summary>
-    public int Remaining => _count;
+    public int Remaining => _end - _start;
+
+    /// <summary>Free space of at least <paramref name="size"/> bytes after what is held, for a socket read to fill.</summary>
+    public Memory<byte> Space(int size)
+    {
+        if (_buffer.Length - _end < size)
+        {
+            int held = _end - _start;
+            if (_buffer.Length - held < size)
+            {
+                var larger = new byte[Math.Max(held + size, _buffer.Length * 2)];
+                _buffer.AsSpan(_start, held).CopyTo(larger);
+                _buffer = larger;
+            }
+            else
+            {
+                _buffer.AsSpan(_start, held).CopyTo(_buffer);
+            }
+            _start = 0;
+            _end = held;
+        }
+        return _buffer.AsMemory(_end, size);
+    }
+
+    /// <summary>Takes <paramref name="count"/> bytes that a read put into <see cref="Space"/> and cuts.</summary>
+    public void Received(int count)
+    {
+        if (count < 0 || count > _buffer.Length - _end)
+            throw new ArgumentOutOfRangeException(nameof(count), count, "more bytes than the space given out");
+        _end += count;
+        Cut();
+    }
 
     /// <summary>Appends <paramref name="bytes"/> and hands every whole body, in order, to the callback.</summary>
     public void Receive(ReadOnlySpan<byte> bytes)
     {
-        Append(bytes);
-        int position = 0;
+        bytes.CopyTo(Space(bytes.Length).Span);
+        Received(bytes.Length);
+    }
+
+    /// <summary>Forgets every byte not yet cut (the next connection starts clean).</summary>
+    public void Clear() => _start = _end = 0;
+
+    private void Cut()
+    {
         try
         {
-            while (_count - position > FieldSize)
+            while (_end - _start > FieldSize)
             {
                 bool encoded = codec.IsOn;
-                var field = _buffer.AsSpan(position, FieldSize);
+                var field = _buffer.AsSpan(_start, FieldSize);
                 int length = encoded
                     ? (ushort)codec.DecodeSize(BinaryPrimitives.ReadInt16LittleEndian(field))
                     : BinaryPrimitives.ReadUInt16LittleEndian(field);
-                if (_count - position - FieldSize < length) break;
+                if (_end - _start - FieldSize < length) break;
 
-                var body = _buffer.AsSpan(position + FieldSize, length).ToArray();
-                position += FieldSize + length;
-                if (encoded) codec.DecodeBody(body);
+                var source = _buffer.AsSpan(_start + FieldSize, length);
+                var body = GC.AllocateUninitializedArray<byte>(length);
+                if (encoded) codec.DecodeBody(source, body);
+                else source.CopyTo(body);
+                _start += FieldSize + length;
                 onBody(body);
             }
         }
         finally
         {
-            Keep(position);
+            if (_start == _end) _start = _end = 0;
         }
-    }
-
-    /// <summary>Forgets every byte not yet cut (the next connection starts clean).</summary>
-    public void Clear() => _count = 0;
-
-    private void Append(ReadOnlySpan<byte> bytes)
-    {
-        if (_count + bytes.Length > _buffer.Length)
-            Array.Resize(ref _buffer, Math.Max(_count + bytes.Length, _buffer.Length * 2));
-        bytes.CopyTo(_buffer.AsSpan(_count));
-        _count += bytes.Length;
-    }
-
-    private void Keep(int from)
-    {
-        if (from == 0) return;
-        _buffer.AsSpan(from, _count - from).CopyTo(_buffer);
-        _count -= from;
     }
 }

@@ -9,6 +9,6 @@ public interface IReceiveCodec
     /// <summary>The plain body length from an encoded length field; the same for the same field until a body is decoded.</summary>
     int DecodeSize(short field);
 
-    /// <summary>Decodes one whole body in place.</summary>
-    void DecodeBody(byte[] body);
+    /// <summary>Decodes one whole body from the receive buffer into its own array (same length).</summary>
+    void DecodeBody(ReadOnlySpan<byte> encoded, Span<byte> plain);
 }

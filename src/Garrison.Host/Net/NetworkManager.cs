@@ -12,15 +12,22 @@ public sealed class NetworkManager : Component
 {
     private static readonly object EventsGate = new();
     private static readonly Queue<(int Code, ByteBuffer Buffer)> sEvents = new();
+    private static int sQueued; // sEvents.Count, readable without the lock
+    private readonly List<(int Code, ByteBuffer Buffer)> _delivering = [];
 
     /// <summary>Where events go: the Lua function "Network.OnSocket" unless something else is set.</summary>
     [ScriptHidden]
     public ISocketEventHandler Handler { get; set; } = new LuaSocketHandler();
 
     /// <summary>Queues an event for the next delivery and notes it in the net log.</summary>
-    public static void AddEvent(int code, ByteBuffer buffer)
+    public static void AddEvent(int code, ByteBuffer? buffer)
     {
-        lock (EventsGate) sEvents.Enqueue((code, buffer));
+        buffer ??= new ByteBuffer(); // an event injected from Lua without a buffer still gets one to read from
+        lock (EventsGate)
+        {
+            sEvents.Enqueue((code, buffer));
+            sQueued = sEvents.Count;
+        }
         LogUtil.GetInstance().WriteNet("cmd=" + code + " len=" + buffer.Len());
     }
 
@@ -31,6 +38,7 @@ public sealed class NetworkManager : Component
         lock (EventsGate)
         {
             foreach (var e in batch) sEvents.Enqueue(e);
+            sQueued = sEvents.Count;
         }
         var log = LogUtil.GetInstance();
         foreach (var (code, buffer) in batch) log.WriteNet("cmd=" + code + " len=" + buffer.Len());
@@ -50,28 +58,33 @@ public sealed class NetworkManager : Component
 
     protected override void OnFrame()
     {
-        // Events queued by the calls themselves are delivered in this frame too.
-        while (TryTake(out var code, out var buffer))
-            Handler.OnSocket(code, buffer);
+        // Taken in batches (one lock per batch); events queued by the calls are delivered in this frame too.
+        while (TakeAll(_delivering))
+        {
+            foreach (var (code, buffer) in _delivering) Handler.OnSocket(code, buffer);
+            _delivering.Clear();
+        }
     }
 
     protected override void OnDestroyed()
     {
-        lock (EventsGate) sEvents.Clear();
+        lock (EventsGate)
+        {
+            sEvents.Clear();
+            sQueued = 0;
+        }
         LogUtil.GetInstance().WriteGame("NetworkManager.OnDestroy");
     }
 
-    private static bool TryTake(out int code, out ByteBuffer buffer)
+    private static bool TakeAll(List<(int, ByteBuffer)> into)
     {
+        // Most frames have nothing to deliver; they do not contend for the lock with the read thread.
+        if (Volatile.Read(ref sQueued) == 0) return false;
         lock (EventsGate)
         {
-            if (sEvents.TryDequeue(out var next))
-            {
-                (code, buffer) = next;
-                return true;
-            }
+            while (sEvents.TryDequeue(out var next)) into.Add(next);
+            sQueued = 0;
         }
-        (code, buffer) = (0, null!);
-        return false;
+        return into.Count > 0;
     }
 }

@@ -16,13 +16,7 @@ public sealed partial class SocketClient
         {
             IPv6SupportMidleware.getIPType(host, port.ToString(CultureInfo.InvariantCulture), out var address, out var family);
 
-            Connection? previous;
-            lock (_connectionGate)
-            {
-                previous = _client;
-                _client = null;
-            }
-            if (previous is not null) Retire(previous, "ConnectServer client.Close");
+            if (Current is { } previous) Detach(previous, "ConnectServer client.Close");
 
             var client = new TcpClient(family)
             {
@@ -73,15 +67,25 @@ public sealed partial class SocketClient
         _ = ReadLoop(connection);
     }
 
-    /// <summary>Closes a connection that is no longer current: its completions will find it closed and stay silent.</summary>
-    private static void Retire(Connection connection, string debugLine)
+    /// <summary>
+    /// Marks the connection closed, under its gate so that a running completion finishes first,
+    /// and drops it if it is the current one; its later completions find it closed and stay
+    /// silent. False when it was closed already.
+    /// </summary>
+    private bool Detach(Connection connection, string debugLine)
     {
         lock (connection.Gate)
         {
+            if (connection.Closed) return false;
             connection.Closed = true;
             connection.Cutter.Clear();
+            lock (_connectionGate)
+            {
+                if (ReferenceEquals(_client, connection)) _client = null;
+            }
         }
         if (connection.Client.Connected) Device.Log(debugLine);
         connection.Client.Dispose();
+        return true;
     }
 }

@@ -63,7 +63,8 @@ public sealed partial class SocketClient
         {
             while (true)
             {
-                int count = await stream.ReadAsync(connection.ReadArray).ConfigureAwait(false);
+                // Reads land in the receive buffer itself; only this loop touches it until the connection closes.
+                int count = await stream.ReadAsync(connection.Cutter.Space(MAX_READ)).ConfigureAwait(false);
                 lock (connection.Gate)
                 {
                     if (connection.Closed) return;
@@ -75,7 +76,7 @@ public sealed partial class SocketClient
                     }
                     try
                     {
-                        connection.Cutter.Receive(connection.ReadArray.AsSpan(0, count));
+                        connection.Cutter.Received(count);
                     }
                     finally
                     {
@@ -132,15 +133,8 @@ public sealed partial class SocketClient
 
     private void CloseInto(List<(int, ByteBuffer)> events)
     {
-        Connection? connection;
-        lock (_connectionGate)
+        if (Current is { } connection && Detach(connection, "client.Close"))
         {
-            connection = _client;
-            _client = null;
-        }
-        if (connection is not null)
-        {
-            Retire(connection, "client.Close");
             events.Add((Protocal.Disconnect, ErrorBuffer(NetError.Closed, "client.Close")));
             ClearActions();
         }

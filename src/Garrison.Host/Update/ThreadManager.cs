@@ -45,7 +45,7 @@ public sealed class ThreadManager : Component
 
     protected override void OnBeforeFirstUpdate()
     {
-        if (m_Thread is { ThreadState: System.Threading.ThreadState.Unstarted } t) t.Start();
+        if (m_Thread is { } t && (t.ThreadState & System.Threading.ThreadState.Unstarted) != 0) t.Start();
     }
 
     /// <summary>Makes <paramref name="receiver"/> the receiver of all notifications and queues <paramref name="ev"/>.</summary>

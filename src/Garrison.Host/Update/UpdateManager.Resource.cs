@@ -12,7 +12,7 @@ public sealed partial class UpdateManager
     /// <summary>Compares with the update server, downloads what changed, copies it into the local copy, hands over.</summary>
     private IEnumerator UpdateResource()
     {
-        SetStatus(UpdateLinks.Text(UpdateTexts.Checking));
+        SetStatus(Localization.text(UpdateTexts.Checking));
         Log("Start UpdateResource!");
         ReadPlatId();
 
@@ -28,11 +28,11 @@ public sealed partial class UpdateManager
 
         // 1. The version answer: "latest|base[|minBuild]".
         var updateUrl = m_pAppIni.ReadValue("UPDATE_URL", "");
-        var query = Get(updateUrl + PathUtil.updateFileName() + ".cfg");
+        var query = Get(updateUrl + PathUtil.updateFileName() + ".cfg", logged: true);
         yield return query.WaitUntilDone();
         if (query.Error is not null)
         {
-            query = Get(updateUrl + PathUtil.updateFileName() + ".php");
+            query = Get(updateUrl + PathUtil.updateFileName() + ".php", logged: true);
             yield return query.WaitUntilDone();
             if (query.Error is not null) { OnInited(); yield break; }
         }
@@ -46,7 +46,8 @@ public sealed partial class UpdateManager
             OnInited();
             yield break;
         }
-        var baseUrl = parts[1];
+        // A script-made answer often ends in a line break; it is not part of the address.
+        var baseUrl = parts[1].Trim();
         if (parts.Length == 3 && IsBuildTooOld(parts[2])) yield break;
 
         Log("web_latest_version:" + Num(latest));
@@ -91,7 +92,7 @@ public sealed partial class UpdateManager
         if (m_downloadsize_total > ConfirmAboveBytes)
         {
             m_AskSureUpdate = true;
-            SetBoxText(m_uiWarningBox, string.Format(CultureInfo.InvariantCulture, UpdateLinks.Text(UpdateTexts.ConfirmSize),
+            SetBoxText(m_uiWarningBox, string.Format(CultureInfo.InvariantCulture, Localization.text(UpdateTexts.ConfirmSize),
                 m_downloadsize_total / (double)ConfirmAboveBytes));
             m_uiWarningBox?.SetActive(true);
         }
@@ -103,14 +104,14 @@ public sealed partial class UpdateManager
         while (m_AskSureUpdate) yield return null;
 
         // 4. One file at a time through the worker, each checked by MD5.
-        ReplaceWorker();
+        Utils.Add<ThreadManager>(SceneObject);
         m_downloadFiles.Clear();
         foreach (var (name, entry) in m_szNeedUpdateFileDict)
         {
             var path = patch + name;
             while (true)
             {
-                SetStatus(UpdateLinks.Text(UpdateTexts.Downloading));
+                SetStatus(Localization.text(UpdateTexts.Downloading));
                 Log("<Download>[name]:" + name + "|[size]:" + Num(entry.size));
                 entry.Attempts++;
                 DownloadFile(baseUrl + "/", name);
@@ -118,7 +119,7 @@ public sealed partial class UpdateManager
                 if (File.Exists(path))
                 {
                     Log("<Download MD5 Check>[path]:" + path);
-                    var actual = UpdateLinks.Md5File(path);
+                    var actual = Utils.md5file(path);
                     if (string.Equals(actual, entry.md5, StringComparison.OrdinalIgnoreCase))
                     {
                         Log("<Download MD5 Succesed>[path]:" + path);
@@ -145,7 +146,7 @@ public sealed partial class UpdateManager
         // 5. Into the local copy.
         if (m_szNeedUpdateFileDict.Count > 0)
         {
-            SetStatus(UpdateLinks.Text(UpdateTexts.Updated));
+            SetStatus(Localization.text(UpdateTexts.Updated));
             Log("update success");
             FileUtil.GetInstance().CopyDir(patch, PathUtil.LocalPath());
             Directory.Delete(patch, recursive: true);
@@ -165,9 +166,9 @@ public sealed partial class UpdateManager
         OnInited();
     }
 
-    private WebRequest Get(string url)
+    private static WebRequest Get(string url, bool logged = false)
     {
-        Log(url);
+        if (logged) Log(url);
         return WebRequest.Get(url, RequestIdleTimeout);
     }
 
@@ -185,17 +186,6 @@ public sealed partial class UpdateManager
         Log("PlatID:" + Num(id));
     }
 
-    private static Dictionary<string, FileListEntry> ReadLocalList(string path)
-    {
-        var bytes = FileUtil.GetInstance().GetDataFromFile(path);
-        if (bytes is null)
-        {
-            Log("local file list missing: " + path + ", every listed file counts as new");
-            return new Dictionary<string, FileListEntry>(StringComparer.Ordinal);
-        }
-        return FileList.Parse(bytes, path).ToDictionary(e => e.Name, StringComparer.Ordinal);
-    }
-
     private bool IsBuildTooOld(string minBuildText)
     {
         if (!int.TryParse(minBuildText.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var minBuild))
@@ -206,58 +196,9 @@ public sealed partial class UpdateManager
         var build = AppBuild.Build(AppBuild.VersionText);
         Log("appVersion:" + Num(build));
         if (build >= minBuild) return false;
-        SetBoxText(m_uiForceUpdateBox, UpdateLinks.Text(UpdateTexts.ForceUpdate));
+        SetBoxText(m_uiForceUpdateBox, Localization.text(UpdateTexts.ForceUpdate));
         m_uiForceUpdateBox?.SetActive(true);
         return true;
-    }
-
-    private void CollectChanges(List<FileListEntry> server, Dictionary<string, FileListEntry> local, string patch)
-    {
-        m_downloadsize_total = 0;
-        m_szNeedUpdateFileDict.Clear();
-        foreach (var entry in server)
-        {
-            var path = (patch + entry.Name).Trim();
-            if (!SafeRelativePath.StaysInside(patch, entry.Name))
-            {
-                Log("[" + path + "] leaves the patch directory, refused");
-                continue;
-            }
-            var dir = Path.GetDirectoryName(patch + entry.Name);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (local.TryGetValue(entry.Name, out var mine))
-            {
-                if (mine.Size == entry.Size)
-                {
-                    if (string.Equals(mine.Md5, entry.Md5, StringComparison.OrdinalIgnoreCase)) continue;
-                    Log("[" + path + "] MD5\uFF0CDownload\uFF01");
-                }
-                else
-                {
-                    Log("[" + path + "] FileSize\uFF0CDownload\uFF01");
-                }
-            }
-            else
-            {
-                Log("[" + path + "]Not Exists\uFF0CDownload\uFF01");
-            }
-            if (IsDeviceSetting(entry.Name)) continue;
-            m_szNeedUpdateFileDict[entry.Name] = new DownLoadFile(entry.Size, entry.Md5);
-            m_downloadsize_total += entry.Size;
-        }
-    }
-
-    // "app.txt" and "plat.txt" belong to the installed app; an update never replaces them.
-    private static bool IsDeviceSetting(string name)
-    {
-        var bare = name.StartsWith("Data/", StringComparison.Ordinal) ? name["Data/".Length..] : name;
-        return bare is "app.txt" or "plat.txt";
-    }
-
-    private void ReplaceWorker()
-    {
-        foreach (var old in GetComponents<ThreadManager>()) Destroy(old);
-        AddComponent<ThreadManager>();
     }
 
     /// <summary>The update cannot go on: say why, keep the game from starting, and offer retry.</summary>

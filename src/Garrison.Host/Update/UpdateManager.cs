@@ -50,14 +50,19 @@ public sealed partial class UpdateManager : Component
 
     private static void Log(string line) => LogUtil.GetInstance().WriteGame(line);
 
-    protected override void OnCreated() => m_uiContent?.SetActive(true);
+    protected override void OnCreated()
+    {
+        m_uiContent?.SetActive(true);
+        WireButtons();
+    }
 
     protected override void OnBeforeFirstUpdate()
     {
         Log("------------------ Update Start ------------------");
-        // The design scale, screen sleep and background running are phone settings; the frame rate is ours.
+        FindGameManager()?.setDesignContentScale();
+        // Screen sleep and background running are phone settings; a desktop has neither.
         Time.TargetFrameRate = Const.GameFrameRate;
-        if (UpdateLinks.InitLocalization() < 0)
+        if (Localization.init() < 0)
         {
             Log("Localization Init Failed");
             return;
@@ -99,7 +104,9 @@ public sealed partial class UpdateManager : Component
             return;
         }
         m_uiContent?.SetActive(false);
-        UpdateLinks.InitializeGameManager(SceneObject.FindWithTag("GameManager"));
+        var game = FindGameManager();
+        if (game is null) Device.Log("update: no object tagged \"" + GameManager.ObjectTag + "\" with a game manager to hand over to");
+        else game.Initialize();
         Log("------------------ Update OnInited ------------------");
     }
 
@@ -125,7 +132,7 @@ public sealed partial class UpdateManager : Component
         Begin();
     }
 
-    public void MarketClicked() => UpdateLinks.GotoMarket();
+    public void MarketClicked() => Utils.GotoMarket();
 
     public void DownloadFile(string url, string file)
     {
@@ -161,6 +168,8 @@ public sealed partial class UpdateManager : Component
                 break;
         }
     }
+
+    private static GameManager? FindGameManager() => SceneObject.FindWithTag(GameManager.ObjectTag)?.GetComponent<GameManager>();
 
     private void SetStatus(string text)
     {

@@ -17,6 +17,11 @@ public class LifecycleTests
         protected override void OnDestroyed() => Log.Add($"{Name}:destroyed");
     }
 
+    static LifecycleTests() => ComponentKinds.Register(typeof(Probe), "LifecycleProbe");
+
+    private static SceneObject Copy(string template, Transform? parent = null) =>
+        ObjectTemplate.Parse("object-template 1\n" + template, "probe.template").Instantiate(parent);
+
     private readonly ManualClock _clock = new();
     private readonly World _world;
 
@@ -53,6 +58,24 @@ public class LifecycleTests
                 p.Enabled = false;
             },
           "a:created a:enabled a:disabled |" },
+        { "instantiate an inactive template: nothing runs", w => Copy("object a\n    active = false\n    component LifecycleProbe"),
+          "|" },
+        { "instantiate an active template under an inactive parent: nothing runs", w =>
+            Copy("object a\n    component LifecycleProbe", new SceneObject("p", null, active: false).Transform),
+          "|" },
+        { "instantiate a template: parents' moments before children's", w =>
+            Copy("object p\n    component LifecycleProbe\n    object c\n        component LifecycleProbe"),
+          "p:created p:enabled c:created c:enabled | p:first c:first p:frame c:frame" },
+        { "copy a live object: the copy runs its own moments", w =>
+            {
+                var o = new SceneObject("a");
+                o.AddComponent<Probe>();
+                SceneObject.Instantiate(o).Name = "b";
+            },
+          "a:created a:enabled a:created a:enabled | a:first b:first a:frame b:frame" },
+        { "destroy before the first frame: disabled and destroyed, no first update", w =>
+            SceneObject.Destroy(new SceneObject("a").AddComponent<Probe>().SceneObject),
+          "a:created a:enabled | a:disabled a:destroyed" },
     };
 
     [Theory]

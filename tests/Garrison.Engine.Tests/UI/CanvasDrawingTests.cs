@@ -47,7 +47,7 @@ public class CanvasDrawingTests : UiFixture
     {
         var outer = Make("outer", Canvas.Transform, new Vector2(100, 100), new Vector2(50, 50));
         Add<GroupAlpha>(outer).Alpha = 0.5f;
-        Add<RectMask>(outer);
+        Add<RectangleMask>(outer);
         var inner = Make("inner", outer, Vector2.Zero, new Vector2(200, 200));
         Add<GroupAlpha>(inner).Alpha = 0.5f;
         var image = Add<Image>(inner);
@@ -74,6 +74,9 @@ public class CanvasDrawingTests : UiFixture
         a.Rect.SizeDelta = new Vector2(100, 40);
         Frame();
         Assert.Equal(aBuilds + 1, a.BuildCount);
+        int placement = a.Rect.PlacementVersion;
+        Frame();
+        Assert.Equal(placement, a.Rect.PlacementVersion); // an idle frame moves nothing
     }
 
     private sealed class Gradient : MeshEffect
@@ -100,7 +103,7 @@ public class CanvasDrawingTests : UiFixture
     [Fact]
     public void Label_draws_glyphs_from_its_font_atlas_at_the_canvas_scale()
     {
-        Canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        Canvas.ScaleMode = CanvasScaleMode.FollowScreen;
         Canvas.ReferenceResolution = new Vector2(640, 360); // 2 pixels per unit on 1280×720
         var label = MakeLabel("l", Canvas.Transform, Vector2.Zero, new Vector2(300, 50), "Hi \u4F60");
         Frame();

@@ -51,7 +51,7 @@ public class ImageTests : UiFixture
         Assert.Equal(new Vector2(0, 4), image.Vertices[0].Position);
         Assert.Equal(new Vector2(4, 0), image.Vertices[2].Position);
         Assert.Equal(new Vector2(0.1f, 1f), image.Vertices[2].Uv);
-        image.FillCenter = false;
+        image.DrawCentre = false;
         Frame();
         Assert.Equal(8 * 4, image.Vertices.Count);
         image.Rect.SizeDelta = new Vector2(6, 60); // narrower than both side borders: they shrink
@@ -60,15 +60,15 @@ public class ImageTests : UiFixture
     }
 
     [Theory]
-    [InlineData(FillMethod.Horizontal, 0, 0.25, 0, 0, 25, 50)]
-    [InlineData(FillMethod.Horizontal, 1, 0.25, 75, 0, 100, 50)]
-    [InlineData(FillMethod.Vertical, 0, 0.5, 0, 0, 100, 25)]
-    [InlineData(FillMethod.Vertical, 1, 0.5, 0, 25, 100, 50)]
-    public void Linear_fill_cuts_from_its_origin(FillMethod method, int origin, float amount, float x0, float y0, float x1, float y1)
+    [InlineData(FillShape.Horizontal, 0, 0.25, 0, 0, 25, 50)]
+    [InlineData(FillShape.Horizontal, 1, 0.25, 75, 0, 100, 50)]
+    [InlineData(FillShape.Vertical, 0, 0.5, 0, 0, 100, 25)]
+    [InlineData(FillShape.Vertical, 1, 0.5, 0, 25, 100, 50)]
+    public void Linear_fill_cuts_from_its_origin(FillShape method, int origin, float amount, float x0, float y0, float x1, float y1)
     {
         var image = Build(ImageKind.Filled, new Vector2(100, 50));
-        image.FillMethod = method;
-        image.FillOrigin = origin;
+        image.FillShape = method;
+        image.FillStart = origin;
         image.FillAmount = amount;
         Frame();
         Assert.Equal((new Vector2(x0, y0), new Vector2(x1, y1)), Bounds(image));
@@ -82,7 +82,7 @@ public class ImageTests : UiFixture
     public void Radial_fill_uses_a_quad_per_started_quarter(float amount, int quads)
     {
         var image = Build(ImageKind.Filled, new Vector2(100, 100));
-        image.FillMethod = FillMethod.Radial360;
+        image.FillShape = FillShape.Radial;
         image.FillAmount = amount;
         Frame();
         Assert.Equal(quads, image.Vertices.QuadCount);

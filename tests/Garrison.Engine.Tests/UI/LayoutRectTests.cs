@@ -104,9 +104,9 @@ public class LayoutRectTests : UiFixture
     [InlineData(640, 720, 1, 1)]
     public void Canvas_scale_matches_width_height_or_between(float w, float h, float match, float expected)
     {
-        Canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        Canvas.ScaleMode = CanvasScaleMode.FollowScreen;
         Canvas.ReferenceResolution = new Vector2(1280, 720);
-        Canvas.MatchWidthOrHeight = match;
+        Canvas.MatchFactor = match;
         World.Input.ScreenSize = new Vector2(w, h);
         Frame();
         Assert.Equal(expected, Canvas.ScaleFactor, 4);

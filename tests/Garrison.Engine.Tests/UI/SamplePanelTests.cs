@@ -59,12 +59,12 @@ public class SamplePanelTests
     {
         _world.Input.Scripted.Tap(SamplePanel.CentreOf(_panel.Toggle));
         Frame(3);
-        Assert.False(_panel.Toggle.IsOn);
+        Assert.False(_panel.Toggle.On);
 
         var list = SamplePanel.CentreOf(_panel.List);
         _world.Input.Scripted.Drag(list, list + new Vector2(0, 150), steps: 5);
         Frame(8);
-        Assert.True(_panel.List.VerticalNormalizedPosition < 1);
+        Assert.True(_panel.List.NormalizedY < 1);
 
         _world.Input.Scripted.Tap(SamplePanel.CentreOf(_panel.Input));
         Frame(3);

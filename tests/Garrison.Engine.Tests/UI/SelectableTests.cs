@@ -41,7 +41,7 @@ public class SelectableTests : UiFixture
     public void Toggle_groups_keep_one_on()
     {
         var groupObj = Make("group", Canvas.Transform, Vector2.Zero, new Vector2(300, 100));
-        var group = Add<ToggleGroup>(groupObj);
+        var group = Add<ToggleSet>(groupObj);
         var toggles = Enumerable.Range(0, 3).Select(i =>
         {
             var img = MakeImage($"t{i}", groupObj, new Vector2(i * 100, 0), new Vector2(90, 90));
@@ -57,17 +57,17 @@ public class SelectableTests : UiFixture
             toggles[i].OnValueChanged.AddListener(on => changes.Add($"{n}:{on}"));
         }
         Frame();
-        toggles[0].IsOn = true;
+        toggles[0].On = true;
         World.Input.Scripted.Tap(new Vector2(150, 50));
         Run();
-        Assert.Equal([false, true, false], toggles.Select(t => t.IsOn));
+        Assert.Equal([false, true, false], toggles.Select(t => t.On));
         Assert.Equal(["0:True", "0:False", "1:True"], changes);
         Assert.True(toggles[1].CheckGraphic!.Enabled);
         Assert.False(toggles[0].CheckGraphic!.Enabled);
 
         World.Input.Scripted.Tap(new Vector2(150, 50)); // the only one on stays on
         Run();
-        Assert.True(toggles[1].IsOn);
+        Assert.True(toggles[1].On);
         group.AllowSwitchOff = true;
         World.Input.Scripted.Tap(new Vector2(150, 50));
         Run();
@@ -83,11 +83,11 @@ public class SelectableTests : UiFixture
         var track = MakeImage("slider", Canvas.Transform, Vector2.Zero, new Vector2(100, 20));
         var slider = track.SceneObject.AddComponent<Slider>();
         var fill = Make("fill", track.Transform, Vector2.Zero, Vector2.Zero);
-        slider.FillRect = fill;
+        slider.Fill = fill;
         slider.Direction = direction;
         if (whole)
         {
-            slider.MaxValue = 4;
+            slider.Max = 4;
             slider.WholeNumbers = true;
             normalized = 0.75f;
         }

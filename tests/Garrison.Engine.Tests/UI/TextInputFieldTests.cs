@@ -110,7 +110,6 @@ public class TextInputFieldTests : UiFixture
         Assert.Equal(["abcd"], _ended);
 
         Focus();
-        Press(Key.Backspace); // all was selected on activation
         Type("xy");
         Press(Key.Escape);
         Assert.Equal("abcd", _field.Text); // cancelled: the text from before the edit
@@ -173,5 +172,43 @@ public class TextInputFieldTests : UiFixture
         {
             ScreenKeyboard.IsSupported = false;
         }
+    }
+
+    [Fact]
+    public void A_long_line_slides_so_the_caret_stays_in_the_box()
+    {
+        _field.TextComponent!.HorizontalOverflow = Garrison.Engine.Text.HorizontalOverflow.Overflow;
+        Focus();
+        Type(new string('m', 60));
+        Frame(2);
+        var label = _field.TextComponent;
+        var caretX = label.Layout.Characters[60].Cursor.X / label.PixelsPerUnit + label.Rect.AnchoredPosition.X;
+        Assert.True(label.Rect.AnchoredPosition.X < 0);
+        Assert.InRange(caretX, label.Rect.Rect.XMax - 2, label.Rect.Rect.XMax);
+        Press(Key.Home);
+        Frame();
+        Assert.Equal(0, label.Rect.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void Activating_from_code_selects_the_field_so_keys_reach_it()
+    {
+        _field.ActivateInputField();
+        Assert.Same(_field.SceneObject, EventRouter.Selected);
+        Type("ok");
+        Assert.Equal("ok", _field.Text);
+    }
+
+    [Fact]
+    public void Enter_breaks_lines_only_in_newline_mode_and_undrawable_characters_are_dropped()
+    {
+        _field.LineType = LineType.MultiLineNewline;
+        Focus();
+        Type("a\uE000b");
+        Press(Key.Enter);
+        Type("c");
+        Assert.True(_field.IsFocused);
+        Assert.Equal("ab\nc", _field.Text);
+        Assert.Empty(_ended);
     }
 }

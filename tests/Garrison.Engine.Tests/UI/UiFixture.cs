@@ -19,12 +19,12 @@ public class UiFixture
         World.Input.ScreenSize = new Vector2(1280, 720);
         var root = new SceneObject("Canvas");
         Canvas = root.AddComponent<Canvas>();
-        Canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
-        EventSystem = root.AddComponent<EventSystem>();
+        Canvas.ScaleMode = CanvasScaleMode.OnePixelPerUnit;
+        EventRouter = root.AddComponent<EventRouter>();
         Frame();
     }
 
-    protected EventSystem EventSystem { get; }
+    protected EventRouter EventRouter { get; }
 
     protected CanvasSystem Ui => CanvasSystem.Of(World);
 

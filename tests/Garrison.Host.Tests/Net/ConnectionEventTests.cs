@@ -131,4 +131,28 @@ public class ConnectionEventTests
         var arrived = await NetHarness.Receive(session);
         Assert.Equal((short)7, arrived.Command);
     }
+
+    [Fact]
+    public async Task Random_bytes_from_the_peer_leave_the_next_connection_clean()
+    {
+        await using var net = new NetHarness();
+        var session = await net.ConnectAsync();
+        var noise = new byte[50_000];
+        new Random(12).NextBytes(noise);
+        noise[^2] = 0xFF; // ends inside a frame that claims far more than follows
+        noise[^1] = 0x7F;
+        long reads = net.Socket.ReadsCompleted;
+
+        await session.SendRawAsync(noise);
+        net.Until(() => net.Socket.ReadsCompleted > reads && net.Socket.RemainingBytes() > 0);
+        await session.CloseAsync();
+        net.Until(() => net.Events.Any(e => e.Code == Protocal.Disconnect));
+
+        var again = await net.ConnectAsync();
+        int seen = net.Events.Count;
+        await again.SendAsync(new BodyWriter(60).String("clean").ToArray());
+        net.Until(() => net.Events.Count > seen);
+        var message = Assert.Single(net.Since(seen));
+        Assert.Equal((60, "clean"), (message.Code, message.Buffer.ReadString()));
+    }
 }

@@ -16,7 +16,7 @@ public class FrameCutterFuzzTests
         private readonly NetCodec _codec = new(0, key);
         public bool IsOn => on;
         public int DecodeSize(short field) => _codec.DecodeSize(field);
-        public void DecodeBody(byte[] body) => _codec.DecodeBody(body, body);
+        public void DecodeBody(ReadOnlySpan<byte> encoded, Span<byte> plain) => _codec.DecodeBody(plain, encoded);
     }
 
     [Theory]
@@ -93,7 +93,7 @@ public class FrameCutterFuzzTests
             int length = codec.IsOn ? (ushort)codec.DecodeSize(field) : (ushort)field;
             if (stream.Length - at - 2 < length) break;
             var body = stream.AsSpan(at + 2, length).ToArray();
-            if (codec.IsOn) codec.DecodeBody(body);
+            if (codec.IsOn) codec.DecodeBody(stream.AsSpan(at + 2, length), body);
             bodies.Add(body);
             at += 2 + length;
         }

@@ -12,7 +12,7 @@ public class FrameCutterTests
     {
         public bool IsOn { get; set; }
         public int DecodeSize(short field) => codec.DecodeSize(field);
-        public void DecodeBody(byte[] body) => codec.DecodeBody(body, body);
+        public void DecodeBody(ReadOnlySpan<byte> encoded, Span<byte> plain) => codec.DecodeBody(plain, encoded);
     }
 
     private static byte[] Frame(params byte[] body)

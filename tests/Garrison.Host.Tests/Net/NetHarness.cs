@@ -29,7 +29,7 @@ internal sealed class NetHarness : IAsyncDisposable, IDisposable
         public void OnSocket(int code, ByteBuffer buffer) => events.Add(new Event(Time.FrameCount, code, buffer));
     }
 
-    public NetHarness(bool demo = false, bool toLua = false)
+    public NetHarness(bool demo = false, bool toLua = false, bool ipv6 = false)
     {
         World.Create(new ManualClock());
         LogUtil.GetInstance().Close();
@@ -37,8 +37,8 @@ internal sealed class NetHarness : IAsyncDisposable, IDisposable
         Const.NetStatus = 0;
         Const.SendKey = 0;
         Const.RecvKey = 0;
-        Server = GameServer.Start(new IPEndPoint(IPAddress.Loopback, 0), new GameServerOptions { Demo = demo, PushInterval = TimeSpan.FromMilliseconds(200) });
-        Const.SocketAddress = "127.0.0.1";
+        Server = GameServer.Start(new IPEndPoint(ipv6 ? IPAddress.IPv6Loopback : IPAddress.Loopback, 0), new GameServerOptions { Demo = demo, PushInterval = TimeSpan.FromMilliseconds(200) });
+        Const.SocketAddress = ipv6 ? "::1&&ipv6" : "127.0.0.1";
         Const.SocketPort = Server.EndPoint.Port;
         _object = new SceneObject("GameManager");
         Socket = _object.AddComponent<SocketClient>();

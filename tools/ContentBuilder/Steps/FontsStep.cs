@@ -13,6 +13,7 @@ public static class FontsStep
         var written = 0;
         foreach (var font in fonts)
         {
+            ctx.Fonts[font.Name] = font;
             var info = new FileInfo(font.File);
             if (ctx.Output.Produce(Folder + font.Name + info.Extension.ToLowerInvariant(), Fingerprint.Of(info), () => File.ReadAllBytes(info.FullName)))
                 written++;

@@ -101,8 +101,9 @@ public sealed class UpdateStore
         var lines = File.Exists(file) ? File.ReadAllLines(file).ToList() : [];
         var line = "RESOURCE_VERSION=" + version.ToString(CultureInfo.InvariantCulture);
         var at = lines.FindIndex(l => l.Trim().StartsWith("RESOURCE_VERSION=", StringComparison.Ordinal));
+        if (at >= 0 && lines[at].Trim() == line) return; // already this version: the bytes stay as they are
         if (at >= 0) lines[at] = line; else lines.Add(line);
-        File.WriteAllText(file, string.Join("\r\n", lines) + "\r\n", new UTF8Encoding(false));
+        File.WriteAllText(file, string.Join("\n", lines) + "\n", new UTF8Encoding(false));
     }
 
     private static void CopyTree(string from, string to)

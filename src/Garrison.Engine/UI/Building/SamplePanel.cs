@@ -30,7 +30,7 @@ public sealed class SamplePanel
     public required Label Status { get; init; }
     public required Toggle Toggle { get; init; }
     public required Slider Slider { get; init; }
-    public required ScrollRect List { get; init; }
+    public required ScrollRectangle List { get; init; }
     public required TextInputField Input { get; init; }
 
     public int Clicks { get; private set; }
@@ -66,7 +66,7 @@ public sealed class SamplePanel
 
         var toggleRect = UiFactory.CreateRect("Toggle", panelRect, new Vector2(0, 1), new Vector2(30, -260), new Vector2(240, 40));
         var toggle = UiFactory.CreateToggle(toggleRect, "Sound", font, white);
-        toggle.IsOn = true;
+        toggle.On = true;
 
         var sliderRect = UiFactory.CreateRect("Slider", panelRect, new Vector2(0, 1), new Vector2(30, -340), new Vector2(400, 20));
         var slider = UiFactory.CreateSlider(sliderRect, Color.FromBytes(0x44, 0x4E, 0x5C), FillColor);

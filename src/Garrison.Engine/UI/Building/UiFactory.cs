@@ -13,8 +13,8 @@ public static class UiFactory
         var obj = new SceneObject(name);
         var canvas = obj.AddComponent<Canvas>();
         canvas.ReferenceResolution = referenceResolution;
-        canvas.MatchWidthOrHeight = matchWidthOrHeight;
-        if (EventSystem.Current is null) obj.AddComponent<EventSystem>();
+        canvas.MatchFactor = matchWidthOrHeight;
+        if (EventRouter.Current is null) obj.AddComponent<EventRouter>();
         return canvas;
     }
 
@@ -94,16 +94,16 @@ public static class UiFactory
         handle.SizeDelta = new Vector2(16, 12);
         CreateImage(handle, Color.White).RaycastTarget = false;
         var slider = rect.SceneObject.AddComponent<Slider>();
-        slider.FillRect = fillRect;
-        slider.HandleRect = handle;
+        slider.Fill = fillRect;
+        slider.Handle = handle;
         return slider;
     }
 
     /// <summary>A masked vertical list: one row per item, laid out by a vertical layout in the content.</summary>
-    public static ScrollRect CreateScrollList(LayoutRect rect, IEnumerable<string> items, Font? font, float rowHeight, Color background, Color rowColor, Color textColor)
+    public static ScrollRectangle CreateScrollList(LayoutRect rect, IEnumerable<string> items, Font? font, float rowHeight, Color background, Color rowColor, Color textColor)
     {
         CreateImage(rect, background);
-        rect.SceneObject.AddComponent<RectMask>();
+        rect.SceneObject.AddComponent<RectangleMask>();
         var list = items.ToList();
         var content = CreateRect("Content", rect, new Vector2(0, 1), Vector2.Zero, new Vector2(0, list.Count * (rowHeight + 4) + 4));
         content.AnchorMax = new Vector2(1, 1);
@@ -111,17 +111,17 @@ public static class UiFactory
         var layout = content.SceneObject.AddComponent<VerticalLayout>();
         layout.Padding = new Padding(4, 4, 4, 4);
         layout.Spacing = 4;
-        layout.ChildForceExpandHeight = false;
+        layout.ExpandHeight = false;
         foreach (var item in list)
         {
             var row = new SceneObject(item, content).AddComponent<LayoutRect>();
-            row.SceneObject.AddComponent<LayoutElement>().PreferredHeight = rowHeight;
+            row.SceneObject.AddComponent<LayoutHints>().PreferredHeight = rowHeight;
             CreateImage(row, rowColor);
             var text = CreateStretched("Text", row);
             text.OffsetMin = new Vector2(10, 0);
             CreateLabel(text, item, font, 22, textColor);
         }
-        var scroll = rect.SceneObject.AddComponent<ScrollRect>();
+        var scroll = rect.SceneObject.AddComponent<ScrollRectangle>();
         scroll.Horizontal = false;
         scroll.Content = content;
         return scroll;
@@ -131,7 +131,7 @@ public static class UiFactory
     {
         CreateImage(rect, Color.White);
         var area = CreateStretched("Text Area", rect, 8);
-        area.SceneObject.AddComponent<RectMask>(); // long single lines scroll out of sight, not over neighbours
+        area.SceneObject.AddComponent<RectangleMask>(); // long single lines scroll out of sight, not over neighbours
         var hint = CreateLabel(CreateStretched("Placeholder", area), placeholder, font, 22, textColor.WithAlpha(0.45f));
         hint.Style = FontStyle.Italic;
         var text = CreateLabel(CreateStretched("Text", area), "", font, 22, textColor);

@@ -2,7 +2,7 @@ namespace Garrison.Engine.UI;
 
 /// <summary>A selectable that notifies its click listeners when clicked while interactable.</summary>
 [ScriptVisible]
-public class Button : Selectable, IPointerClickHandler
+public class Button : Selectable, IOnPointerClick
 {
     public UiEvent OnClick { get; } = new();
 

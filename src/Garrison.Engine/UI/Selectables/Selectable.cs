@@ -1,5 +1,6 @@
 namespace Garrison.Engine.UI;
 
+[ScriptVisible]
 public enum SelectionState { Normal = 0, Selected = 1, Pressed = 2, Disabled = 3 }
 
 /// <summary>Tint colours of a selectable's target graphic per state.</summary>
@@ -20,7 +21,7 @@ public record struct StateColors(Color Normal, Color Selected, Color Pressed, Co
 /// pressed, disabled) and the tint of its target graphic for that state.
 /// </summary>
 [ScriptVisible]
-public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler
+public class Selectable : Component, IOnPointerDown, IOnPointerUp, IOnSelect, IOnDeselect
 {
     private bool _interactable = true;
     private bool _pressed, _selected;
@@ -32,7 +33,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, ISe
 
     public SelectionState State { get; private set; }
 
-    public LayoutRect Rect => (LayoutRect)Transform;
+    public LayoutRect Rect => this.EnsureLayoutRect();
 
     public bool IsInteractable() => _interactable && IsActiveAndEnabled && GroupAlpha.AllowsInteraction(Transform);
 
@@ -41,7 +42,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, ISe
 
     protected internal override void OnCreated()
     {
-        if (Transform is not LayoutRect) SceneObject.AddComponent<LayoutRect>();
+        this.EnsureLayoutRect();
         TargetGraphic ??= GetComponent<Graphic>();
     }
 

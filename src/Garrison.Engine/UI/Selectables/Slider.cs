@@ -2,26 +2,27 @@ using System.Numerics;
 
 namespace Garrison.Engine.UI;
 
+[ScriptVisible]
 public enum SliderDirection { LeftToRight = 0, RightToLeft = 1, BottomToTop = 2, TopToBottom = 3 }
 
 /// <summary>
-/// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> that a press or a drag on the slider
+/// A value between <see cref="Min"/> and <see cref="Max"/> that a press or a drag on the slider
 /// sets from the pointer's place along it. The fill rectangle stretches from the start to the value; the
 /// handle sits at the value.
 /// </summary>
 [ScriptVisible]
-public class Slider : Selectable, IDragHandler, IBeginDragHandler
+public class Slider : Selectable, IOnDrag, IOnBeginDrag
 {
     private float _min, _max = 1, _value;
     private bool _whole;
     private SliderDirection _direction;
 
-    public LayoutRect? FillRect { get; set; }
-    public LayoutRect? HandleRect { get; set; }
+    public LayoutRect? Fill { get; set; }
+    public LayoutRect? Handle { get; set; }
     public UiEvent<float> OnValueChanged { get; } = new();
 
-    public float MinValue { get => _min; set { _min = value; Set(_value, true); } }
-    public float MaxValue { get => _max; set { _max = value; Set(_value, true); } }
+    public float Min { get => _min; set { _min = value; Set(_value, true); } }
+    public float Max { get => _max; set { _max = value; Set(_value, true); } }
     public bool WholeNumbers { get => _whole; set { _whole = value; Set(_value, true); } }
     public SliderDirection Direction { get => _direction; set { _direction = value; UpdateVisuals(); } }
 
@@ -74,7 +75,7 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
 
     private void SetFromPointer(Vector2 screen)
     {
-        var track = (FillRect?.Parent as LayoutRect) ?? (HandleRect?.Parent as LayoutRect) ?? Rect;
+        var track = (Fill?.Parent as LayoutRect) ?? (Handle?.Parent as LayoutRect) ?? Rect;
         var r = track.Rect;
         var local = track.ScreenToLocal(screen);
         float t = Vertical ? (r.Height > 0 ? (local.Y - r.Y) / r.Height : 0) : (r.Width > 0 ? (local.X - r.X) / r.Width : 0);
@@ -86,14 +87,14 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
     {
         float t = NormalizedValue;
         int axis = Vertical ? 1 : 0;
-        if (FillRect is { } fill)
+        if (Fill is { } fill)
         {
             Vector2 min = Vector2.Zero, max = Vector2.One;
             if (Reversed) Set(ref min, axis, 1 - t); else Set(ref max, axis, t);
             fill.AnchorMin = min;
             fill.AnchorMax = max;
         }
-        if (HandleRect is { } handle)
+        if (Handle is { } handle)
         {
             Vector2 min = Vector2.Zero, max = Vector2.One;
             float at = Reversed ? 1 - t : t;

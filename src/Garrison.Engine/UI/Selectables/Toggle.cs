@@ -2,15 +2,15 @@ namespace Garrison.Engine.UI;
 
 /// <summary>An on/off control; its check graphic shows while on. In a group, turning one on turns the others off.</summary>
 [ScriptVisible]
-public class Toggle : Selectable, IPointerClickHandler
+public class Toggle : Selectable, IOnPointerClick
 {
     private bool _isOn;
-    private ToggleGroup? _group;
+    private ToggleSet? _group;
 
     public Graphic? CheckGraphic { get; set; }
     public UiEvent<bool> OnValueChanged { get; } = new();
 
-    public ToggleGroup? Group
+    public ToggleSet? Group
     {
         get => _group;
         set
@@ -21,13 +21,13 @@ public class Toggle : Selectable, IPointerClickHandler
         }
     }
 
-    public bool IsOn
+    public bool On
     {
         get => _isOn;
         set => Set(value, notify: true);
     }
 
-    public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
+    public void SetOnWithoutNotify(bool value) => Set(value, notify: false);
 
     private void Set(bool value, bool notify)
     {
@@ -68,6 +68,6 @@ public class Toggle : Selectable, IPointerClickHandler
 
     public virtual void OnPointerClick(PointerEvent e)
     {
-        if (IsInteractable()) IsOn = !IsOn;
+        if (IsInteractable()) On = !On;
     }
 }

@@ -1,6 +1,7 @@
 namespace Garrison.Engine.UI;
 
 /// <summary>The built-in per-character checks of a text field. A result of '\0' refuses the character.</summary>
+[ScriptVisible]
 public static class CharacterValidator
 {
     public const string EmailSpecialCharacters = "!#$%&'*+-/=?^_`{|}~";

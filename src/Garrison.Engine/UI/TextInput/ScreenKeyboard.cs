@@ -1,5 +1,6 @@
 namespace Garrison.Engine.UI;
 
+[ScriptVisible]
 public enum ScreenKeyboardStatus { Visible = 0, Done = 1, Canceled = 2, LostFocus = 3 }
 
 /// <summary>

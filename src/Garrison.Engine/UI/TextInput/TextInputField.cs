@@ -11,7 +11,7 @@ namespace Garrison.Engine.UI;
 /// receive the text. On touch devices the on-screen keyboard model supplies the text.
 /// </summary>
 [ScriptVisible]
-public class TextInputField : Selectable, IPointerClickHandler, IUpdateSelectedHandler, IBeginDragHandler, IDragHandler
+public class TextInputField : Selectable, IOnPointerClick, IOnUpdateSelected, IOnBeginDrag, IOnDrag
 {
     private string _text = "";
     private Label? _textComponent;
@@ -139,6 +139,8 @@ public class TextInputField : Selectable, IPointerClickHandler, IUpdateSelectedH
         _anchor = 0;
         _focus = _text.Length;
         Changed();
+        // Keys reach the selected object only: a field activated from code takes the selection.
+        if (EventRouter.Current is { } events && events.Selected != SceneObject) events.SetSelected(SceneObject);
     }
 
     public void DeactivateInputField()
@@ -295,7 +297,35 @@ public class TextInputField : Selectable, IPointerClickHandler, IUpdateSelectedH
     {
         base.OnAfterFrame();
         if (IsFocused && Keyboard is { } keyboard) FollowKeyboard(keyboard);
+        ScrollToCaret();
         BlinkCaret();
+    }
+
+    private float _scroll;
+
+    /// <summary>
+    /// Keeps the caret of a single line in sight by sliding the label sideways inside its parent (which masks
+    /// it). Uses the label's last layout, so it follows typing one frame later.
+    /// </summary>
+    private void ScrollToCaret()
+    {
+        if (_textComponent is not { } label || MultiLine) return;
+        var layout = label.Layout;
+        float target = 0;
+        if (IsFocused && layout.Characters.Count > 0)
+        {
+            float ppu = label.PixelsPerUnit;
+            var rect = label.Rect.Rect;
+            float caret = layout.Characters[Math.Clamp(_focus, 0, layout.Characters.Count - 1)].Cursor.X / ppu;
+            target = _scroll;
+            if (caret > rect.XMax + target - CaretWidth) target = caret - rect.XMax + CaretWidth;
+            if (caret < rect.X + target) target = caret - rect.X;
+            target = Math.Clamp(target, 0, MathF.Max(0, layout.ContentSize.X + CaretWidth - rect.Width));
+        }
+        if (target == _scroll) return;
+        _scroll = target;
+        var p = label.Rect.AnchoredPosition;
+        label.Rect.AnchoredPosition = new Vector2(-_scroll, p.Y);
     }
 
     private void FollowKeyboard(ScreenKeyboard keyboard)
@@ -309,7 +339,7 @@ public class TextInputField : Selectable, IPointerClickHandler, IUpdateSelectedH
                 if (c == '\n' && LineType == LineType.MultiLineSubmit)
                 {
                     keyboard.Text = _text;
-                    EventSystem.Current?.SetSelected(null);
+                    EventRouter.Current?.SetSelected(null);
                     DeactivateInputField();
                     return;
                 }
@@ -330,7 +360,7 @@ public class TextInputField : Selectable, IPointerClickHandler, IUpdateSelectedH
         if (keyboard.Status != ScreenKeyboardStatus.Visible)
         {
             if (keyboard.WasCanceled) WasCanceled = true;
-            EventSystem.Current?.SetSelected(null);
+            EventRouter.Current?.SetSelected(null);
             DeactivateInputField();
         }
     }

@@ -1,0 +1,63 @@
+using System.Net;
+using Garrison.DevServer.Game;
+using Garrison.DevServer.Update;
+using Garrison.Engine;
+
+namespace Garrison.App;
+
+/// <summary>The update and game servers of the demo, in this process on loopback ports. Their
+/// addresses go into the release's "app.txt", so one start shows the whole flow. The update server
+/// publishes from a store beside the release ("&lt;release&gt;-updates"), which keeps its versions
+/// between runs: a version published there with the DevServer is downloaded on the next start.</summary>
+internal sealed class DemoServers : IAsyncDisposable
+{
+    private readonly UpdateServer _update;
+    private readonly GameServer _game;
+
+    private DemoServers(UpdateServer update, GameServer game)
+    {
+        _update = update;
+        _game = game;
+    }
+
+    public static string StoreFor(string release) => Path.GetFullPath(release).TrimEnd('/') + "-updates";
+
+    public static DemoServers Start(string release)
+    {
+        var store = new UpdateStore(StoreFor(release));
+        store.SeedIfEmpty(release);
+        var update = UpdateServer.StartOnLoopback(store);
+        var game = GameServer.Start(new IPEndPoint(IPAddress.Loopback, 0));
+        AppSettings.Set(Path.Combine(release, "StreamingAssets", "Data", "app.txt"), new Dictionary<string, string>
+        {
+            ["UPDATE_URL"] = update.UpdateUrl,
+            ["GAME_HOST"] = game.EndPoint.Address.ToString(),
+            ["GAME_PORT"] = game.EndPoint.Port.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        });
+        Device.Log($"demo servers: update {update.UpdateUrl} (store {store.Root}), game {game.EndPoint}");
+        return new DemoServers(update, game);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await _game.DisposeAsync();
+        await _update.DisposeAsync();
+    }
+}
+
+/// <summary>Sets keys of a key=value settings file, keeping its other lines as they are.</summary>
+internal static class AppSettings
+{
+    public static void Set(string file, IReadOnlyDictionary<string, string> values)
+    {
+        var lines = File.Exists(file) ? File.ReadAllLines(file).ToList() : [];
+        foreach (var (key, value) in values)
+        {
+            var i = lines.FindIndex(l => l.Split('=', 2)[0].Trim() == key);
+            if (i >= 0) lines[i] = $"{key}={value}";
+            else lines.Add($"{key}={value}");
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, string.Join('\n', lines) + "\n");
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+
+namespace Garrison.Engine;
+
+/// <summary>The enabled cameras and world renderers of a world, and the draw system that fills the
+/// render list with them: camera by camera in depth order, each camera's renderers in sorting order.</summary>
+internal sealed class WorldDrawing
+{
+    private readonly List<Camera> _cameras = [];
+    private readonly List<WorldRenderer> _renderers = [];
+    private Entry[] _sorted = new Entry[256];
+    private long _order;
+
+    /// <summary>The world's drawing state, with its draw system in place ahead of the canvases.</summary>
+    public static WorldDrawing Of(World world)
+    {
+        var draw = world.Systems.Draw;
+        Action<World, RenderList> system = Draw;
+        if (!draw.Contains(system)) draw.Insert(0, system);
+        return world.Module<WorldDrawing>();
+    }
+
+    public void Add(Camera c)
+    {
+        c.Order = ++_order;
+        _cameras.Add(c);
+    }
+
+    public void Remove(Camera c) => _cameras.Remove(c);
+
+    public void Add(WorldRenderer r)
+    {
+        r.Order = ++_order;
+        r.Slot = _renderers.Count;
+        _renderers.Add(r);
+    }
+
+    public void Remove(WorldRenderer r)
+    {
+        if (r.Slot < 0) return;
+        var last = _renderers[^1];
+        _renderers[r.Slot] = last;
+        last.Slot = r.Slot;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        r.Slot = -1;
+    }
+
+    public List<Camera> CamerasInOrder()
+    {
+        var list = new List<Camera>(_cameras);
+        list.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
+        return list;
+    }
+
+    private static void Draw(World world, RenderList list) => world.Module<WorldDrawing>().DrawAll(world, list);
+
+    private void DrawAll(World world, RenderList list)
+    {
+        var screen = world.Input.ScreenSize;
+        var whole = new ScreenRect(0, 0, screen.X, screen.Y);
+        var first = true;
+        foreach (var camera in CamerasInOrder())
+        {
+            var view = camera.View;
+            var px = view.Pixels;
+            if (px.Width <= 0 || px.Height <= 0) continue;
+            var full = px.X <= 0 && px.Y <= 0 && px.X + px.Width >= screen.X && px.Y + px.Height >= screen.Y;
+            ScreenRect? clip = full ? null : px.Intersect(whole);
+            if (camera.Clear == CameraClear.Colour)
+            {
+                if (first && full) list.ClearColor = camera.ClearColor;
+                else Fill(list, clip ?? whole, camera.ClearColor, clip);
+            }
+            first = false;
+            DrawRenderers(world, camera, view, list, clip);
+        }
+    }
+
+    private void DrawRenderers(World world, Camera camera, in CameraView view, RenderList list, ScreenRect? clip)
+    {
+        var n = 0;
+        if (_sorted.Length < _renderers.Count) _sorted = new Entry[_renderers.Count * 2];
+        var (mask, near, far) = (camera.CullingMask, camera.NearClip, camera.FarClip);
+        var eye = camera.Transform.Position;
+        var forward = view.Forward;
+        foreach (var r in _renderers)
+        {
+            if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            var depth = Vector3.Dot(r.Transform.LocalToWorld.Translation - eye, forward);
+            if (depth < near || depth > far) continue;
+            _sorted[n++] = new Entry(r.SortingOrder, depth, r.Order, r);
+        }
+        Sort(_sorted, n);
+        if (n == _renderers.Count) KeepOrder(n);
+        for (var i = 0; i < n; i++)
+        {
+            var r = _sorted[i].Renderer;
+            try { r.Draw(view, list, clip); }
+            catch (Exception e) { world.ReportError(r, "draw", e); }
+        }
+        Array.Clear(_sorted, 0, n);
+    }
+
+    /// <summary>Insertion sort, which is linear on last frame's order; a scene that changed a lot
+    /// runs out of its budget of moves and gets a full sort instead.</summary>
+    private static void Sort(Entry[] items, int n)
+    {
+        var order = default(EntryOrder);
+        var budget = 8L * n + 64;
+        for (var i = 1; i < n; i++)
+        {
+            var x = items[i];
+            var j = i - 1;
+            while (j >= 0 && order.Compare(items[j], x) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+                if (--budget >= 0) continue;
+                items[j + 1] = x;
+                Array.Sort(items, 0, n, order);
+                return;
+            }
+            items[j + 1] = x;
+        }
+    }
+
+    /// <summary>Stores the drawing order, so next frame's gathering starts out sorted.</summary>
+    private void KeepOrder(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            var r = _sorted[i].Renderer;
+            _renderers[i] = r;
+            r.Slot = i;
+        }
+    }
+
+    private static void Fill(RenderList list, ScreenRect r, Color color, ScreenRect? clip) =>
+        list.AddQuad(Texture.White, new(r.X, r.Y), new(r.X, r.Y + r.Height), new(r.X + r.Width, r.Y + r.Height), new(r.X + r.Width, r.Y),
+            Vector2.Zero, Vector2.One, color, clip);
+
+    private readonly record struct Entry(int SortingOrder, float Depth, long Order, WorldRenderer Renderer);
+
+    private readonly struct EntryOrder : IComparer<Entry>
+    {
+        public int Compare(Entry a, Entry b) =>
+            a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
+            : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
+            : a.Order.CompareTo(b.Order);
+    }
+}

@@ -1,0 +1,44 @@
+using Garrison.Engine;
+
+namespace Garrison.Host.Core;
+
+/// <summary>
+/// The launcher scene's component: opens the logs, records the path roots and switches to the
+/// scene "game". When that scene cannot be loaded it says so on screen and in the game log.
+/// </summary>
+[ScriptVisible]
+public sealed partial class LaunchLoad : Component
+{
+    public const string GameScene = "game";
+
+    protected override void OnBeforeFirstUpdate()
+    {
+        var log = LogUtil.GetInstance();
+        log.Create(PathUtil.LogPath());
+        log.WriteGame("------------------ Launcher Start ------------------");
+
+        Device.Log("StreamingAssetsPath:" + PathUtil.StreamingAssetsPath());
+        Device.Log("PackagePath:" + PathUtil.PackagePath());
+        Device.Log("LocalPath:" + PathUtil.LocalPath());
+        Device.Log("LogPath:" + PathUtil.LogPath());
+        Device.Log("ConfigPath:" + PathUtil.ConfigPath());
+
+        log.WriteGame("StreamingAssetsPath:" + PathUtil.StreamingAssetsPath());
+        log.WriteGame("PackagePath:" + PathUtil.PackagePath());
+        log.WriteGame("LocalPath:" + PathUtil.LocalPath());
+        log.WriteGame("ConfigPath:" + PathUtil.ConfigPath());
+
+        // The content-package manifest ("StreamingAssets" in LocalPath, else in PackagePath) goes
+        // to the resource manager here, and "launchload" is loaded through it, once the resource
+        // manager lands with the bundles work; a missing manifest then stops here like a missing scene.
+
+        try
+        {
+            Scenes.Load(GameScene);
+        }
+        catch (Exception e)
+        {
+            Fail($"the scene \"{GameScene}\" cannot be loaded: {e.Message}");
+        }
+    }
+}

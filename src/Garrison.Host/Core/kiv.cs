@@ -1,0 +1,61 @@
+using Garrison.Engine;
+using Garrison.Host.Net;
+using Garrison.Host.Script;
+
+namespace Garrison.Host.Core;
+
+#pragma warning disable CS8981 // the scripts know the locator by this lower-case name
+
+/// <summary>
+/// The service locator: the managers on the object tagged "GameManager", each looked up on
+/// first read and cached until what it found is destroyed. A manager being replaced (destroyed
+/// at the end of this frame) already gives way to its replacement.
+/// </summary>
+[ScriptVisible("kiv")]
+public static class kiv
+{
+    private static SceneObject? _manager;
+    private static GameManager? _gameManager;
+    private static LuaManager? _luaManager;
+    private static NetworkManager? _networkManager;
+
+    // uiManager (UI manager), audioManager (audio manager), resourceManager and
+    // objectPoolManager (bundles work) join when their classes land.
+
+    /// <summary>The object tagged "GameManager", or none.</summary>
+    public static SceneObject? manager
+    {
+        get
+        {
+            if (_manager is null || _manager.IsDestroyed)
+            {
+                _manager = SceneObject.FindWithTag(GameManager.ObjectTag);
+            }
+            return _manager;
+        }
+    }
+
+    public static GameManager? gameManager => Find(ref _gameManager);
+
+    public static LuaManager? luaManager => Find(ref _luaManager);
+
+    public static NetworkManager? networkManager => Find(ref _networkManager);
+
+    /// <summary>Empties every cache.</summary>
+    public static void Destroy()
+    {
+        _manager = null;
+        _gameManager = null;
+        _luaManager = null;
+        _networkManager = null;
+    }
+
+    private static T? Find<T>(ref T? cache) where T : Component
+    {
+        if (cache is null || cache.IsDestroying)
+        {
+            cache = manager?.GetComponents<T>().FirstOrDefault(c => !c.IsDestroying);
+        }
+        return cache;
+    }
+}

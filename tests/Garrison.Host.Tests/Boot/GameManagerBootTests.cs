@@ -1,0 +1,114 @@
+using Garrison.Engine;
+using Garrison.Host.Core;
+using Garrison.Host.Net;
+using Garrison.Host.Script;
+using Garrison.Lua;
+using Xunit;
+
+namespace Garrison.Host.Tests.Boot;
+
+public class GameManagerBootTests
+{
+    private static readonly string[] Managers = ["Add SocketClient", "Add NetworkManager", "Add LuaManager"];
+    private static readonly string[] LuaStart = ["LuaInit 1", "LuaInit 2", "LuaInited"];
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_game_log_reads_as_the_boot_trace(bool appFound, bool resverFound)
+    {
+        using var boot = new BootWorld();
+        if (appFound) boot.Data("app.txt", "GAME=demo\n");
+        var resver = PathUtil.ConfigPath() + "resver.txt";
+        if (resverFound) boot.Device.Write("data/Config/resver.txt", "RESOURCE_VERSION=7\n");
+
+        Assert.True(boot.AddGameManager().Initialize());
+
+        string[] expected =
+        [
+            "------------------ Game Log Begin ------------------",
+            "STEP 1", .. appFound ? Array.Empty<string>() : ["app.txt Not Found!!!"],
+            "STEP 2", .. resverFound ? Array.Empty<string>() : [resver + " Not Found"],
+            "STEP 3", .. Managers, .. LuaStart,
+        ];
+        Assert.Equal(expected, boot.LogLines("game"));
+        Assert.Equal(["------------------ Net Log Begin ------------------"], boot.LogLines("net"));
+        Assert.Equal(appFound ? "demo" : "", Global.GetValue("GAME"));
+        Assert.Equal(resverFound ? "7" : "", Global.GetValue("RESOURCE_VERSION"));
+        Global.ClearShareVars();
+    }
+
+    [Fact]
+    public void Without_localisation_the_boot_stops_before_any_manager()
+    {
+        using var boot = new BootWorld();
+        boot.RemoveData("localization_language.txt");
+        var manager = boot.AddGameManager();
+
+        Assert.False(manager.Initialize());
+
+        Assert.Equal(["------------------ Game Log Begin ------------------", "Localization Init Failed"], boot.LogLines("game"));
+        Assert.Null(manager.GetComponent<SocketClient>());
+        Assert.False(manager.m_bLuaInit);
+    }
+
+    [Fact]
+    public void Managers_sit_on_the_object_in_order_and_a_second_boot_replaces_them()
+    {
+        using var boot = new BootWorld();
+        var manager = boot.AddGameManager();
+        manager.Initialize();
+        var first = manager.GetComponent<SocketClient>();
+
+        manager.Initialize();
+        boot.Run(0.1);
+
+        // The per-frame driver of the scripts comes with the Lua start.
+        Assert.Equal([typeof(Transform), typeof(GameManager), typeof(SocketClient), typeof(NetworkManager), typeof(LuaManager), typeof(LuaFrameDriver)],
+            manager.SceneObject.Components.Select(c => c.GetType()));
+        Assert.True(first!.IsDestroyed);
+        Assert.NotNull(kiv.luaManager!.lua); // the replacement was started, not the one going away
+    }
+
+    [Fact]
+    public void The_start_callback_loads_the_word_list()
+    {
+        using var boot = new BootWorld();
+        boot.Data("MaskWord2.txt", "darkword");
+        boot.AddGameManager().Initialize();
+
+        Assert.Equal("******** ok", Garrison.Host.Data.IllegalWordDetection.Instance.Filter("darkword ok", "*"));
+    }
+
+    [Fact]
+    public void Pauses_are_forwarded_only_after_the_start_callback()
+    {
+        using var boot = new BootWorld();
+        var manager = boot.AddGameManager();
+
+        boot.World.Pause(true);
+        Assert.False(GameManager.isInBackground);
+        boot.World.Pause(false);
+
+        manager.Initialize();
+        boot.World.Pause(true);
+        Assert.True(GameManager.isInBackground);
+        boot.World.Pause(false);
+        Assert.False(GameManager.isInBackground);
+    }
+
+    [Fact]
+    public void Destruction_ends_the_game_log_and_the_net_log()
+    {
+        using var boot = new BootWorld();
+        var manager = boot.AddGameManager();
+        manager.Initialize();
+
+        boot.World.DestroyImmediately(manager.SceneObject);
+
+        var game = boot.LogLines("game");
+        var at = Array.IndexOf(game, "GameManager.OnDestroy");
+        Assert.Equal("------------------ Game Log End ------------------", game[at + 1]);
+        Assert.Equal("------------------ Net Log End ------------------", boot.LogLines("net")[^1]);
+    }
+}

@@ -1,0 +1,89 @@
+using Garrison.Engine;
+using Garrison.Host.Core;
+using Xunit;
+
+namespace Garrison.Host.Tests.Boot;
+
+/// <summary>The game manager's calls into real scripts, started as the boot starts them.</summary>
+public sealed class GameManagerLuaTests : IDisposable
+{
+    private readonly BootWorld _boot = new();
+
+    public GameManagerLuaTests()
+    {
+        _boot.Script("Main.lua", "calls = {}\nfunction Main() calls[#calls + 1] = 'main' end");
+        _boot.Script("Include.lua", """
+            GameManager = {
+                OnStart = function() calls[#calls + 1] = "start" end,
+                GameLogic = function() calls[#calls + 1] = "tick" end,
+                OnApplicationPause = function(paused) calls[#calls + 1] = "pause " .. tostring(paused) end,
+                OnAskQuit = function() calls[#calls + 1] = "quit" end,
+                OnDestroy = function() calls[#calls + 1] = "destroy"; destroyed = table.concat(calls, ",") end,
+            }
+            """);
+    }
+
+    public void Dispose() => _boot.Dispose();
+
+    private static object? Eval(string expression) => kiv.luaManager!.lua!.Evaluate(expression);
+
+    [Fact]
+    public void Start_a_tick_every_second_pause_and_back_key_reach_the_scripts()
+    {
+        var manager = _boot.AddGameManager();
+        _boot.Run(0.5);
+        _boot.World.Pause(true); // before the boot: no state, nothing to tell
+        _boot.World.Pause(false);
+
+        manager.Initialize();
+        _boot.Run(2.05);
+        Assert.Equal("main,start,tick,tick,tick", Eval("table.concat(calls, ',')"));
+
+        _boot.World.Input.Scripted.Press(Key.Escape);
+        _boot.Run(0.2);
+        _boot.World.Pause(true);
+
+        Assert.Equal("main,start,tick,tick,tick,quit,pause true", Eval("table.concat(calls, ',')"));
+    }
+
+    [Fact]
+    public void A_second_boot_keeps_one_tick_a_second()
+    {
+        var manager = _boot.AddGameManager();
+        manager.Initialize();
+        _boot.Run(0.5);
+        manager.Initialize();
+        _boot.Run(2.05);
+
+        Assert.Equal("main,start,tick,tick,tick", Eval("table.concat(calls, ',')"));
+    }
+
+    [Fact]
+    public void Destruction_tells_the_scripts_before_the_state_closes()
+    {
+        var manager = _boot.AddGameManager();
+        manager.Initialize();
+        var lua = kiv.luaManager!.lua!;
+
+        _boot.World.DestroyImmediately(manager.SceneObject);
+
+        Assert.True(lua.IsDisposed);
+        Assert.Contains("LuaManager.OnDestroy", _boot.LogLines("game"));
+    }
+
+    [Fact]
+    public void Functions_the_scripts_do_not_define_are_skipped()
+    {
+        _boot.Script("Include.lua", "GameManager = {}");
+        var manager = _boot.AddGameManager();
+
+        Assert.True(manager.Initialize());
+        _boot.Run(1.2);
+        _boot.World.Input.Scripted.Press(Key.Escape);
+        _boot.Run(0.2);
+        _boot.World.Pause(true);
+
+        Assert.True(manager.m_bLuaInit);
+        Assert.True(GameManager.isInBackground);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Text;
+using Garrison.ContentBuilder.Pictures;
+using Garrison.Engine;
+using Garrison.Engine.Assets.Kinds;
+
+namespace Garrison.ContentBuilder.Bundles;
+
+/// <summary>
+/// Turns the files of a bundle folder into assets, one builder per file type: ".pic" picture
+/// descriptions (a texture and the sprites cut from it), ".template" object templates, ".font" (a font
+/// of fonts.txt by name) and text files. Asset names are file names without the extension.
+/// </summary>
+public static class AssetReader
+{
+    private static readonly HashSet<string> TextExtensions = new(StringComparer.OrdinalIgnoreCase) { ".txt", ".json", ".bytes", ".csv", ".xml", ".lua" };
+
+    public static void Read(BuildContext ctx, SourceBundle bundle, List<TemplateUses> uses)
+    {
+        foreach (var file in bundle.Files)
+        {
+            var rel = $"{bundle.Folder}/{file}";
+            var shown = ctx.Shown(rel);
+            var full = ctx.SourcePath(rel);
+            var stem = Path.GetFileNameWithoutExtension(file);
+            var ext = Path.GetExtension(file).ToLowerInvariant();
+            switch (ext)
+            {
+                case ".pic":
+                    if (PictureParser.Parse(File.ReadAllText(full), shown, stem, ctx.Log) is not { } spec) break;
+                    Add(ctx, bundle, new SourceAsset(stem, AssetKind.Texture, shown, 0, () => TexturePayload.Encode(PictureDrawer.Png(spec), spec.Filter)));
+                    foreach (var s in spec.Sprites)
+                        Add(ctx, bundle, new SourceAsset(s.Name, AssetKind.Sprite, shown, s.Line,
+                            () => SpritePayload.Encode(stem, s.X, s.Y, s.Width, s.Height, s.PivotX, s.PivotY, s.PixelsPerUnit, s.Border)));
+                    break;
+                case ".template":
+                    var text = File.ReadAllText(full);
+                    if (TemplateCheck.Parse(text, shown, ctx.Log) is not { } template) break;
+                    uses.Add(new TemplateUses(shown, bundle, template.AssetUses));
+                    Add(ctx, bundle, new SourceAsset(stem, AssetKind.ObjectTemplate, shown, 0, () => TemplatePayload.Encode(text)));
+                    break;
+                case ".font":
+                    var fontName = File.ReadAllText(full).Trim();
+                    if (!ctx.Fonts.TryGetValue(fontName, out var font))
+                    {
+                        ctx.Log.Problem(shown, 1, $"font \"{fontName}\" is not in {FontList.FileName}");
+                        break;
+                    }
+                    bundle.ExtraInputs.Add(Fingerprint.Of(new FileInfo(font.File)));
+                    Add(ctx, bundle, new SourceAsset(stem, AssetKind.Font, shown, 0, () => FontPayload.Encode(File.ReadAllBytes(font.File))));
+                    break;
+                default:
+                    if (TextExtensions.Contains(ext))
+                        Add(ctx, bundle, new SourceAsset(stem, AssetKind.Text, shown, 0, () => TextPayload.Encode(File.ReadAllBytes(full))));
+                    else
+                        ctx.Log.Problem(shown, 0, $"no asset kind is made from \"{ext}\" files (.pic, .template, .font, {string.Join(", ", TextExtensions.Order())})");
+                    break;
+            }
+        }
+    }
+
+    private static void Add(BuildContext ctx, SourceBundle bundle, SourceAsset asset)
+    {
+        if (bundle.Assets.Find(a => a.Name == asset.Name && a.Kind == asset.Kind) is { } first)
+        {
+            ctx.Log.Problem(asset.File, asset.Line, $"bundle \"{bundle.Name}\" already has a {asset.Kind} named \"{asset.Name}\" (from {first.File})");
+            return;
+        }
+        bundle.Assets.Add(asset);
+    }
+
+    internal static string Utf8(byte[] b) => Encoding.UTF8.GetString(b);
+}

@@ -1,0 +1,25 @@
+namespace Garrison.ContentBuilder.Bundles;
+
+/// <summary>A bundle as its source folder gives it: the files, the assets they make and the bundles its
+/// templates refer to.</summary>
+public sealed class SourceBundle(string name, string folder)
+{
+    public string Name { get; } = name;
+
+    /// <summary>The folder relative to the content source, '/' separated.</summary>
+    public string Folder { get; } = folder;
+
+    public List<string> Files { get; } = [];
+    public List<SourceAsset> Assets { get; } = [];
+
+    /// <summary>Bundles this one refers to directly, in the order first met.</summary>
+    public List<string> Dependencies { get; } = [];
+
+    /// <summary>Extra inputs of the payloads besides the folder's files (fonts copied in).</summary>
+    public List<string> ExtraInputs { get; } = [];
+
+    public void DependsOn(string bundle)
+    {
+        if (bundle != Name && !Dependencies.Contains(bundle)) Dependencies.Add(bundle);
+    }
+}
