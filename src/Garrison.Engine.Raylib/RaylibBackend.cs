@@ -5,11 +5,11 @@ using Rl = Raylib_cs.Raylib;
 namespace Garrison.Engine.Raylib;
 
 /// <summary>A resizable desktop window that draws the engine's render list and feeds mouse and
-/// keyboard back as touches and keys.</summary>
+/// keyboard back as touches and keys (a Ctrl-drag is a two-finger pinch), and the clipboard to text fields.</summary>
 public sealed class RaylibBackend : IBackend
 {
     private readonly TextureCache _textures = new();
-    private readonly MouseTouches _mouse = new();
+    private readonly TouchEmulation _mouse = new();
     private string? _screenshotPath;
     private int _fps = -1;
     private bool _everFocused;
@@ -25,6 +25,8 @@ public sealed class RaylibBackend : IBackend
             throw new WindowUnavailableException("the window could not be opened: run with --headless, or start under xvfb-run");
         Rl.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
+        Garrison.Engine.UI.Clipboard.Read = static () => Rl.GetClipboardText_() ?? "";
+        Garrison.Engine.UI.Clipboard.Write = static text => Rl.SetClipboardText(text);
     }
 
     public Vector2 ScreenSize => new(Rl.GetScreenWidth(), Rl.GetScreenHeight());
@@ -53,7 +55,8 @@ public sealed class RaylibBackend : IBackend
         input.SetKey(Key.MouseRight, Rl.IsMouseButtonDown(MouseButton.Right));
         input.SetKey(Key.MouseMiddle, Rl.IsMouseButtonDown(MouseButton.Middle));
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed()) input.AddText(char.ConvertFromUtf32(c));
-        _mouse.Feed(input, Rl.IsMouseButtonDown(MouseButton.Left), input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl), pos);
+        if (Paused) _mouse.Cancel(input);
+        else _mouse.Update(input, pos, Rl.IsMouseButtonDown(MouseButton.Left), input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl));
     }
 
     public void Present(RenderList list)

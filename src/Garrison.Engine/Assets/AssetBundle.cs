@@ -32,6 +32,9 @@ public sealed class AssetBundle
     /// <summary>Every asset name, once per name, in file order.</summary>
     public string[] AssetNames() => [.. _table.Entries.Select(e => e.Name).Distinct()];
 
+    /// <summary>Every asset of the bundle by name and kind, in file order.</summary>
+    public (string Name, AssetKind Kind)[] AssetList() => [.. _table.Entries.Select(e => (e.Name, e.Kind))];
+
     public bool Contains(string name, Type? type = null) => Find(name, type ?? typeof(object)) is not null;
 
     /// <summary>Opens a bundle file and checks its header and table. Throws <see cref="BundleException"/>

@@ -93,6 +93,26 @@ public class SpriteDrawingTests
     }
 
     [Fact]
+    public void Order_holds_when_many_sprites_are_reordered_a_lot_or_a_little_between_frames()
+    {
+        MakeCamera();
+        var rng = new Random(7);
+        var sprites = Enumerable.Range(0, 300).Select(i => MakeSprite($"s{i}", new Texture(1, 1, name: $"{i}"), Vector3.Zero)).ToArray();
+        void Check()
+        {
+            var expected = sprites.Select((s, i) => (s.SortingOrder, i)).Order().Select(x => x.i.ToString());
+            Assert.Equal(string.Join(" ", expected), Names(Frame()));
+        }
+        foreach (var s in sprites) s.SortingOrder = rng.Next(0, 1000);
+        Check();
+        foreach (var s in sprites) s.SortingOrder = rng.Next(0, 1000);
+        Check();
+        sprites[5].SortingOrder = -1;
+        sprites[250].SortingOrder = 5000;
+        Check();
+    }
+
+    [Fact]
     public void Each_camera_draws_its_layers_in_depth_order_and_a_part_screen_camera_clears_and_clips_its_viewport()
     {
         var back = MakeCamera(depth: 0, mask: 1 << 0);

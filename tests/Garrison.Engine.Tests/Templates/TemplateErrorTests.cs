@@ -38,6 +38,7 @@ public class TemplateErrorTests
         { "object Root\n    object A\n    object A\n    component Gadget\n        target = @Root/A", "t.scene:6: Root/Gadget.target: Root/A is ambiguous: two objects there have that name" },
         { "object Root\n    component Gadget\n        maybe = 1\n        speed = null", "t.scene:5: Root/Gadget.speed: null is not a Single" },
         { "object Root\n    component Gadget\n        anchor = asset(\"b\", \"n\")", "t.scene:4: Root/Gadget.anchor: a Transform cannot be an asset" },
+        { "object Root\n    component Transform\n        localRotation = (0, 0, 0, 0)", "t.scene:4: Root/Transform.localRotation: not a rotation: (0, 0, 0, 0)" },
         { "object Root\n    component Spinner", "t.scene:3: Root: unknown component kind \"Spinner\"" },
         { "object Root\n    layer = 40", "t.scene:3: Root.layer: expected a layer number from 0 to 31, found 40" },
         { "object Root\n    colour = 1", "t.scene:3: Root.colour: unknown object setting (tag, layer, active, keepAcrossScenes); component values go under a \"component KIND\" line" },

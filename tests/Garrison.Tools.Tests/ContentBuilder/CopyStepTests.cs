@@ -12,7 +12,7 @@ public sealed class CopyStepTests : IDisposable
 
     public CopyStepTests()
     {
-        _tree.Put("scenes/launcher.scene", "launcher\n")
+        _tree.Put("scenes/launcher.scene", "object-template 1\nobject Launcher\n")
             .Put("Data/app.txt", "UPDATE_URL=x\n")
             .Put("Data/cities.txt", "id\tname\n1\tAlpha\n")
             .Put("Lua/Main.lua", "function Main() end\n")

@@ -25,7 +25,12 @@ internal sealed class ValueBinder(string fileName, ReferenceFinder references, L
         if (type == typeof(Vector2)) { var f = Floats(v, path, 2, "(x, y)"); return new ConstantValue(new Vector2(f[0], f[1])); }
         if (type == typeof(Vector3)) { var f = Floats(v, path, 3, "(x, y, z)"); return new ConstantValue(new Vector3(f[0], f[1], f[2])); }
         if (type == typeof(Vector4)) { var f = Floats(v, path, 4, "(x, y, z, w)"); return new ConstantValue(new Vector4(f[0], f[1], f[2], f[3])); }
-        if (type == typeof(Quaternion)) { var f = Floats(v, path, 4, "(x, y, z, w)"); return new ConstantValue(Quaternion.Normalize(new Quaternion(f[0], f[1], f[2], f[3]))); }
+        if (type == typeof(Quaternion))
+        {
+            var f = Floats(v, path, 4, "(x, y, z, w)");
+            var q = new Quaternion(f[0], f[1], f[2], f[3]);
+            return q.Length() > 1e-6f ? new ConstantValue(Quaternion.Normalize(q)) : throw Error(v, path, $"not a rotation: {v.Text}");
+        }
         if (type == typeof(object)) return BindLoose(v, path);
         if (ListShape(type) is { } shape) return BindList(v, shape, path);
         if (v is TupleSyntax t) return BindTuple(t, type, path);
