@@ -109,6 +109,7 @@ public class EventRouter : Component
         _pointers[touch.FingerId] = e;
         var target = hit?.SceneObject;
         e.PressCanvas = hit?.Graphic.GetComponentInParents<Canvas>();
+        e.PressCamera = e.PressCanvas?.DrawingCamera;
         SetSelected(target is null ? null : FindHandler<IOnSelect>(target));
         e.PressObject = Send<IOnPointerDown>(target, h => h.OnPointerDown(e)) ?? FindHandler<IOnPointerClick>(target);
         e.DragObject = FindHandler<IOnDrag>(target);
