@@ -177,15 +177,25 @@ public sealed class CanvasSystem
         if (!HasRebuilt) Rebuild(World.Current);
         var hits = new List<UiHit>();
         for (int i = _items.Count - 1; i >= 0; i--)
-        {
-            var item = _items[i];
-            var g = item.Graphic;
-            if (!g.RaycastTarget || !item.BlocksHits || g.IsDestroyed || !g.IsActiveAndEnabled) continue;
-            if (item.Clip is { } clip && !clip.Contains(screenPoint)) continue;
-            if (!g.IsHit(screenPoint)) continue;
-            hits.Add(new UiHit(g, g.SceneObject, i));
-        }
+            if (TakesHit(_items[i], screenPoint)) hits.Add(new UiHit(_items[i].Graphic, _items[i].Graphic.SceneObject, i));
         return hits;
+    }
+
+    /// <summary>The topmost of <see cref="HitsAt"/>, without gathering the rest.</summary>
+    public UiHit? TopmostAt(Vector2 screenPoint)
+    {
+        if (!HasRebuilt) Rebuild(World.Current);
+        for (int i = _items.Count - 1; i >= 0; i--)
+            if (TakesHit(_items[i], screenPoint)) return new UiHit(_items[i].Graphic, _items[i].Graphic.SceneObject, i);
+        return null;
+    }
+
+    private static bool TakesHit(in DrawItem item, Vector2 screenPoint)
+    {
+        var g = item.Graphic;
+        if (!g.RaycastTarget || !item.BlocksHits || g.IsDestroyed || !g.IsActiveAndEnabled) return false;
+        if (item.Clip is { } clip && !clip.Contains(screenPoint)) return false;
+        return g.IsHit(screenPoint);
     }
 }
 
