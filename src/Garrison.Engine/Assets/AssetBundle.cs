@@ -123,7 +123,7 @@ public sealed class AssetBundle
         try { got = RandomAccess.Read(file, payload, _table.DataStart + e.Offset); }
         catch (ObjectDisposedException) { throw new BundleException(Path, $"the bundle was closed while asset \"{e.Name}\" was read"); }
         if (got != e.Length) throw new BundleException(Path, $"truncated: asset \"{e.Name}\" ends early");
-        if (Crc32.Of(payload) != e.Crc) throw new BundleException(Path, $"damaged: asset \"{e.Name}\" ({e.Kind}) fails its checksum");
+        if (BundleChecksum.Of(payload) != e.Crc) throw new BundleException(Path, $"damaged: asset \"{e.Name}\" ({e.Kind}) fails its checksum");
         return payload;
     }
 }
