@@ -39,8 +39,31 @@ public sealed class SceneObject
         Attach(Transform);
         var world = World.Current;
         if (parent is null) world.Roots.Add(this);
-        else Transform.AttachTo(parent, parent.Children.Count);
+        else
+        {
+            parent.SceneObject.EnsureAlive($"create \"{name}\" under");
+            Transform.AttachTo(parent, parent.Children.Count);
+            FollowParentDestruction();
+        }
         RefreshActive();
+    }
+
+    /// <summary>Throws when the object is destroyed or its teardown has begun.</summary>
+    internal void EnsureAlive(string doing)
+    {
+        if (IsDestroyed || TearingDown) throw new InvalidOperationException($"cannot {doing} \"{Name}\": it is destroyed");
+    }
+
+    /// <summary>After a parent change: a destruction asked for stays asked for when the object leaves
+    /// the tree it was asked for with, and one asked for the new parent takes this object too.</summary>
+    internal void FollowParentDestruction()
+    {
+        if (Transform.Parent?.SceneObject.DestroyPending == true) Destroy(this);
+        else if (DestroyPending)
+        {
+            var pending = World.Current.PendingObjectDestroys;
+            if (!pending.Contains(this)) pending.Add(this);
+        }
     }
 
     public void SetActive(bool value)
@@ -76,7 +99,7 @@ public sealed class SceneObject
     /// A transform subclass replaces the object's transform, keeping its place and children.</summary>
     public Component AddComponent(Component component)
     {
-        if (IsDestroyed) throw new InvalidOperationException($"cannot add {component.GetType().Name} to destroyed object \"{Name}\"");
+        EnsureAlive($"add {component.GetType().Name} to");
         if (component.SceneObject is not null) throw new InvalidOperationException($"{component} already belongs to an object");
         if (component is Transform t)
         {
@@ -92,6 +115,7 @@ public sealed class SceneObject
     private void Attach(Component c)
     {
         c.SceneObject = this;
+        if (DestroyPending) c.Flags |= ComponentFlags.DestroyPending;
         ComponentList.Add(c);
     }
 
