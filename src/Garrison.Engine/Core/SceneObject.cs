@@ -80,8 +80,9 @@ public sealed class SceneObject
         ActiveInHierarchy = now;
         foreach (var c in ComponentList.ToArray())
         {
-            if (!now) c.StopAllRoutines();
             Lifecycle.Refresh(c);
+            // Read the state again: a disabled step may have switched the object back on.
+            if (!ActiveInHierarchy) c.StopAllRoutines();
         }
         foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshActive();
     }
