@@ -106,6 +106,7 @@ public sealed class SceneObject
         {
             if (t.GetType() == Transform.GetType()) return Transform;
             ReplaceTransform(t);
+            Lifecycle.Refresh(t);
             return t;
         }
         Attach(component);
@@ -124,10 +125,11 @@ public sealed class SceneObject
     {
         var old = Transform;
         replacement.SceneObject = this;
+        if (DestroyPending) replacement.Flags |= ComponentFlags.DestroyPending;
         replacement.TakePlaceOf(old);
         ComponentList[ComponentList.IndexOf(old)] = replacement;
         Transform = replacement;
-        old.Flags |= ComponentFlags.Destroyed;
+        Lifecycle.DestroyNow(old);
     }
 
     public T? GetComponent<T>() where T : class
