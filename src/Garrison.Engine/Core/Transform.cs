@@ -129,6 +129,8 @@ public class Transform : Component
         get => Parent is null ? World.Current.Roots.IndexOf(SceneObject) : Parent.Children.IndexOf(this);
         set
         {
+            // A destroyed object has no place among siblings; reordering it must not bring it back as a root.
+            if (SceneObject.IsDestroyed || SceneObject.TearingDown) return;
             if (Parent is null)
             {
                 var roots = World.Current.Roots;

@@ -82,7 +82,7 @@ public class DestructionTests
     }
 
     [Fact]
-    public void A_destroyed_object_takes_no_children_and_cannot_be_moved()
+    public void A_destroyed_object_takes_no_children_and_cannot_be_moved_or_reordered()
     {
         var dead = new SceneObject("dead");
         var child = new SceneObject("child", dead.Transform);
@@ -92,6 +92,7 @@ public class DestructionTests
         Assert.Contains("it is destroyed", Assert.Throws<InvalidOperationException>(() => live.Transform.SetParent(dead.Transform)).Message);
         Assert.Throws<InvalidOperationException>(() => new SceneObject("late", dead.Transform));
         Assert.Throws<InvalidOperationException>(() => child.Transform.SetParent(null));
+        dead.Transform.SetAsLastSibling();
         Assert.Equal([live], _world.RootObjects);
         Assert.Null(live.Transform.Parent);
     }
