@@ -68,7 +68,7 @@ public sealed class SceneObject
 
     public void SetActive(bool value)
     {
-        if (_activeSelf == value || IsDestroyed) return;
+        if (_activeSelf == value || IsDestroyed || TearingDown) return;
         _activeSelf = value;
         RefreshActive();
     }

@@ -10,6 +10,7 @@ public class DestructionTests
     {
         public readonly List<string> Log = [];
         public Action<Hooked>? Disabled, Destroyed;
+        protected override void OnEnabled() => Log.Add("enabled");
         protected override void OnDisabled() { Log.Add("disabled"); Disabled?.Invoke(this); }
         protected override void OnDestroyed() { Log.Add("destroyed"); Destroyed?.Invoke(this); }
         protected override void OnFrame() => Log.Add("frame");
@@ -41,7 +42,7 @@ public class DestructionTests
         h.Disabled = x => _world.DestroyImmediately(x.SceneObject);
         request(h);
         Frame();
-        Assert.Equal(["disabled", "destroyed"], h.Log);
+        Assert.Equal(["enabled", "disabled", "destroyed"], h.Log);
         Assert.True(h.SceneObject.IsDestroyed);
     }
 
@@ -65,7 +66,7 @@ public class DestructionTests
         Frame();
         Frame();
         Assert.True(child.SceneObject.IsDestroyed);
-        Assert.Equal(["disabled", "destroyed"], child.Log);
+        Assert.Equal(["enabled", "disabled", "destroyed"], child.Log);
         Assert.DoesNotContain(_world.RootObjects, o => o.IsDestroyed);
     }
 
@@ -78,7 +79,7 @@ public class DestructionTests
         other.Transform.SetParent(parent.Transform);
         Assert.True(other.IsDestroying);
         Frame();
-        Assert.Equal(["disabled", "destroyed"], other.Log);
+        Assert.Equal(["enabled", "disabled", "destroyed"], other.Log);
     }
 
     [Fact]
@@ -107,5 +108,19 @@ public class DestructionTests
         Frame();
         Frame();
         Assert.Null(added);
+    }
+
+    [Fact]
+    public void Switching_an_object_on_inside_its_own_teardown_enables_nothing()
+    {
+        var obj = new SceneObject("a", null, active: false);
+        var first = obj.AddComponent<Hooked>();
+        var second = obj.AddComponent<Hooked>();
+        obj.SetActive(true);
+        obj.SetActive(false);
+        first.Destroyed = x => x.SceneObject.SetActive(true);
+        SceneObject.Destroy(obj);
+        Frame();
+        Assert.Equal(["enabled", "disabled", "destroyed"], second.Log);
     }
 }
