@@ -1,0 +1,7 @@
+---@meta
+
+---@class HorizontalLayout : LayoutGroup
+HorizontalLayout = {}
+
+---@return HorizontalLayout
+function HorizontalLayout.New() end

@@ -1,0 +1,7 @@
+---@meta
+
+---@class VerticalLayout : LayoutGroup
+VerticalLayout = {}
+
+---@return VerticalLayout
+function VerticalLayout.New() end
