@@ -1,8 +1,10 @@
 ---@meta
 
 ---@class Canvas : Component
+---@field Camera Camera
+---@field DrawingCamera Camera read-only
 ---@field IsRootCanvas boolean read-only
----@field MatchWidthOrHeight number
+---@field MatchFactor number
 ---@field OverrideSorting boolean
 ---@field ParentCanvas Canvas read-only
 ---@field Rect LayoutRect read-only

@@ -3,7 +3,7 @@
 ---@class GroupAlpha : Component
 ---@field Alpha number
 ---@field BlocksPointerHits boolean
----@field IgnoreParentGroups boolean
+---@field IgnoreOuterGroups boolean
 ---@field Interactable boolean
 GroupAlpha = {}
 

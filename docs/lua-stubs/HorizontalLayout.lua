@@ -1,6 +1,6 @@
 ---@meta
 
----@class HorizontalLayout : LayoutGroup
+---@class HorizontalLayout : LinearLayout
 HorizontalLayout = {}
 
 ---@return HorizontalLayout

@@ -2,15 +2,14 @@
 
 ---@class Image : Graphic
 ---@field Border Vector4
+---@field Clockwise boolean
+---@field DrawCentre boolean
 ---@field FillAmount number
----@field FillCenter boolean
----@field FillClockwise boolean
----@field FillMethod number
----@field FillOrigin number
+---@field FillShape number
+---@field FillStart number
 ---@field FlexibleHeight number read-only
 ---@field FlexibleWidth number read-only
 ---@field Kind number
----@field LayoutPriority number read-only
 ---@field MainTexture Texture read-only
 ---@field MinHeight number read-only
 ---@field MinWidth number read-only
@@ -19,6 +18,7 @@
 ---@field PreferredHeight number read-only
 ---@field PreferredWidth number read-only
 ---@field PreserveAspect boolean
+---@field Priority number read-only
 ---@field Texture Texture
 ---@field UvRect Rect
 Image = {}

@@ -9,7 +9,6 @@
 ---@field FontSize number
 ---@field HorizontalOverflow number
 ---@field Layout TextLayout read-only
----@field LayoutPriority number read-only
 ---@field LineSpacing number
 ---@field MainTexture Texture read-only
 ---@field MinHeight number read-only
@@ -17,6 +16,7 @@
 ---@field PixelsPerUnit number read-only
 ---@field PreferredHeight number read-only
 ---@field PreferredWidth number read-only
+---@field Priority number read-only
 ---@field RichText boolean
 ---@field Style number
 ---@field Text string

@@ -9,6 +9,7 @@
 ---@field EligibleForClick boolean read-only
 ---@field PointerId number read-only
 ---@field Position Vector2 read-only
+---@field PressCamera Camera read-only
 ---@field PressCanvas Canvas read-only
 ---@field PressHit UiHit? read-only
 ---@field PressObject SceneObject read-only

@@ -2,10 +2,10 @@
 
 ---@class Slider : Selectable
 ---@field Direction number
----@field FillRect LayoutRect
----@field HandleRect LayoutRect
----@field MaxValue number
----@field MinValue number
+---@field Fill LayoutRect
+---@field Handle LayoutRect
+---@field Max number
+---@field Min number
 ---@field NormalizedValue number
 ---@field OnValueChanged UiEvent read-only
 ---@field Value number

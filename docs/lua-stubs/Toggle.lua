@@ -2,8 +2,8 @@
 
 ---@class Toggle : Selectable
 ---@field CheckGraphic Graphic
----@field Group ToggleGroup
----@field IsOn boolean
+---@field Group ToggleSet
+---@field On boolean
 ---@field OnValueChanged UiEvent read-only
 Toggle = {}
 
@@ -14,4 +14,4 @@ function Toggle.New() end
 function Toggle:OnPointerClick(e) end
 
 ---@param value boolean
-function Toggle:SetIsOnWithoutNotify(value) end
+function Toggle:SetOnWithoutNotify(value) end

@@ -53,7 +53,7 @@ function UiFactory.CreateRect(name, parent, anchor, position, size) end
 ---@param background Color
 ---@param rowColor Color
 ---@param textColor Color
----@return ScrollRect
+---@return ScrollRectangle
 function UiFactory.CreateScrollList(rect, items, font, rowHeight, background, rowColor, textColor) end
 
 ---@param rect LayoutRect

@@ -1,11 +1,14 @@
 ---@meta
 
----The resource-update driver of the update screen: brings the local copy of the resources up to date with the update server, then hands over to the game manager. The routines live in the other parts of this class; notifications of the worker arrive on the main thread through ThreadManager.
 ---@class UpdateManager : Component
 ---@field ConfirmAboveBytes number static read-only Above this many bytes the player confirms the download first.
+---@field ExitButtonName string static read-only
 ---@field MaxDownloadAttempts number static Attempts per file before the update gives up on it and offers retry.
 ---@field RequestIdleTimeout TimeSpan static How long the version query and the file list may go without a byte.
+---@field RetryButtonName string static read-only
 ---@field StatusText string read-only The status line as the screen shows it (empty without a screen).
+---@field StoreButtonName string static read-only
+---@field UpdateButtonName string static read-only Child names of the boxes' buttons; a box without the named child uses its first button.
 ---@field m_AskSureUpdate boolean
 ---@field m_downloadFiles string[] read-only
 ---@field m_downloadProgress string

@@ -93,6 +93,11 @@ function Utils.FileTimeInt(filename) end
 ---@return string
 function Utils.FileTimeString(filename) end
 
+---The advance of "." in the label's font and size, normal style; 0 when the label has no font.
+---@param text Label
+---@return number
+function Utils.GetCharacterWidth(text) end
+
 ---@param path string
 ---@return string
 function Utils.GetFileText(path) end
@@ -109,6 +114,12 @@ function Utils.GetFilesNum(path) end
 ---The millisecond part (0–999) of the current local time.
 ---@return number
 function Utils.GetMillisecond() end
+
+---The layout's preferred size of the rectangle along axis 0 (horizontal) or 1 (vertical).
+---@param rect LayoutRect
+---@param axis number
+---@return number
+function Utils.GetPreferredSize(rect, axis) end
 
 ---Whole milliseconds since 1970-01-01 00:00 UTC.
 ---@return number
@@ -167,6 +178,17 @@ function Utils.IsNumber(strNumber) end
 ---@return boolean
 function Utils.IsNumeric(str) end
 
+---Whether a UI element named exactly objectName is under the pointer: the mouse, or the first touch on a phone that is being touched.
+---@param objectName string
+---@return boolean
+function Utils.IsPointerOverUIObject(objectName) end
+
+---The object template of that name in the bundle; none when it is missing or is not an object template.
+---@param bundle AssetBundle
+---@param name string
+---@return ObjectTemplate
+function Utils.LoadAsset(bundle, name) end
+
 ---@param text string
 function Utils.Log(text) end
 
@@ -208,6 +230,13 @@ function Utils.RSADecrypt(str, privateKey) end
 ---@param publicKey string
 ---@return string
 function Utils.RSAEncrypt(str, publicKey) end
+
+---The point of the rectangle's own space (pivot at the origin) under the screen point. Canvases are drawn in screen space, so the camera is not needed; the parameter stays for callers that pass one.
+---@param rect LayoutRect
+---@param point Vector2
+---@param camera? any
+---@return Vector2
+function Utils.ScreenPointToLocalPointInRectangle(rect, point, camera) end
 
 ---One one-character text per UTF-16 unit.
 ---@param value string

@@ -1,6 +1,6 @@
 ---@meta
 
----@class VerticalLayout : LayoutGroup
+---@class VerticalLayout : LinearLayout
 VerticalLayout = {}
 
 ---@return VerticalLayout

@@ -1,15 +1,15 @@
 ---@meta
 
----@class LayoutElement : Component
+---@class LayoutHints : Component
+---@field Excluded boolean
 ---@field FlexibleHeight number
 ---@field FlexibleWidth number
----@field IgnoreLayout boolean
----@field LayoutPriority number
 ---@field MinHeight number
 ---@field MinWidth number
 ---@field PreferredHeight number
 ---@field PreferredWidth number
-LayoutElement = {}
+---@field Priority number
+LayoutHints = {}
 
----@return LayoutElement
-function LayoutElement.New() end
+---@return LayoutHints
+function LayoutHints.New() end

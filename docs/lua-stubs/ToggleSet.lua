@@ -1,13 +1,13 @@
 ---@meta
 
----@class ToggleGroup : Component
+---@class ToggleSet : Component
 ---@field ActiveToggles IEnumerable read-only
 ---@field AllowSwitchOff boolean
 ---@field AnyOn boolean read-only
 ---@field Toggles Toggle[] read-only
-ToggleGroup = {}
+ToggleSet = {}
 
----@return ToggleGroup
-function ToggleGroup.New() end
+---@return ToggleSet
+function ToggleSet.New() end
 
-function ToggleGroup:SetAllTogglesOff() end
+function ToggleSet:SetAllTogglesOff() end
