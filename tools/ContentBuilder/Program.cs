@@ -20,6 +20,14 @@ root.SetAction(parse =>
         ResourceVersion = parse.GetValue(version),
     };
     var log = new BuildLog(parse.GetValue(quiet) ? TextWriter.Null : Console.Out, Console.Error);
-    return ReleaseBuilder.Run(options, log) ? 0 : 1;
+    try
+    {
+        return ReleaseBuilder.Run(options, log) ? 0 : 1;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"content builder: {e.Message}");
+        return 2;
+    }
 });
 return root.Parse(args).Invoke();
