@@ -21,7 +21,12 @@ public static class GameApp
             using var backend = OpenBackend(options);
             var servers = options.DemoServers ? DemoServers.Start(options.ContentDir) : null;
             try { RunRelease(options, backend, onFrame); }
-            finally { servers?.DisposeAsync().AsTask().Wait(); }
+            finally
+            {
+                servers?.DisposeAsync().AsTask().Wait();
+                // The logs stay open for the whole run; the run ends here.
+                Garrison.Host.Core.LogUtil.GetInstance().Close();
+            }
             return 0;
         }
         catch (WindowUnavailableException e) { return Fail(e.Message); }

@@ -144,8 +144,9 @@ internal static class ClassModelBuilder
         if (!type.IsAbstract && !type.IsStatic && type.TypeKind == TypeKind.Class)
         {
             var ctor = new MethodGroup("New", true);
+            // the implicit parameterless constructor counts too
             foreach (var c in type.InstanceConstructors)
-                if (Visible(c) && Supported(c, marshal))
+                if ((Visible(c) || c.IsImplicitlyDeclared && c.DeclaredAccessibility == Accessibility.Public) && Supported(c, marshal))
                     AddOverloads(ctor, c);
             if (ctor.Overloads.Count > 0)
             {

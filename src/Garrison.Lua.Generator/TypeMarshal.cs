@@ -7,14 +7,18 @@ namespace Garrison.Lua.Generator;
 /// <summary>How one host type crosses the Lua stack: code templates with {0} for the stack index or value.</summary>
 internal sealed class TypeMarshal
 {
-    public TypeMarshal(string check, string read, string push, string luaType, int rank)
+    public TypeMarshal(string check, string read, string push, string luaType, int rank, string? fused = null)
     {
+        Fused = fused;
         Check = check;
         Read = read;
         Push = push;
         LuaType = luaType;
         Rank = rank;
     }
+
+    /// <summary>For numbers: an expression that reads the value at {0} and sets <c>__bad</c> when it is no number.</summary>
+    public string? Fused { get; }
 
     /// <summary>A bool expression: does the value at {0} fit?</summary>
     public string Check { get; }
@@ -28,6 +32,7 @@ internal sealed class TypeMarshal
     public int Rank { get; }
 
     public string CheckAt(string idx) => string.Format(Check, idx);
+    public string FusedAt(string idx) => string.Format(Fused!, idx);
     public string ReadAt(string idx) => string.Format(Read, idx);
     public string PushOf(string value) => string.Format(Push, value);
 }
@@ -80,7 +85,8 @@ internal sealed class TypeMarshaller
             case SpecialType.System_UInt64:
             case SpecialType.System_Byte:
             case SpecialType.System_SByte:
-                return new TypeMarshal(S + ".IsNumber(L, {0})", "(" + n + ")" + S + ".ToNumber(L, {0})", S + ".Push(L, (double)({0}));", "number", 1);
+                return new TypeMarshal(S + ".IsNumber(L, {0})", "(" + n + ")" + S + ".ToNumber(L, {0})", S + ".Push(L, (double)({0}));", "number", 1,
+                    "(" + n + ")" + S + ".Number(L, {0}, ref __bad)");
             case SpecialType.System_String:
                 return new TypeMarshal(S + ".IsString(L, {0})", S + ".ToString(L, {0})", S + ".Push(L, (string)({0}));", "string", 2);
             case SpecialType.System_Object:
@@ -94,7 +100,7 @@ internal sealed class TypeMarshaller
         {
             var u = Name(e.EnumUnderlyingType!);
             return new TypeMarshal(S + ".IsNumber(L, {0})", "(" + n + ")(" + u + ")" + S + ".ToNumber(L, {0})",
-                S + ".Push(L, (double)(" + u + ")({0}));", "number", 1);
+                S + ".Push(L, (double)(" + u + ")({0}));", "number", 1, "(" + n + ")(" + u + ")" + S + ".Number(L, {0}, ref __bad)");
         }
         switch (n)
         {

@@ -16,6 +16,7 @@ public sealed class ClassBindingTests : LuaFixture
     [InlineData("Creature.MaxHealth == 100")]
     [InlineData("Creature('a').Id == 7")]
     [InlineData("Dice.Roll() == 4")]
+    [InlineData("Pebble().Weight == 3")]
     [InlineData("CreatureKind.Hero == 5 and CreatureKind.Beast == 1")]
     [InlineData("Creature.Mood.Angry == 3")]
     [InlineData("Creature('a').Kind == CreatureKind.Beast")]

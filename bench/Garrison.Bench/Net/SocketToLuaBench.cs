@@ -6,6 +6,7 @@ using Garrison.Engine;
 using Garrison.Host.Core;
 using Garrison.Host.Data;
 using Garrison.Host.Net;
+using Garrison.Host.Script;
 using Garrison.Lua;
 
 namespace Garrison.Bench.Net;
@@ -48,7 +49,9 @@ public class SocketToLuaBench
         World.Create(new ManualClock());
         LogUtil.GetInstance().Close();
         if (NetLog) LogUtil.GetInstance().Create(_logDir);
-        _lua = new LuaState { ConsoleSink = _ => { } };
+        _object = new SceneObject("GameManager");
+        _lua = _object.AddComponent<LuaManager>().lua!;
+        _lua.RunBindingScripts();
         _lua.DoString("""
             Network = { n = 0 }
             function Network.OnSocket(code, buffer) Network.n = Network.n + 1 end
@@ -57,7 +60,6 @@ public class SocketToLuaBench
         _server = GameServer.Start(new IPEndPoint(IPAddress.Loopback, 0), new GameServerOptions { Demo = false });
         Const.SocketAddress = "127.0.0.1";
         Const.SocketPort = _server.EndPoint.Port;
-        _object = new SceneObject("GameManager");
         _object.AddComponent<SocketClient>();
         _object.AddComponent<NetworkManager>().Handler = _counter;
         NetworkManager.SendConnect();
@@ -115,7 +117,6 @@ public class SocketToLuaBench
         World.Current.Step();
         _raw.Dispose();
         _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        _lua.Dispose();
         LogUtil.GetInstance().Close();
         if (Directory.Exists(_logDir)) Directory.Delete(_logDir, recursive: true);
     }

@@ -32,6 +32,9 @@ public sealed class AssetBundle
     /// <summary>Every asset name, once per name, in file order.</summary>
     public string[] AssetNames() => [.. _table.Entries.Select(e => e.Name).Distinct()];
 
+    /// <summary>Every asset of the bundle by name and kind, in file order.</summary>
+    public (string Name, AssetKind Kind)[] AssetList() => [.. _table.Entries.Select(e => (e.Name, e.Kind))];
+
     public bool Contains(string name, Type? type = null) => Find(name, type ?? typeof(object)) is not null;
 
     /// <summary>Opens a bundle file and checks its header and table. Throws <see cref="BundleException"/>
@@ -120,7 +123,7 @@ public sealed class AssetBundle
         try { got = RandomAccess.Read(file, payload, _table.DataStart + e.Offset); }
         catch (ObjectDisposedException) { throw new BundleException(Path, $"the bundle was closed while asset \"{e.Name}\" was read"); }
         if (got != e.Length) throw new BundleException(Path, $"truncated: asset \"{e.Name}\" ends early");
-        if (Crc32.Of(payload) != e.Crc) throw new BundleException(Path, $"damaged: asset \"{e.Name}\" ({e.Kind}) fails its checksum");
+        if (BundleChecksum.Of(payload) != e.Crc) throw new BundleException(Path, $"damaged: asset \"{e.Name}\" ({e.Kind}) fails its checksum");
         return payload;
     }
 }

@@ -14,6 +14,8 @@ internal sealed class MomentList(Moment moment)
 
     public void Add(Component c)
     {
+        // A component re-enabled inside its own enabled or first-update step joins once.
+        if (Slot(c) >= 0) return;
         if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
         Slot(c) = _count;
         _items[_count++] = c;

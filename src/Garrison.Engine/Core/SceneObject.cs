@@ -22,6 +22,10 @@ public sealed class SceneObject
     public bool IsDestroyed { get; private set; }
     internal bool DestroyPending;
 
+    /// <summary>From the start of the teardown: its moments are running, so it takes no new
+    /// components, children or parent, and a second teardown does nothing.</summary>
+    internal bool TearingDown { get; private set; }
+
     /// <summary>Creates an active object under <paramref name="parent"/>, or at the scene root.</summary>
     public SceneObject(string name = "Object", Transform? parent = null) : this(name, parent, active: true) { }
 
@@ -174,13 +178,13 @@ public sealed class SceneObject
     /// <summary>Tears the object and its children down at once: disabled, then destroyed, children after parents.</summary>
     internal void DestroyNow()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || TearingDown) return;
         Transform.Detach();
-        if (!World.Current.Roots.Remove(this)) { }
         TearDown(this);
 
         static void TearDown(SceneObject o)
         {
+            o.TearingDown = true;
             foreach (var c in o.ComponentList.ToArray()) Lifecycle.DestroyNow(c);
             o.IsDestroyed = true;
             o.ActiveInHierarchy = false;

@@ -41,7 +41,7 @@ public static class FileList
         if (fields.Length != 3) return $"{fields.Length} fields instead of name|md5|size";
         var (name, md5, sizeText) = (fields[0], fields[1], fields[2].Trim());
         if (!int.TryParse(sizeText, NumberStyles.None, CultureInfo.InvariantCulture, out var size))
-            return $"size \"{sizeText}\" is not a whole number";
+            return $"size \"{sizeText}\" is not a whole number from 0 to {int.MaxValue}";
         if (!SafeRelativePath.IsSafe(name)) return $"name \"{name}\" leaves the local root";
         if (seen.Contains(name)) return $"name \"{name}\" is listed twice";
         entry = new FileListEntry(name, md5.Trim(), size);

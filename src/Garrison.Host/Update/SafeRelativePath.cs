@@ -2,17 +2,18 @@ namespace Garrison.Host.Update;
 
 /// <summary>
 /// Decides whether a name from a file list stays inside the directory it is joined to: no absolute
-/// paths, drive letters, backslashes, ".." parts or control characters, and the joined path checked again.
+/// paths, drive letters, backslashes, ".." parts, control characters or a trailing "/", and the joined
+/// path checked again.
 /// </summary>
 public static class SafeRelativePath
 {
     public static bool IsSafe(string name)
     {
-        if (string.IsNullOrEmpty(name) || name[0] == '/' || name.Contains('\\') || name.Contains(':')) return false;
+        if (string.IsNullOrEmpty(name) || name[0] == '/' || name[^1] == '/' || name.Contains('\\') || name.Contains(':')) return false;
         foreach (var c in name)
             if (char.IsControl(c)) return false;
         foreach (var part in name.Split('/'))
-            if (part is ".." or "." || part.Length == 0) return false;
+            if (part == "..") return false;
         return true;
     }
 

@@ -46,7 +46,8 @@ public sealed partial class UpdateManager
             OnInited();
             yield break;
         }
-        var baseUrl = parts[1];
+        // A script-made answer often ends in a line break; it is not part of the address.
+        var baseUrl = parts[1].Trim();
         if (parts.Length == 3 && IsBuildTooOld(parts[2])) yield break;
 
         Log("web_latest_version:" + Num(latest));
@@ -185,17 +186,6 @@ public sealed partial class UpdateManager
         Log("PlatID:" + Num(id));
     }
 
-    private static Dictionary<string, FileListEntry> ReadLocalList(string path)
-    {
-        var bytes = FileUtil.GetInstance().GetDataFromFile(path);
-        if (bytes is null)
-        {
-            Log("local file list missing: " + path + ", every listed file counts as new");
-            return new Dictionary<string, FileListEntry>(StringComparer.Ordinal);
-        }
-        return FileList.Parse(bytes, path).ToDictionary(e => e.Name, StringComparer.Ordinal);
-    }
-
     private bool IsBuildTooOld(string minBuildText)
     {
         if (!int.TryParse(minBuildText.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var minBuild))
@@ -209,49 +199,6 @@ public sealed partial class UpdateManager
         SetBoxText(m_uiForceUpdateBox, Localization.text(UpdateTexts.ForceUpdate));
         m_uiForceUpdateBox?.SetActive(true);
         return true;
-    }
-
-    private void CollectChanges(List<FileListEntry> server, Dictionary<string, FileListEntry> local, string patch)
-    {
-        m_downloadsize_total = 0;
-        m_szNeedUpdateFileDict.Clear();
-        foreach (var entry in server)
-        {
-            var path = (patch + entry.Name).Trim();
-            if (!SafeRelativePath.StaysInside(patch, entry.Name))
-            {
-                Log("[" + path + "] leaves the patch directory, refused");
-                continue;
-            }
-            var dir = Path.GetDirectoryName(patch + entry.Name);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (local.TryGetValue(entry.Name, out var mine))
-            {
-                if (mine.Size == entry.Size)
-                {
-                    if (string.Equals(mine.Md5, entry.Md5, StringComparison.OrdinalIgnoreCase)) continue;
-                    Log("[" + path + "] MD5\uFF0CDownload\uFF01");
-                }
-                else
-                {
-                    Log("[" + path + "] FileSize\uFF0CDownload\uFF01");
-                }
-            }
-            else
-            {
-                Log("[" + path + "]Not Exists\uFF0CDownload\uFF01");
-            }
-            if (IsDeviceSetting(entry.Name)) continue;
-            m_szNeedUpdateFileDict[entry.Name] = new DownLoadFile(entry.Size, entry.Md5);
-            m_downloadsize_total += entry.Size;
-        }
-    }
-
-    // "app.txt" and "plat.txt" belong to the installed app; an update never replaces them.
-    private static bool IsDeviceSetting(string name)
-    {
-        var bare = name.StartsWith("Data/", StringComparison.Ordinal) ? name["Data/".Length..] : name;
-        return bare is "app.txt" or "plat.txt";
     }
 
     /// <summary>The update cannot go on: say why, keep the game from starting, and offer retry.</summary>

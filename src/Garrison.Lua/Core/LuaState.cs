@@ -10,10 +10,10 @@ namespace Garrison.Lua;
 /// </summary>
 public sealed unsafe partial class LuaState : IDisposable
 {
-    [ThreadStatic] private static LuaState? t_current;
+    private static LuaState? s_current;
 
-    /// <summary>The live state (Lua runs on one thread; host callbacks find their state here).</summary>
-    public static LuaState? Current => t_current;
+    /// <summary>The live state; Lua runs on the main thread only and host callbacks find their state here.</summary>
+    public static LuaState? Current => s_current;
 
     public nint Handle { get; private set; }
 
@@ -40,15 +40,15 @@ public sealed unsafe partial class LuaState : IDisposable
     public LuaState()
     {
         LuaRuntime.EnsureLoaded();
-        if (t_current is not null)
-            throw new InvalidOperationException("a Lua state is already open on this thread; dispose it first");
+        if (s_current is not null)
+            throw new InvalidOperationException("a Lua state is already open; the process has one at a time");
         var L = luaL_newstate();
         if (L == 0)
             throw new OutOfMemoryException("LuaJIT could not create a state");
         Handle = L;
         lua_atpanic(L, &HostCallbacks.Panic);
         luaL_openlibs(L);
-        t_current = this;
+        s_current = this;
         try
         {
             Objects = new ObjectTranslator(L);
@@ -96,8 +96,8 @@ public sealed unsafe partial class LuaState : IDisposable
             return;
         Handle = 0;
         lua_close(L);
-        if (t_current == this)
-            t_current = null;
+        if (s_current == this)
+            s_current = null;
     }
 
     private static int LoadBinding(nint L)

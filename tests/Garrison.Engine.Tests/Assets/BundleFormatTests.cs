@@ -114,6 +114,13 @@ public sealed class BundleFormatTests : IDisposable
         finally { bundle.Close(false); }
     }
 
+    [Fact]
+    public void The_checksum_is_the_documented_crc32c()
+    {
+        Assert.Equal(0xE3069283u, BundleChecksum.Of("123456789"u8));
+        Assert.Equal(0u, BundleChecksum.Of([]));
+    }
+
     private static byte[] With(byte[] b, Action<byte[]> change)
     {
         var copy = (byte[])b.Clone();

@@ -8,11 +8,11 @@ public class LifecycleTests
     private sealed class Probe : Component
     {
         public static readonly List<string> Log = [];
-        public Action<Probe>? OnFrameDo;
+        public Action<Probe>? OnFrameDo, OnFirstDo;
         protected override void OnCreated() => Log.Add($"{Name}:created");
         protected override void OnEnabled() => Log.Add($"{Name}:enabled");
         protected override void OnDisabled() => Log.Add($"{Name}:disabled");
-        protected override void OnBeforeFirstUpdate() => Log.Add($"{Name}:first");
+        protected override void OnBeforeFirstUpdate() { Log.Add($"{Name}:first"); OnFirstDo?.Invoke(this); }
         protected override void OnFrame() { Log.Add($"{Name}:frame"); OnFrameDo?.Invoke(this); }
         protected override void OnDestroyed() => Log.Add($"{Name}:destroyed");
     }
@@ -131,5 +131,19 @@ public class LifecycleTests
         p.SetActive(true);
         Frame();
         Assert.Equal("c:disabled c:enabled c:frame", string.Join(' ', Probe.Log));
+    }
+
+    [Fact]
+    public void Re_enabling_inside_the_first_update_step_keeps_one_frame_step_a_frame_until_destroyed()
+    {
+        var a = new SceneObject("a").AddComponent<Probe>();
+        a.OnFirstDo = p => { p.Enabled = false; p.Enabled = true; };
+        Frame();
+        Probe.Log.Clear();
+        Frame();
+        Component.Destroy(a);
+        Frame();
+        Frame();
+        Assert.Equal("a:frame a:disabled a:destroyed", string.Join(' ', Probe.Log));
     }
 }

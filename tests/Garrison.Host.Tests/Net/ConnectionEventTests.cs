@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Garrison.DevServer.Game;
+using Garrison.Engine;
 using Garrison.Host.Data;
 using Garrison.Host.Net;
 using Xunit;
@@ -154,5 +155,30 @@ public class ConnectionEventTests
         net.Until(() => net.Events.Count > seen);
         var message = Assert.Single(net.Since(seen));
         Assert.Equal((60, "clean"), (message.Code, message.Buffer.ReadString()));
+    }
+
+    [Fact]
+    public async Task Destroying_the_network_manager_drops_queued_events()
+    {
+        await using var net = new NetHarness();
+        net.Network.Enabled = false;
+        NetworkManager.AddEvent(77, null);
+        Assert.Contains("cmd=77 len=0", net.NetLog());
+
+        Component.Destroy(net.Network);
+        net.Step();
+        var fresh = net.Socket.SceneObject.AddComponent<NetworkManager>();
+        var seen = new List<int>();
+        fresh.Handler = new Collect(seen);
+        NetworkManager.AddEvent(78, new ByteBuffer());
+        net.Step();
+
+        Assert.Equal([78], seen);
+        Assert.Contains("NetworkManager.OnDestroy", net.GameLog());
+    }
+
+    private sealed class Collect(List<int> codes) : ISocketEventHandler
+    {
+        public void OnSocket(int code, ByteBuffer buffer) => codes.Add(code);
     }
 }

@@ -106,9 +106,13 @@ internal sealed class NetHarness : IAsyncDisposable, IDisposable
 
     public Event[] Since(int index) => [.. Events.Skip(index)];
 
-    public string[] NetLog()
+    public string[] NetLog() => LogLines("*.net.log");
+
+    public string[] GameLog() => LogLines("*.game.log");
+
+    private string[] LogLines(string pattern)
     {
-        var file = Directory.GetFiles(_logDir, "*.net.log").Single();
+        var file = Directory.GetFiles(_logDir, pattern).Single();
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd().Split("\r\n", StringSplitOptions.RemoveEmptyEntries).Select(l => l[10..]).ToArray();

@@ -228,6 +228,21 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         Assert.Equal([.. expected, "------------------ Update OnInited ------------------"], _rig.GameLog()[^(expected.Length + 1)..]);
     }
 
+    [Theory]
+    [InlineData("\n", "")]
+    [InlineData("\r\n", "")]
+    [InlineData("|7\n", "appVersion:7")]
+    public void A_line_break_after_the_answer_is_not_part_of_the_address(string suffix, string buildLine)
+    {
+        _rig.WritePackage(1, Files);
+        _rig.Publish(tree => UpdateRig.Write(tree, "Lua/Main.lua", "print('v2')"));
+        _rig.Faults.VersionAnswerSuffix = suffix;
+        _rig.Start();
+        _rig.Settle();
+        Assert.Equal("print('v2')", File.ReadAllText(_rig.Local + "Lua/Main.lua"));
+        Assert.Equal(buildLine.Length > 0, _rig.GameLog().Contains(buildLine));
+    }
+
     [Fact]
     public void The_php_address_answers_when_the_cfg_one_fails()
     {

@@ -98,7 +98,8 @@ public sealed class UpdateSafetyTests : IAsyncLifetime
     [Theory]
     [InlineData("Lua/Two.lua|0cc175b9c0f1b6a831c399e269772661", "2 fields instead of name|md5|size")]
     [InlineData("Lua/Four.lua|0cc175b9c0f1b6a831c399e269772661|1|x", "4 fields instead of name|md5|size")]
-    [InlineData("Lua/Size.lua|0cc175b9c0f1b6a831c399e269772661|-1", "size \"-1\" is not a whole number")]
+    [InlineData("Lua/Size.lua|0cc175b9c0f1b6a831c399e269772661|-1", "size \"-1\" is not a whole number from 0 to 2147483647")]
+    [InlineData("Lua/Huge.lua|0cc175b9c0f1b6a831c399e269772661|3000000000", "size \"3000000000\" is not a whole number from 0 to 2147483647")]
     public void Malformed_list_lines_are_skipped_and_logged_with_their_line(string line, string reason)
     {
         _rig.WritePackage(1, Files);

@@ -106,3 +106,10 @@ public static class DiceRoller
 
     public static int Roll() => Seed;
 }
+
+/// <summary>No declared constructor: the implicit one is exposed.</summary>
+[ScriptVisible]
+public sealed class Pebble
+{
+    public int Weight { get; set; } = 3;
+}

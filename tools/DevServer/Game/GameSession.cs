@@ -180,7 +180,10 @@ public sealed class GameSession : IAsyncDisposable
         }
         finally
         {
+            // The client is gone: release the socket and stop the pushes of this session.
             _received.Writer.TryComplete();
+            _stop.Cancel();
+            _socket.Close();
             _server.Forget(this);
             _server.Note($"session {Id} ended");
         }

@@ -28,6 +28,9 @@ public sealed class UpdateFaults
     /// <summary>When set, the version answer carries this lowest app build as its third part.</summary>
     public int? MinBuild { get; set; }
 
+    /// <summary>Text appended to the version answer, like the line break a script-made answer ends in.</summary>
+    public string VersionAnswerSuffix { get; set; } = "";
+
     /// <summary>The ".cfg" version address answers 404 (the ".php" one still works).</summary>
     public bool CfgUnavailable { get; set; }
 

@@ -138,6 +138,7 @@ public sealed class UpdateServer : IAsyncDisposable
         var v = latest.Value.ToString(CultureInfo.InvariantCulture);
         var answer = f.TooFewParts ? v : $"{v}|{UpdateUrl}{v}";
         if (!f.TooFewParts && f.MinBuild is { } min) answer += "|" + min.ToString(CultureInfo.InvariantCulture);
+        answer += f.VersionAnswerSuffix;
         Note($"200 {path}: {answer}");
         await HttpWire.WriteTextAsync(stream, 200, "OK", answer, cancel).ConfigureAwait(false);
     }

@@ -31,7 +31,7 @@ internal static class BundleTableReader
 
         var table = new byte[tableLength];
         RandomAccess.Read(file, table, BundleFormat.HeaderSize);
-        if (Crc32.Of(table) != tableCrc) throw new BundleException(path, "damaged: the table's checksum does not match");
+        if (BundleChecksum.Of(table) != tableCrc) throw new BundleException(path, "damaged: the table's checksum does not match");
         try
         {
             return Parse(table, BundleFormat.HeaderSize + tableLength, dataLength);

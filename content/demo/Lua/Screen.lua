@@ -1,0 +1,25 @@
+-- Small helpers to put labels on the UI layers of the game scene.
+Screen = {}
+
+local text_colour = Color(0.87, 0.9, 0.94, 1)
+
+-- A label at the top left of layer 0, y pixels below the top edge.
+function Screen.Label(name, y, size, colour)
+    local layer = SceneObject.Find("UIRoot/Layer0")
+    local go = SceneObject.New(name, layer.Transform)
+    local rect = go:AddComponent(LayoutRect)
+    rect.AnchorMin = Vector2(0, 1)
+    rect.AnchorMax = Vector2(0, 1)
+    rect.Pivot = Vector2(0, 1)
+    rect.AnchoredPosition = Vector2(20, -y)
+    rect.SizeDelta = Vector2(390, 32)
+    local label = go:AddComponent(Label)
+    label.FontSize = size or 20
+    label.Color = colour or text_colour
+    return label
+end
+
+-- Fills a localised text's {0} with a value.
+function Screen.Format(id, value)
+    return (Localization.text(id):gsub("{0}", tostring(value)))
+end

@@ -1,0 +1,7 @@
+---@meta
+
+---@enum CanvasScaleMode
+CanvasScaleMode = {
+    OnePixelPerUnit = 0,
+    FollowScreen = 1,
+}

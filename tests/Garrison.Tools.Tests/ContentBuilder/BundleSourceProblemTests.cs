@@ -1,0 +1,89 @@
+using Xunit;
+
+namespace Garrison.Tools.Tests.ContentBuilder;
+
+/// <summary>Broken bundle sources, key tables and tables, each beside a sound bundle "ui", and the problem each gives.</summary>
+public sealed class BundleSourceProblemTests : IDisposable
+{
+    private readonly SourceTree _tree = new();
+
+    public BundleSourceProblemTests()
+    {
+        _tree.Put("bundles/ui/icon.pic", "picture 8 8\nfill #FFFFFF\n")
+            .Put("bundles/ui/notes.txt", "hello\n");
+    }
+
+    public void Dispose() => _tree.Dispose();
+
+    private const string Unit = "object-template 1\nobject U\n    component SpriteRenderer\n        sprite = {0}\n";
+
+    public static TheoryData<string, string, string> Broken => new()
+    {
+        { "bundles/ui/bad.pic", "# sizes\npicture 0 10\n", "bundles/ui/bad.pic:2: width must be a whole number from 1 to 4096, not \"0\"" },
+        { "bundles/ui/bad.pic", "fill #FFFFFF\n", "bundles/ui/bad.pic:1: the first line must be \"picture WIDTH HEIGHT\"" },
+        { "bundles/ui/bad.pic", "picture 4 4\nblob 1 2\n", "bundles/ui/bad.pic:2: unknown step \"blob\" (fill, gradient, rect, circle, ring, checker, filter, sprite)" },
+        { "bundles/ui/bad.pic", "picture 4 4\nfill red\n", "bundles/ui/bad.pic:2: not a colour: \"red\" (expected #RRGGBB or #RRGGBBAA)" },
+        { "bundles/ui/bad.pic", "picture 4 4\nrect 0 0 2\n", "bundles/ui/bad.pic:2: \"rect\" takes 5 values, found 3" },
+        { "bundles/ui/bad.pic", "picture 10 10\nsprite s 0 0 100 100\n", "bundles/ui/bad.pic:2: sprite \"s\" (0, 0, 100x100) does not lie inside the 10x10 picture" },
+        { "bundles/ui/bad.pic", "picture 10 10\nsprite s pivot 0.5\n", "bundles/ui/bad.pic:2: unexpected \"pivot\" in sprite \"s\" (pivot PX PY, ppu N, border L B R T)" },
+        { "bundles/ui/bad.pic", "picture 10 10\nsprite s\nsprite s\n", "bundles/ui/bad.pic:3: sprite \"s\" is cut twice" },
+        { "bundles/ui/icon.txt", "x", "" },
+        { "bundles/ui/notes.json", "{}", "bundles/ui/notes.txt: bundle \"ui\" already has a Text named \"notes\" (from {SRC}/bundles/ui/notes.json)" },
+        { "bundles/ui/sound.wav", "RIFF", "bundles/ui/sound.wav: no asset kind is made from \".wav\" files (.pic, .template, .font, .bytes, .csv, .json, .lua, .txt, .xml)" },
+        { "bundles/ui/main.font", "Nope\n", "bundles/ui/main.font:1: font \"Nope\" is not in fonts.txt" },
+        { "bundles/UI/x.txt", "x", "bundles/UI: bundle folder \"UI\" must be lower case: letters a-z, digits, '_', '-' and '.' (a variant: name.variant)" },
+        { "bundles/data/x.txt", "x", "bundles/data: bundle name \"data\" clashes with a folder of the packaged data" },
+        { "bundles/loose.txt", "x", "bundles/loose.txt: files directly under bundles/ belong to no bundle; put them in a bundle folder" },
+        { "bundles/units/u.template", "object-template 1\nobject U\n    component Spinner\n", "bundles/units/u.template:3: U: unknown component kind \"Spinner\"" },
+        { "bundles/units/u.template", string.Format(Unit, "asset(\"art\", \"x\")"), "bundles/units/u.template:4: U/SpriteRenderer.sprite: asset(\"art\", \"x\"): no bundle \"art\" in bundles/" },
+        { "bundles/units/u.template", string.Format(Unit, "asset(\"ui\", \"nothing\")"), "bundles/units/u.template:4: U/SpriteRenderer.sprite: asset(\"ui\", \"nothing\"): bundle \"ui\" has no asset \"nothing\"" },
+        { "bundles/units/u.template", string.Format(Unit, "asset(\"ui\", \"notes\")"), "bundles/units/u.template:4: U/SpriteRenderer.sprite: asset(\"ui\", \"notes\"): asset \"notes\" of bundle \"ui\" is a Text, not a Sprite" },
+        { "scenes/launcher.scene", string.Format(Unit, "asset(\"ui\", \"nothing\")"), "scenes/launcher.scene:4: U/SpriteRenderer.sprite: asset(\"ui\", \"nothing\"): bundle \"ui\" has no asset \"nothing\"" },
+        { "Data/resmap_sprite.txt", "key\tpath\tbundle\tasset\na\t\tui\ticon\na\t\tui\ticon\n", "Data/resmap_sprite.txt:3: key \"a\" is already on line 2" },
+        { "Data/resmap_sprite.txt", "key\tpath\tbundle\tasset\na\t\tart\ticon\n", "Data/resmap_sprite.txt:2: key \"a\": no bundle \"art\" in bundles/" },
+        { "Data/resmap_sprite.txt", "key\tpath\tbundle\tasset\na\t\tui\tnotes\n", "Data/resmap_sprite.txt:2: key \"a\": asset \"notes\" of bundle \"ui\" is a Text, not a Sprite" },
+        { "Data/resmap_prefab.txt", "key\tpath\tbundle\tasset\n# old\na\t\tui\n", "Data/resmap_prefab.txt:3: a key row has 4 columns (key, path, bundle, asset), this one 3" },
+        { "Data/resmap_object.txt", "key\tpath\tbundle\tasset\na\t\t../ui\tnotes\n", "Data/resmap_object.txt:2: key \"a\": bundle name \"../ui\" is refused: it would leave the release root (names are relative, with '/' between folders and no \"..\")" },
+        { "Data/units.txt", "id\tname\n1\tarcher\n2\tknight\textra\n", "Data/units.txt:3: 3 fields, but the header has 2 columns; the extra ones would be lost" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void Broken_source_gives_its_problem_at_file_and_line(string file, string text, string expected)
+    {
+        _tree.Put(file, text);
+
+        var (ok, log) = _tree.Build();
+
+        if (expected.Length == 0)
+        {
+            Assert.True(ok, string.Join('\n', log.Problems));
+            return;
+        }
+        Assert.False(ok);
+        var problem = Assert.Single(log.Problems);
+        Assert.Equal(Path.Combine(_tree.Source, expected.Replace("{SRC}", _tree.Source)), problem.ToString());
+    }
+
+    [Fact]
+    public void Bundles_that_need_each_other_are_a_circle()
+    {
+        _tree.Put("bundles/a/t.template", string.Format(Unit, "asset(\"b\", \"p\")"))
+            .Put("bundles/a/p.pic", "picture 2 2\n")
+            .Put("bundles/b/t.template", string.Format(Unit, "asset(\"a\", \"p\")"))
+            .Put("bundles/b/p.pic", "picture 2 2\n");
+
+        var (ok, log) = _tree.Build();
+
+        Assert.False(ok);
+        Assert.Contains(log.Problems, p => p.Message == "bundles depend on each other in a circle: a -> b -> a");
+    }
+
+    [Fact]
+    public void Every_problem_is_reported_not_only_the_first()
+    {
+        _tree.Put("bundles/ui/a.pic", "picture 4 4\nblob\nfill red\n").Put("Data/units.txt", "a\tb\n1\t2\t3\n");
+        var (_, log) = _tree.Build();
+        Assert.Equal(3, log.Problems.Count);
+    }
+}
