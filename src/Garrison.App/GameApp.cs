@@ -37,7 +37,8 @@ public static class GameApp
     {
         var world = World.Create(new RealClock());
         Boot.Start(options);
-        RunFrames(world, backend, options, onFrame);
+        try { RunFrames(world, backend, options, onFrame); }
+        finally { world.DestroyAllObjects(); }
     }
 
     private static IBackend OpenBackend(AppOptions options) =>
