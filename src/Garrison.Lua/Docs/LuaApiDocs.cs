@@ -14,6 +14,7 @@ public static class LuaApiDocs
         var sb = new StringBuilder();
         sb.Append("# Lua API reference\n\n");
         sb.Append("Generated from the class registry (`LuaClasses.Api`) by `LuaApiDocs`; do not edit by hand.\n");
+        sb.Append("To refresh it and the stubs: `dotnet test tests/Garrison.Lua.Tests --filter ApiReferenceTests`.\n");
         sb.Append("Editor completion: point the Lua language server at `docs/lua-stubs/` (`workspace.library`).\n\n");
         sb.Append(LuaRuntimeDoc.Text);
         sb.Append("\n## Classes\n\n");
