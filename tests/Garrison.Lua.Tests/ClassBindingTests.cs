@@ -17,6 +17,7 @@ public sealed class ClassBindingTests : LuaFixture
     [InlineData("Creature('a').Id == 7")]
     [InlineData("Dice.Roll() == 4")]
     [InlineData("Pebble().Weight == 3")]
+    [InlineData("Oddity(4).Size == 4 and Oddity(4).event == 2 and Oddity.lock() == 'locked'")]
     [InlineData("CreatureKind.Hero == 5 and CreatureKind.Beast == 1")]
     [InlineData("Creature.Mood.Angry == 3")]
     [InlineData("Creature('a').Kind == CreatureKind.Beast")]

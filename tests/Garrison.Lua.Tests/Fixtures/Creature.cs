@@ -131,3 +131,11 @@ public sealed class Dial
 {
     public Signal<float> OnTurn { get; } = new();
 }
+
+/// <summary>Members named like C# keywords, and a record's compiler-made members.</summary>
+[ScriptVisible]
+public sealed record Oddity(int Size)
+{
+    public int @event = 2;
+    public static string @lock() => "locked";
+}
