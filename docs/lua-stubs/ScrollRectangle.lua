@@ -9,7 +9,7 @@
 ---@field NormalizedPosition Vector2
 ---@field NormalizedX number
 ---@field NormalizedY number
----@field OnValueChanged UiEvent read-only
+---@field OnValueChanged UiEvent_Vector2 read-only
 ---@field SpeedKeptPerSecond number
 ---@field SpringTime number
 ---@field Velocity Vector2

@@ -7,7 +7,7 @@
 ---@field Max number
 ---@field Min number
 ---@field NormalizedValue number
----@field OnValueChanged UiEvent read-only
+---@field OnValueChanged UiEvent_float read-only
 ---@field Value number
 ---@field WholeNumbers boolean
 Slider = {}

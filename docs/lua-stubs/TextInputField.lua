@@ -16,9 +16,9 @@
 ---@field KeyboardType number
 ---@field LineType number
 ---@field MultiLine boolean read-only
----@field OnEndEdit UiEvent read-only
+---@field OnEndEdit UiEvent_string read-only
 ---@field OnValidateInput function
----@field OnValueChanged UiEvent read-only
+---@field OnValueChanged UiEvent_string read-only
 ---@field Placeholder Graphic
 ---@field SelectedText string read-only
 ---@field SelectionAnchorPosition number

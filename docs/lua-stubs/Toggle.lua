@@ -4,7 +4,7 @@
 ---@field CheckGraphic Graphic
 ---@field Group ToggleSet
 ---@field On boolean
----@field OnValueChanged UiEvent read-only
+---@field OnValueChanged UiEvent_bool read-only
 Toggle = {}
 
 ---@return Toggle

@@ -149,7 +149,7 @@ internal static class BindingEmitter
             else
                 args.Add(v);
         }
-        var call = (isCtor ? "new " + m.FullName : (instance ? "self" : m.FullName) + "." + o.Method.Name) + "(" + string.Join(", ", args) + ")";
+        var call = (isCtor ? "new " + m.FullName : (instance ? "self" : m.FullName) + "." + Code.Member(o.Method.Name)) + "(" + string.Join(", ", args) + ")";
         int results = 0;
         if (isCtor)
         {
@@ -172,7 +172,7 @@ internal static class BindingEmitter
         c.Line("return " + results + ";");
     }
 
-    private static string Target(ClassModel m, ValueMember v) => (v.IsStatic ? m.FullName : "self") + "." + v.Name;
+    private static string Target(ClassModel m, ValueMember v) => (v.IsStatic ? m.FullName : "self") + "." + Code.Member(v.Name);
 
     private static void EmitGetter(Code c, ClassModel m, ValueMember v, TypeMarshaller marshal)
     {

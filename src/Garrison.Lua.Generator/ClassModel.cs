@@ -195,7 +195,8 @@ internal static class ClassModelBuilder
     }
 
     public static bool Visible(ISymbol s) =>
-        s.DeclaredAccessibility == Accessibility.Public && !s.IsImplicitlyDeclared && !s.GetAttributes().Any(a =>
+        s.DeclaredAccessibility == Accessibility.Public && !s.IsImplicitlyDeclared
+        && (s.CanBeReferencedByName || s is IMethodSymbol { MethodKind: MethodKind.Constructor }) && !s.GetAttributes().Any(a =>
             a.AttributeClass?.ToDisplayString() is "Garrison.Engine.ScriptHiddenAttribute" or "System.ObsoleteAttribute");
 
     private static string Describer(INamedTypeSymbol type, string luaName)

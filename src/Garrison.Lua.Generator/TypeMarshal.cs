@@ -49,6 +49,9 @@ internal sealed class TypeMarshaller
     /// <summary>Delegate types used by exposed members, for the callable factory.</summary>
     public HashSet<INamedTypeSymbol> Delegates { get; } = new(SymbolEqualityComparer.Default);
 
+    /// <summary>Closed forms of script-visible generic classes met in signatures (UiEvent&lt;float&gt;): they get a class each.</summary>
+    public HashSet<INamedTypeSymbol> GenericClasses { get; } = new(SymbolEqualityComparer.Default);
+
     /// <summary>Value types defined outside the binding core that cross as tables (colours, rectangles).</summary>
     public Dictionary<INamedTypeSymbol, ValueTableType> ValueTypes { get; } = new(SymbolEqualityComparer.Default);
 
@@ -146,6 +149,12 @@ internal sealed class TypeMarshaller
             }
             if (named.IsGenericType && named.TypeArguments.Any(a => a.TypeKind == TypeKind.TypeParameter))
                 return null;
+            if (named.IsGenericType && named.OriginalDefinition.GetAttributes().Any(a => a.AttributeClass?.ToDisplayString() == "Garrison.Engine.ScriptVisibleAttribute"))
+            {
+                GenericClasses.Add(named);
+                return new TypeMarshal(S + ".IsObject<" + n + ">(L, {0})", S + ".ToObject<" + n + ">(L, {0})", S + ".PushObject(L, {0});",
+                    named.ToDisplayString(SymbolDisplayFormat.MinimallyQualifiedFormat), 6);
+            }
             if (IsCollection(named))
                 return new TypeMarshal(S + ".IsTableOrNil(L, {0})", S + ".To<" + n + ">(L, {0})", S + ".PushObject(L, {0});", CollectionLuaType(named), 5);
             if (named.IsValueType)

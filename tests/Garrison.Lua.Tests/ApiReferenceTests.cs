@@ -17,7 +17,7 @@ public sealed class ApiReferenceTests : LuaFixture
         foreach (var name in Lua.Classes.Names)
         {
             Assert.Contains("### " + name + "\n", markdown);
-            Assert.True(stubs.ContainsKey(name + ".lua"), name);
+            Assert.True(stubs.ContainsKey(LuaApiDocs.StubFile(name)), name);
         }
         foreach (var (file, text) in stubs)
         {

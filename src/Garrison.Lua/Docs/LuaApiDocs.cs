@@ -14,6 +14,7 @@ public static class LuaApiDocs
         var sb = new StringBuilder();
         sb.Append("# Lua API reference\n\n");
         sb.Append("Generated from the class registry (`LuaClasses.Api`) by `LuaApiDocs`; do not edit by hand.\n");
+        sb.Append("To refresh it and the stubs: `dotnet test tests/Garrison.Lua.Tests --filter ApiReferenceTests`.\n");
         sb.Append("Editor completion: point the Lua language server at `docs/lua-stubs/` (`workspace.library`).\n\n");
         sb.Append(LuaRuntimeDoc.Text);
         sb.Append("\n## Classes\n\n");
@@ -55,9 +56,12 @@ public static class LuaApiDocs
             ["_runtime.lua"] = LuaRuntimeDoc.Stub,
         };
         foreach (var c in api)
-            files[c.Name + ".lua"] = Stub(c);
+            files[StubFile(c.Name)] = Stub(c);
         return files;
     }
+
+    /// <summary>The stub file of a class.</summary>
+    public static string StubFile(string className) => Ident(className) + ".lua";
 
     /// <summary>Writes the page and the stubs under a docs directory (the stub directory is replaced).</summary>
     public static void Write(string docsDirectory, IEnumerable<LuaApiClass> api)
@@ -77,19 +81,20 @@ public static class LuaApiDocs
     private static string Stub(LuaApiClass c)
     {
         var sb = new StringBuilder("---@meta\n\n");
-        var global = c.Name.Replace('.', '_');
+        var global = Ident(c.Name).Replace('.', '_');
+        var name = Ident(c.Name);
         if (c.Summary.Length > 0)
             sb.Append("---").Append(c.Summary).Append('\n');
         if (c.Kind == "enum")
         {
-            sb.Append("---@enum ").Append(global).Append('\n').Append(c.Name).Append(" = {\n");
+            sb.Append("---@enum ").Append(global).Append('\n').Append(name).Append(" = {\n");
             foreach (var m in c.Members)
                 sb.Append("    ").Append(m.Name).Append(" = ").Append(m.Type).Append(",\n");
             return sb.Append("}\n").ToString();
         }
-        sb.Append("---@class ").Append(c.Name);
+        sb.Append("---@class ").Append(name);
         if (c.BaseName != null)
-            sb.Append(" : ").Append(c.BaseName);
+            sb.Append(" : ").Append(Ident(c.BaseName));
         sb.Append('\n');
         foreach (var m in c.Members.Where(m => !m.IsCall))
         {
@@ -99,7 +104,7 @@ public static class LuaApiDocs
                 sb.Append(' ').Append((note.Trim() + " " + m.Summary).Trim());
             sb.Append('\n');
         }
-        sb.Append(c.Name).Append(" = {}\n");
+        sb.Append(name).Append(" = {}\n");
         foreach (var group in c.Members.Where(m => m.IsCall).GroupBy(m => (m.Name, m.Kind)))
         {
             var all = group.ToList();
@@ -109,8 +114,8 @@ public static class LuaApiDocs
                 sb.Append("---").Append(first.Summary).Append('\n');
             foreach (var p in first.Parameters)
             {
-                var (name, type) = Split(p);
-                sb.Append("---@param ").Append(name).Append(' ').Append(StubType(type)).Append('\n');
+                var (param, type) = Split(p);
+                sb.Append("---@param ").Append(param).Append(' ').Append(StubType(type)).Append('\n');
             }
             foreach (var r in first.Results)
                 sb.Append("---@return ").Append(StubType(r)).Append('\n');
@@ -118,7 +123,7 @@ public static class LuaApiDocs
             {
                 sb.Append("---@overload fun(");
                 if (o.Kind == "method")
-                    sb.Append("self: ").Append(c.Name).Append(o.Parameters.Count > 0 ? ", " : "");
+                    sb.Append("self: ").Append(name).Append(o.Parameters.Count > 0 ? ", " : "");
                 sb.Append(string.Join(", ", o.Parameters.Select(p => { var (n, t) = Split(p); return n + ": " + StubType(t); })));
                 sb.Append(')');
                 if (o.Results.Count > 0)
@@ -126,7 +131,7 @@ public static class LuaApiDocs
                 sb.Append('\n');
             }
             var sep = first.Kind == "method" ? ":" : ".";
-            sb.Append("function ").Append(c.Name).Append(sep).Append(first.Name).Append('(')
+            sb.Append("function ").Append(name).Append(sep).Append(first.Name).Append('(')
               .Append(string.Join(", ", first.Parameters.Select(p => Split(p).Name.TrimEnd('?')))).Append(") end\n");
         }
         return sb.ToString();
@@ -149,11 +154,18 @@ public static class LuaApiDocs
         return (name, parameter[(colon + 1)..].Trim());
     }
 
-    private static string StubType(string t) => t switch
+    private static string StubType(string t) =>
+        t.EndsWith("[]", StringComparison.Ordinal) ? StubType(t[..^2]) + "[]"
+        : t.Contains('<') && !t.StartsWith("table<", StringComparison.Ordinal) ? Ident(t) : t;
+
+    // closed generic classes ("UiEvent<float>") get an identifier form in the stubs ("UiEvent_float")
+    private static string Ident(string name)
     {
-        "string|table" => "string|table",
-        _ => t.EndsWith("[]", StringComparison.Ordinal) ? StubType(t[..^2]) + "[]" : t,
-    };
+        var sb = new StringBuilder(name.Length);
+        foreach (var ch in name)
+            sb.Append(char.IsLetterOrDigit(ch) || ch is '_' or '.' ? ch : '_');
+        return sb.ToString().Replace("__", "_").TrimEnd('_');
+    }
 
     private static string Anchor(string name) => name.ToLowerInvariant().Replace(".", "");
 

@@ -141,8 +141,8 @@ public static unsafe class LuaStack
     {
         if (lua_type(L, i) == LUA_TNIL)
             return null!;
-        if (LuaValue.Read(L, i) is LuaFunction fn)
-            return LuaCallables.Create<T>(fn);
+        if (lua_type(L, i) == LUA_TFUNCTION)
+            return (T)LuaState.Current!.DelegateFor(L, i, typeof(T));
         if (LuaState.Current!.Objects.Get(L, i) is T d)
             return d;
         throw new LuaArgumentException($"argument {i}: expected a function, got {TypeName(L, i)}");

@@ -12,7 +12,7 @@ namespace Garrison.Bench.Lua;
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
-public class LuaToHostCallBench
+public class LuaCallsHostBench
 {
     private LuaState _ours = null!;
     private LuaFunction _oursStatic = null!, _oursMethod = null!, _oursProperty = null!;

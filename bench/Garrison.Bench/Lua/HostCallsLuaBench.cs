@@ -11,7 +11,7 @@ namespace Garrison.Bench.Lua;
 /// booleans and host objects Lua already knows.
 /// </summary>
 [MemoryDiagnoser]
-public unsafe class HostToLuaCallBench
+public unsafe class HostCallsLuaBench
 {
     private LuaState _state = null!;
     private LuaFunction _handle = null!;
