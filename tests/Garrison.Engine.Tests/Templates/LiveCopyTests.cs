@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Garrison.Engine.Tests.Templates;
 
-public class LiveCopyTests
+public class LiveCopyTests : FreshWorld
 {
     private sealed class Holder : Component
     {
@@ -35,11 +35,7 @@ public class LiveCopyTests
         public void StartForever() => Running = StartRoutine(Forever());
     }
 
-    public LiveCopyTests()
-    {
-        World.Create(new ManualClock());
-        Holder.Log.Clear();
-    }
+    public LiveCopyTests() => Holder.Log.Clear();
 
     [Fact]
     public void References_inside_the_tree_move_to_the_copies_and_collections_are_new()
@@ -102,7 +98,7 @@ public class LiveCopyTests
     public void A_destroyed_object_cannot_be_copied()
     {
         var o = new SceneObject("gone");
-        World.Current.DestroyImmediately(o);
+        World.DestroyImmediately(o);
         Assert.Throws<InvalidOperationException>(() => SceneObject.Instantiate(o));
     }
 
