@@ -35,6 +35,11 @@ public class LiveCopyTests : FreshWorld
         public void StartForever() => Running = StartRoutine(Forever());
     }
 
+    private sealed class Unmakeable(int value) : Component
+    {
+        public int Value = value;
+    }
+
     public LiveCopyTests() => Holder.Log.Clear();
 
     [Fact]
@@ -115,5 +120,16 @@ public class LiveCopyTests : FreshWorld
         Assert.Equal(new Vector3(3, 0, 0), copy.Transform.LocalPosition);
         Assert.Equal("child", copy.Transform.GetChild(0).SceneObject.Name);
         Assert.False(copy.Transform.IsDestroying);
+    }
+
+    [Fact]
+    public void A_copy_that_cannot_be_made_leaves_nothing_behind()
+    {
+        var original = new SceneObject("o");
+        original.AddComponent<Holder>();
+        new SceneObject("child", original.Transform).AddComponent(new Unmakeable(1));
+        var e = Assert.Throws<InvalidOperationException>(() => SceneObject.Instantiate(original));
+        Assert.Contains("Unmakeable has no constructor without arguments", e.Message);
+        Assert.Equal([original], World.RootObjects);
     }
 }

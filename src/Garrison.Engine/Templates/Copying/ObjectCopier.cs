@@ -12,9 +12,10 @@ internal static class ObjectCopier
         // Parts being destroyed on their own are left out; an original whose whole destruction was
         // asked for this frame still copies whole.
         var skipDestroying = !original.DestroyPending;
-        var root = Create(original, parent, active: false, skipDestroying, map, pairs);
+        SceneObject root;
         try
         {
+            root = Create(original, parent, active: false, skipDestroying, map, pairs);
             foreach (var (o, c) in pairs)
             {
                 c.Enabled = o.Enabled;
@@ -31,7 +32,8 @@ internal static class ObjectCopier
         }
         catch
         {
-            World.Current.DestroyImmediately(root);
+            // Nothing of a half-made copy has run yet; take it away so no partial objects stay behind.
+            if (map.Map(original) is { } made && made != original) World.Current.DestroyImmediately(made);
             throw;
         }
         root.SetActive(original.ActiveSelf);
