@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Garrison.Engine;
 
 /// <summary>An object in the scene: a name, a tag, a layer, an active flag, a transform and components.</summary>
@@ -89,11 +91,16 @@ public sealed class SceneObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>Adds a component of a kind made through its constructor without arguments, public or not.
+    /// The plain transform kind is the transform the object has, whatever its kind.</summary>
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.FullName} is not a component kind that can be added", nameof(type));
-        return AddComponent((Component)Activator.CreateInstance(type)!);
+        if (type == typeof(Transform)) return Transform;
+        if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null)
+            throw new ArgumentException($"{type.Name} has no constructor without arguments");
+        return AddComponent((Component)Activator.CreateInstance(type, nonPublic: true)!);
     }
 
     /// <summary>Adds a component made elsewhere (the template loader sets fields first).

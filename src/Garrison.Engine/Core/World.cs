@@ -119,11 +119,7 @@ public sealed class World
     {
         foreach (var o in AllObjects().ToArray())
             foreach (var c in o.ComponentList.ToArray())
-                if (c.IsActiveAndEnabled)
-                {
-                    try { step(c); }
-                    catch (Exception e) { ReportError(c, moment, e); }
-                }
+                if (c.IsActiveAndEnabled) Guard.Call(c, moment, step);
     }
 
     internal void ReportError(Component c, string moment, Exception e)

@@ -4,7 +4,7 @@ namespace Garrison.Engine.Tests.Core;
 
 /// <summary>Destruction asked for from inside moments: every component is disabled and destroyed once,
 /// and nothing destroyed stays in the scene or keeps running.</summary>
-public class DestructionTests
+public class DestructionTests : FreshWorld
 {
     public sealed class Hooked : Component
     {
@@ -14,17 +14,6 @@ public class DestructionTests
         protected override void OnDisabled() { Log.Add("disabled"); Disabled?.Invoke(this); }
         protected override void OnDestroyed() { Log.Add("destroyed"); Destroyed?.Invoke(this); }
         protected override void OnFrame() => Log.Add("frame");
-    }
-
-    private readonly ManualClock _clock = new();
-    private readonly World _world;
-
-    public DestructionTests() => _world = World.Create(_clock);
-
-    private void Frame()
-    {
-        _clock.Advance(0.016);
-        _world.Step();
     }
 
     public static TheoryData<string, Action<Hooked>> DestroyRequests() => new()
@@ -39,9 +28,9 @@ public class DestructionTests
     {
         _ = name;
         var h = new SceneObject("a").AddComponent<Hooked>();
-        h.Disabled = x => _world.DestroyImmediately(x.SceneObject);
+        h.Disabled = x => World.DestroyImmediately(x.SceneObject);
         request(h);
-        Frame();
+        Step();
         Assert.Equal(["enabled", "disabled", "destroyed"], h.Log);
         Assert.True(h.SceneObject.IsDestroyed);
     }
@@ -63,11 +52,11 @@ public class DestructionTests
         var child = new SceneObject("child", parent.Transform).AddComponent<Hooked>();
         SceneObject.Destroy(parent.SceneObject);
         move(parent, child, child.SceneObject);
-        Frame();
-        Frame();
+        Step();
+        Step();
         Assert.True(child.SceneObject.IsDestroyed);
         Assert.Equal(["enabled", "disabled", "destroyed"], child.Log);
-        Assert.DoesNotContain(_world.RootObjects, o => o.IsDestroyed);
+        Assert.DoesNotContain(World.RootObjects, o => o.IsDestroyed);
     }
 
     [Fact]
@@ -78,7 +67,7 @@ public class DestructionTests
         SceneObject.Destroy(parent);
         other.Transform.SetParent(parent.Transform);
         Assert.True(other.IsDestroying);
-        Frame();
+        Step();
         Assert.Equal(["enabled", "disabled", "destroyed"], other.Log);
     }
 
@@ -87,14 +76,14 @@ public class DestructionTests
     {
         var dead = new SceneObject("dead");
         var child = new SceneObject("child", dead.Transform);
-        _world.DestroyImmediately(dead);
+        World.DestroyImmediately(dead);
         var live = new SceneObject("live");
 
         Assert.Contains("it is destroyed", Assert.Throws<InvalidOperationException>(() => live.Transform.SetParent(dead.Transform)).Message);
         Assert.Throws<InvalidOperationException>(() => new SceneObject("late", dead.Transform));
         Assert.Throws<InvalidOperationException>(() => child.Transform.SetParent(null));
         dead.Transform.SetAsLastSibling();
-        Assert.Equal([live], _world.RootObjects);
+        Assert.Equal([live], World.RootObjects);
         Assert.Null(live.Transform.Parent);
     }
 
@@ -105,8 +94,8 @@ public class DestructionTests
         Hooked? added = null;
         h.Destroyed = x => added = x.SceneObject.AddComponent<Hooked>();
         SceneObject.Destroy(h.SceneObject);
-        Frame();
-        Frame();
+        Step();
+        Step();
         Assert.Null(added);
     }
 
@@ -120,7 +109,7 @@ public class DestructionTests
         obj.SetActive(false);
         first.Destroyed = x => x.SceneObject.SetActive(true);
         SceneObject.Destroy(obj);
-        Frame();
+        Step();
         Assert.Equal(["enabled", "disabled", "destroyed"], second.Log);
     }
 }

@@ -3,10 +3,8 @@ using Xunit;
 
 namespace Garrison.Engine.Tests.Core;
 
-public class TransformTests
+public class TransformTests : FreshWorld
 {
-    public TransformTests() => World.Create(new ManualClock());
-
     private sealed class TrackedTransform : Transform
     {
         public readonly List<string> Log = [];

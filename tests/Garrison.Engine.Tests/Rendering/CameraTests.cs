@@ -3,13 +3,9 @@ using Xunit;
 
 namespace Garrison.Engine.Tests.Rendering;
 
-public class CameraTests
+public class CameraTests : FreshWorld
 {
-    public CameraTests()
-    {
-        World.Create(new ManualClock());
-        World.Current.Input.ScreenSize = new Vector2(800, 600);
-    }
+    public CameraTests() => World.Input.ScreenSize = new Vector2(800, 600);
 
     private static Camera MakeCamera(Vector3 at, float size = 3, float zDegrees = 0, ViewportRect? viewport = null)
     {

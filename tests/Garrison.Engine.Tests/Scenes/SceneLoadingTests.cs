@@ -2,17 +2,14 @@ using Xunit;
 
 namespace Garrison.Engine.Tests.SceneFiles;
 
-public sealed class SceneLoadingTests : IDisposable
+public sealed class SceneLoadingTests : FreshWorld, IDisposable
 {
     private readonly string _release = Directory.CreateTempSubdirectory("garrison-scenes-").FullName;
-    private readonly ManualClock _clock = new();
-    private readonly World _world;
 
     static SceneLoadingTests() => ComponentKinds.Register<SceneSwitcher>();
 
     public SceneLoadingTests()
     {
-        _world = World.Create(_clock);
         Directory.CreateDirectory(Path.Combine(_release, "scenes"));
         Scenes.Root = _release;
         Write("launcher", "object Launcher\n    component SceneSwitcher\n        next = \"game\"\nobject Manager\n    keepAcrossScenes = true\n    object Child");
@@ -28,7 +25,7 @@ public sealed class SceneLoadingTests : IDisposable
     private void Write(string name, string body) =>
         File.WriteAllText(Path.Combine(_release, "scenes", name + ".scene"), "object-template 1\n" + body);
 
-    private string Roots() => string.Join(" ", _world.RootObjects.Select(o => o.Name));
+    private string Roots() => string.Join(" ", World.RootObjects.Select(o => o.Name));
 
     /// <summary>Loads the scene it names in its first update, as a launcher does.</summary>
     public sealed class SceneSwitcher : Component
@@ -45,17 +42,16 @@ public sealed class SceneLoadingTests : IDisposable
         new SceneObject("Stray");
         Scenes.Load("launcher");
         Assert.Equal("Launcher Manager", Roots());
-        var manager = _world.RootObjects[1];
-        var switcher = _world.RootObjects[0].GetComponent<SceneSwitcher>()!;
+        var manager = World.RootObjects[1];
+        var switcher = World.RootObjects[0].GetComponent<SceneSwitcher>()!;
 
-        _clock.Advance(0.02);
-        _world.Step();
+        Step(seconds: 0.02);
 
         // Asked for during the frame, the change came at its end: the switcher still had its frame.
         Assert.True(switcher.SawOwnFrame);
         Assert.True(switcher.IsDestroyed);
         Assert.Equal("Manager Board Hud", Roots());
-        Assert.Same(manager, _world.RootObjects[0]);
+        Assert.Same(manager, World.RootObjects[0]);
         Assert.Equal("Child", manager.Transform.GetChild(0).Name);
         Assert.Equal("game", Scenes.CurrentName);
     }

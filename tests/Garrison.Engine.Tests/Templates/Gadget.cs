@@ -23,6 +23,7 @@ public sealed class Gadget : Component
     public float Speed;
     public int Count;
     public byte Small;
+    public decimal Price;
     public bool On;
     public string? Label;
     public Vector3 Offset;

@@ -12,9 +12,10 @@ internal static class ObjectCopier
         // Parts being destroyed on their own are left out; an original whose whole destruction was
         // asked for this frame still copies whole.
         var skipDestroying = !original.DestroyPending;
-        var root = Create(original, parent, active: false, skipDestroying, map, pairs);
+        SceneObject root;
         try
         {
+            root = Create(original, parent, active: false, skipDestroying, map, pairs);
             foreach (var (o, c) in pairs)
             {
                 c.Enabled = o.Enabled;
@@ -31,7 +32,8 @@ internal static class ObjectCopier
         }
         catch
         {
-            World.Current.DestroyImmediately(root);
+            // Nothing of a half-made copy has run yet; take it away so no partial objects stay behind.
+            if (map.Map(original) is { } made && made != original) World.Current.DestroyImmediately(made);
             throw;
         }
         root.SetActive(original.ActiveSelf);
@@ -50,7 +52,9 @@ internal static class ObjectCopier
         foreach (var c in original.Components)
         {
             if (skipDestroying && c.IsDestroying) continue;
-            var made = c.GetType() == typeof(Transform) ? copy.Transform : copy.AddComponent(NewOf(c));
+            Component made;
+            try { made = copy.AddComponent(c.GetType()); }
+            catch (ArgumentException e) { throw new InvalidOperationException($"cannot copy {c}: {e.Message}", e); }
             map.Add(c, made);
             pairs.Add((c, made));
         }
@@ -58,13 +62,5 @@ internal static class ObjectCopier
             if (!(skipDestroying && child.SceneObject.DestroyPending))
                 Create(child.SceneObject, copy.Transform, child.SceneObject.ActiveSelf, skipDestroying, map, pairs);
         return copy;
-    }
-
-    private static Component NewOf(Component c)
-    {
-        var type = c.GetType();
-        if (type.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) is null)
-            throw new InvalidOperationException($"cannot copy {c}: {type.Name} has no constructor without arguments");
-        return (Component)Activator.CreateInstance(type, nonPublic: true)!;
     }
 }
