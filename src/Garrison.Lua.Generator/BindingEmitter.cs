@@ -20,6 +20,7 @@ internal static class BindingEmitter
         c.Line("#pragma warning disable CS0618, CS0612, CS0162, CS8500");
         c.Line("namespace " + ns + ";");
         c.Line();
+        c.Line("[global::System.Runtime.CompilerServices.SkipLocalsInit]");
         c.Open("internal static unsafe class " + ClassName(m, index));
         c.Open("public static void Register(global::Garrison.Lua.ClassRegistry r)");
         c.Line("r.Class(" + Code.Lit(m.LuaName) + ", typeof(" + m.FullName + "), " + Code.Lit(m.BaseLuaName) + ")");

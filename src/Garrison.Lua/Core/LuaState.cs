@@ -20,7 +20,6 @@ public sealed unsafe partial class LuaState : IDisposable
     internal ObjectTranslator Objects { get; }
     internal int TracebackRef { get; }
     internal int BindingRef { get; }
-    internal int FunctionCacheRef { get; }
 
     /// <summary>Receives every error message (with traceback) that the state reports.</summary>
     public Action<string> ErrorSink { get; set; } = msg => Console.Error.WriteLine(msg);
@@ -54,10 +53,10 @@ public sealed unsafe partial class LuaState : IDisposable
             Objects = new ObjectTranslator(L);
             BindingRef = LoadBinding(L);
             TracebackRef = RefField(L, BindingRef, "traceback");
-            FunctionCacheRef = NewWeakKeyTable(L);
             Objects.PlainMetaRef = MakePlainMeta(L);
             Classes = new ClassRegistry(this);
             InstallSearcher(L);
+            InstallPrint(L);
             lua_settop(L, 0);
         }
         catch
@@ -125,6 +124,14 @@ public sealed unsafe partial class LuaState : IDisposable
         return luaL_ref(L, LUA_REGISTRYINDEX);
     }
 
+    private void InstallPrint(nint L)
+    {
+        PushBindingField(L, "print");
+        lua_pushcfunction(L, &HostCallbacks.Print);
+        if (lua_pcall(L, 1, 0, 0) != 0)
+            throw new LuaException(Utf8.Read(L, -1) ?? "binding core failed");
+    }
+
     /// <summary>Pushes a field of the binding core's table.</summary>
     internal void PushBindingField(nint L, string field)
     {
@@ -140,17 +147,6 @@ public sealed unsafe partial class LuaState : IDisposable
         Utf8.Push(L, field);
         lua_rawget(L, -2);
         lua_remove(L, -2);
-        return luaL_ref(L, LUA_REGISTRYINDEX);
-    }
-
-    private static int NewWeakKeyTable(nint L)
-    {
-        lua_createtable(L, 0, 0);
-        lua_createtable(L, 0, 1);
-        Utf8.Push(L, "__mode"u8);
-        Utf8.Push(L, "k"u8);
-        lua_rawset(L, -3);
-        lua_setmetatable(L, -2);
         return luaL_ref(L, LUA_REGISTRYINDEX);
     }
 }

@@ -169,6 +169,17 @@ function B.traceback(e)
   return debug.traceback(e, 2)
 end
 
+-- print writes to the host's console, one line per call.
+function B.print(write)
+  local select, concat = select, table.concat
+  _G.print = function(...)
+    local parts = {}
+    for i = 1, select("#", ...) do parts[i] = tostring((select(i, ...))) end
+    local r, e = write(concat(parts, "\t"))
+    if r == ERR then error(e, 2) end
+  end
+end
+
 -- Scripts load as text only: the loading functions refuse precompiled chunks.
 do
   local load, loadfile = load, loadfile

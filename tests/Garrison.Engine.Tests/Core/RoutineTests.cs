@@ -8,6 +8,11 @@ public class RoutineTests
 {
     private sealed class Host : Component;
 
+    private sealed class Reviver : Component
+    {
+        protected override void OnDisabled() => SceneObject.SetActive(true);
+    }
+
     private readonly ManualClock _clock = new();
     private readonly World _world;
     private readonly Host _host;
@@ -91,5 +96,21 @@ public class RoutineTests
             _log.Add(name + i);
             yield return null;
         }
+    }
+
+    [Fact]
+    public void Deactivating_stops_routines_only_when_the_object_stays_inactive()
+    {
+        var obj = new SceneObject("obj");
+        obj.AddComponent<Reviver>();
+        var host = obj.AddComponent<Host>();
+        host.StartRoutine(Counter("kept"));
+        _host.StartRoutine(Counter("stopped"));
+        Frames(1);
+        obj.SetActive(false);
+        _host.SceneObject.SetActive(false);
+        Frames(1);
+        Assert.True(obj.ActiveInHierarchy);
+        Assert.Equal(["kept0", "stopped0", "kept1", "stopped1", "kept2"], _log);
     }
 }

@@ -105,4 +105,19 @@ public class LiveCopyTests
         World.Current.DestroyImmediately(o);
         Assert.Throws<InvalidOperationException>(() => SceneObject.Instantiate(o));
     }
+
+    [Fact]
+    public void An_object_asked_to_be_destroyed_this_frame_still_copies_whole()
+    {
+        var original = new SceneObject("o");
+        original.Transform.LocalPosition = new Vector3(3, 0, 0);
+        original.AddComponent<Holder>();
+        new SceneObject("child", original.Transform);
+        SceneObject.Destroy(original);
+        var copy = SceneObject.Instantiate(original);
+        Assert.NotNull(copy.GetComponent<Holder>());
+        Assert.Equal(new Vector3(3, 0, 0), copy.Transform.LocalPosition);
+        Assert.Equal("child", copy.Transform.GetChild(0).SceneObject.Name);
+        Assert.False(copy.Transform.IsDestroying);
+    }
 }

@@ -9,7 +9,10 @@ internal static class ObjectCopier
         if (original.IsDestroyed) throw new InvalidOperationException($"cannot copy \"{original.Name}\": it was destroyed");
         var map = new CopyMap();
         var pairs = new List<(Component Original, Component Copy)>();
-        var root = Create(original, parent, active: false, map, pairs);
+        // Parts being destroyed on their own are left out; an original whose whole destruction was
+        // asked for this frame still copies whole.
+        var skipDestroying = !original.DestroyPending;
+        var root = Create(original, parent, active: false, skipDestroying, map, pairs);
         try
         {
             foreach (var (o, c) in pairs)
@@ -35,7 +38,7 @@ internal static class ObjectCopier
         return root;
     }
 
-    private static SceneObject Create(SceneObject original, Transform? parent, bool active, CopyMap map, List<(Component, Component)> pairs)
+    private static SceneObject Create(SceneObject original, Transform? parent, bool active, bool skipDestroying, CopyMap map, List<(Component, Component)> pairs)
     {
         var copy = new SceneObject(original.Name, parent, active)
         {
@@ -46,13 +49,14 @@ internal static class ObjectCopier
         map.Add(original, copy);
         foreach (var c in original.Components)
         {
-            if (c.IsDestroying) continue;
+            if (skipDestroying && c.IsDestroying) continue;
             var made = c.GetType() == typeof(Transform) ? copy.Transform : copy.AddComponent(NewOf(c));
             map.Add(c, made);
             pairs.Add((c, made));
         }
         foreach (var child in original.Transform.ChildList)
-            if (!child.SceneObject.DestroyPending) Create(child.SceneObject, copy.Transform, child.SceneObject.ActiveSelf, map, pairs);
+            if (!(skipDestroying && child.SceneObject.DestroyPending))
+                Create(child.SceneObject, copy.Transform, child.SceneObject.ActiveSelf, skipDestroying, map, pairs);
         return copy;
     }
 
