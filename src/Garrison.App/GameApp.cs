@@ -33,8 +33,12 @@ public static class GameApp
         catch (StartupException e) { return Fail(e.Message); }
     }
 
+    private static volatile bool _quit;
+
     private static void RunRelease(AppOptions options, IBackend backend, Action<World, int>? onFrame)
     {
+        _quit = false;
+        Garrison.Host.Update.UpdateLinks.Quit = static () => _quit = true;
         var world = World.Create(new RealClock());
         Boot.Start(options);
         try { RunFrames(world, backend, options, onFrame); }
@@ -50,7 +54,7 @@ public static class GameApp
         var pacer = options.Headless ? new HeadlessPacer() : null;
         for (var frame = 1; ; frame++)
         {
-            if (backend.CloseRequested) break;
+            if (backend.CloseRequested || _quit) break;
             if (options.Seconds is { } s && clock.Elapsed.TotalSeconds >= s) break;
             var last = options.Frames is { } n && frame >= n;
             if (last && options.Screenshot is { } shot) backend.SaveScreenshot(shot);
