@@ -112,4 +112,16 @@ public class DestructionTests : FreshWorld
         Step();
         Assert.Equal(["enabled", "disabled", "destroyed"], second.Log);
     }
+
+    [Fact]
+    public void Destroying_a_component_that_was_never_added_ends_it_and_the_frame_goes_on()
+    {
+        var loose = new Hooked();
+        var other = new SceneObject("a").AddComponent<Hooked>();
+        Component.Destroy(loose);
+        Step();
+        Assert.True(loose.IsDestroyed);
+        Assert.Empty(loose.Log);
+        Assert.Equal(["enabled", "frame"], other.Log);
+    }
 }

@@ -133,4 +133,15 @@ public class LifecycleTests : FreshWorld
         Step();
         Assert.Equal("a:frame a:disabled a:destroyed", string.Join(' ', Probe.Log));
     }
+
+    [Fact]
+    public void A_component_that_switches_itself_off_and_then_throws_is_still_reported()
+    {
+        var errors = new List<string>();
+        World.ComponentError += (c, moment, e) => errors.Add($"{c.Name}/{moment}/{e.Message}");
+        var a = new SceneObject("a").AddComponent<Probe>();
+        a.OnFrameDo = p => { p.SceneObject.SetActive(false); throw new InvalidOperationException("boom"); };
+        Step();
+        Assert.Equal(["a/Frame/boom"], errors);
+    }
 }

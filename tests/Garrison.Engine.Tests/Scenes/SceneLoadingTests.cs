@@ -6,7 +6,11 @@ public sealed class SceneLoadingTests : FreshWorld, IDisposable
 {
     private readonly string _release = Directory.CreateTempSubdirectory("garrison-scenes-").FullName;
 
-    static SceneLoadingTests() => ComponentKinds.Register<SceneSwitcher>();
+    static SceneLoadingTests()
+    {
+        ComponentKinds.Register<SceneSwitcher>();
+        ComponentKinds.Register<EagerSwitcher>();
+    }
 
     public SceneLoadingTests()
     {
@@ -36,6 +40,13 @@ public sealed class SceneLoadingTests : FreshWorld, IDisposable
         protected override void OnFrame() => SawOwnFrame = true;
     }
 
+    /// <summary>Loads the scene it names as soon as it is enabled.</summary>
+    public sealed class EagerSwitcher : Component
+    {
+        public string Next = "";
+        protected override void OnEnabled() => Scenes.Load(Next);
+    }
+
     [Fact]
     public void Loading_replaces_the_objects_but_keeps_the_marked_ones_with_their_children()
     {
@@ -54,6 +65,20 @@ public sealed class SceneLoadingTests : FreshWorld, IDisposable
         Assert.Same(manager, World.RootObjects[0]);
         Assert.Equal("Child", manager.Transform.GetChild(0).Name);
         Assert.Equal("game", Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void A_scene_that_asks_for_another_while_it_is_set_up_ends_with_the_other()
+    {
+        Write("eager", "object Eager\n    component EagerSwitcher\n        next = \"game\"");
+        var loaded = new List<string>();
+        Action<string> onLoaded = loaded.Add;
+        Scenes.Loaded += onLoaded;
+        try { Scenes.Load("eager"); }
+        finally { Scenes.Loaded -= onLoaded; }
+        Assert.Equal("Board Hud", Roots());
+        Assert.Equal("game", Scenes.CurrentName);
+        Assert.Equal(["eager", "game"], loaded);
     }
 
     [Theory]

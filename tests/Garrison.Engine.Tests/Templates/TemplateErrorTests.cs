@@ -5,11 +5,7 @@ namespace Garrison.Engine.Tests.Templates;
 /// <summary>A bad file is refused with its name, the line and the path of the bad value.</summary>
 public class TemplateErrorTests : FreshWorld
 {
-    static TemplateErrorTests()
-    {
-        ComponentKinds.Register<Gadget>();
-        ComponentKinds.Register<Marker>();
-    }
+    static TemplateErrorTests() => Gadget.RegisterKinds();
 
     // Each body follows the header line, so its first line is line 2 of the file.
     public static TheoryData<string, string> Cases() => new()

@@ -5,11 +5,7 @@ namespace Garrison.Engine.Tests.Templates;
 
 public class TemplateLoadingTests : FreshWorld
 {
-    static TemplateLoadingTests()
-    {
-        ComponentKinds.Register<Gadget>();
-        ComponentKinds.Register<Marker>();
-    }
+    static TemplateLoadingTests() => Gadget.RegisterKinds();
 
     public TemplateLoadingTests() => Gadget.Log.Clear();
 
