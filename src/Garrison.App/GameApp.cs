@@ -42,6 +42,8 @@ public static class GameApp
         var world = World.Create(new RealClock());
         Boot.Start(options);
         try { RunFrames(world, backend, options, onFrame); }
+        // The run ends as the process would: the scene goes, so the game manager and its managers
+        // tell the scripts, close the connection and let go of what they keep process-wide.
         finally { world.DestroyAllObjects(); }
     }
 
