@@ -153,4 +153,19 @@ public sealed class World
         PendingObjectDestroys.Remove(obj);
         obj.DestroyNow();
     }
+
+    /// <summary>Destroys a component at once (disabled, then destroyed), for a replacement whose
+    /// teardown must be over before its successor starts. A transform takes its object with it.</summary>
+    public void DestroyImmediately(Component component)
+    {
+        if (component is Transform t)
+        {
+            DestroyImmediately(t.SceneObject);
+            return;
+        }
+        if (component.IsDestroyed) return;
+        PendingComponentDestroys.Remove(component);
+        Lifecycle.DestroyNow(component);
+        component.SceneObject?.RemoveComponent(component);
+    }
 }

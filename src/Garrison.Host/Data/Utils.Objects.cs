@@ -4,11 +4,13 @@ namespace Garrison.Host.Data;
 
 public static partial class Utils
 {
-    /// <summary>The replacing add: destroys every component of kind T on the object, then adds a new one. None for no object.</summary>
+    /// <summary>The replacing add: destroys every component of kind T on the object, then adds a new one. None for no object.
+    /// The old ones are torn down at once, not at the end of the frame: managers keep process-wide state, and an old
+    /// manager's teardown must not run after its successor has started (it would take the successor's state with it).</summary>
     public static T? Add<T>(SceneObject? go) where T : Component, new()
     {
         if (go is null || go.IsDestroyed) return null;
-        Del<T>(go);
+        foreach (var c in go.GetComponents<T>()) World.Current.DestroyImmediately(c);
         return go.AddComponent<T>();
     }
 

@@ -60,6 +60,23 @@ public sealed class GameManagerLuaTests : IDisposable
     }
 
     [Fact]
+    public void A_second_boot_replaces_every_manager_and_still_reaches_the_start()
+    {
+        // The replaced managers are torn down before their successors start, so the old resource
+        // manager cannot take the new one's pending manifest with it.
+        var manager = _boot.AddGameManager();
+        _boot.Boot(manager);
+        _boot.Run(0.5);
+        Assert.True(manager.Initialize());
+        // The second boot made a fresh state, whose Main started its own record of calls.
+        _boot.Await(() => ((string?)Eval("table.concat(calls, ',')"))!.Contains("start"));
+        _boot.Run(1.05);
+
+        Assert.StartsWith("main,start,tick", (string?)Eval("table.concat(calls, ',')"));
+        Assert.Single(manager.SceneObject.GetComponents<Garrison.Host.Resources.ResourceManager>());
+    }
+
+    [Fact]
     public void Destruction_tells_the_scripts_before_the_state_closes()
     {
         var manager = _boot.AddGameManager();

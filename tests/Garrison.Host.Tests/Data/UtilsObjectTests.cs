@@ -30,6 +30,30 @@ public sealed class UtilsObjectTests
         Assert.Null(Utils.Add<Marker>((Transform?)null));
     }
 
+    public sealed class Manager : Component
+    {
+        public static readonly List<string> Log = [];
+        private static int _made;
+        private readonly int _id = ++_made;
+        protected override void OnCreated() => Log.Add($"created {_id}");
+        protected override void OnDestroyed() => Log.Add($"destroyed {_id}");
+    }
+
+    [Fact]
+    public void The_replaced_component_is_torn_down_before_its_successor_is_created()
+    {
+        // Managers keep process-wide state: a teardown after the successor started would undo it.
+        var go = new SceneObject("go");
+        go.AddComponent<Manager>();
+        Manager.Log.Clear();
+        Utils.Add<Manager>(go);
+        Assert.Equal(2, Manager.Log.Count);
+        Assert.StartsWith("destroyed", Manager.Log[0]);
+        Assert.StartsWith("created", Manager.Log[1]);
+        _world.Step();
+        Assert.Equal(2, Manager.Log.Count);
+    }
+
     [Fact]
     public void AddComponent_finds_the_kind_by_name()
     {
