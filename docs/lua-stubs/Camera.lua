@@ -9,9 +9,11 @@
 ---@field FarClip number
 ---@field Main Camera static read-only
 ---@field MainCameraTag string static read-only
+---@field MinimumWidth number
 ---@field NearClip number
 ---@field OrthographicSize number
 ---@field PixelRect ScreenRect read-only
+---@field ShownSize number read-only
 ---@field View CameraView read-only
 ---@field Viewport ViewportRect
 Camera = {}

@@ -4,4 +4,5 @@
 CanvasScaleMode = {
     OnePixelPerUnit = 0,
     FollowScreen = 1,
+    FitInside = 2,
 }

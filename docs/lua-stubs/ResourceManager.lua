@@ -7,11 +7,6 @@
 ---@field m_AssetBundleManifest BundleManifest static
 ---@field m_AssetBundleNameList string[] static
 ---@field m_Dependencies table<string, string[]> static
----@field m_LoadRequests table<string, LoadAssetRequest[]> static
----@field m_LoadedAssetBundles table<string, AssetBundleInfo> static
----@field m_resmap_object table<string, string[]> static
----@field m_resmap_prefab table<string, string[]> static
----@field m_resmap_sprite table<string, string[]> static
 ResourceManager = {}
 
 ---@return ResourceManager

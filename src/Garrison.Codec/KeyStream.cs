@@ -9,7 +9,7 @@ namespace Garrison.Codec;
 /// The keystream of one frame, seeded from the direction key and the frame's index, so every
 /// frame of a connection gets its own stream and equal bodies never look equal on the wire.
 /// The body stream is a counter of 32-bit words through a small mixer: every word is independent,
-/// so four or eight are computed at once in vector registers.
+/// so eight or sixteen are computed at once in vector registers.
 /// </summary>
 internal struct KeyStream
 {
@@ -39,8 +39,10 @@ internal struct KeyStream
     public void Apply(Span<byte> dst, ReadOnlySpan<byte> src)
     {
         int i = 0;
-        if (BitConverter.IsLittleEndian && Vector128.IsHardwareAccelerated && src.Length >= 32)
-            i = ApplyVectors(dst, src);
+        if (BitConverter.IsLittleEndian && Vector256.IsHardwareAccelerated && src.Length >= 64)
+            i = ApplyWideVectors(dst, src);
+        if (BitConverter.IsLittleEndian && Vector128.IsHardwareAccelerated && src.Length - i >= 32)
+            i += ApplyVectors(dst[i..], src[i..]);
         for (; i + 4 <= src.Length; i += 4)
             BinaryPrimitives.WriteUInt32LittleEndian(dst[i..], BinaryPrimitives.ReadUInt32LittleEndian(src[i..]) ^ Next());
         if (i < src.Length)
@@ -74,6 +76,29 @@ internal struct KeyStream
         return done;
     }
 
+    /// <summary>Whole 64-byte blocks, sixteen words at a time; gives the number of bytes done.</summary>
+    private int ApplyWideVectors(Span<byte> dst, ReadOnlySpan<byte> src)
+    {
+        ref byte from = ref MemoryMarshal.GetReference(src);
+        ref byte to = ref MemoryMarshal.GetReference(dst);
+        var lanes = Vector256.Create(1u, 2u, 3u, 4u, 5u, 6u, 7u, 8u) * Step;
+        var low = Vector256.Create(_counter) + lanes;
+        var high = low + Vector256.Create(unchecked(8 * Step));
+        var advance = Vector256.Create(unchecked(16 * Step));
+        int done = 0;
+        for (; done + 64 <= src.Length; done += 64)
+        {
+            var a = Vector256.LoadUnsafe(ref from, (nuint)done).AsUInt32() ^ Mix32(low);
+            var b = Vector256.LoadUnsafe(ref from, (nuint)(done + 32)).AsUInt32() ^ Mix32(high);
+            a.AsByte().StoreUnsafe(ref to, (nuint)done);
+            b.AsByte().StoreUnsafe(ref to, (nuint)(done + 32));
+            low += advance;
+            high += advance;
+        }
+        _counter += unchecked((uint)(done / 4) * Step);
+        return done;
+    }
+
     private uint Next()
     {
         _counter += Step;
@@ -98,6 +123,16 @@ internal struct KeyStream
         x ^= Vector128.ShiftRightLogical(x, 15);
         x *= Vector128.Create(0x846CA68Bu);
         return x ^ Vector128.ShiftRightLogical(x, 16);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<uint> Mix32(Vector256<uint> x)
+    {
+        x ^= Vector256.ShiftRightLogical(x, 16);
+        x *= Vector256.Create(0x7FEB352Du);
+        x ^= Vector256.ShiftRightLogical(x, 15);
+        x *= Vector256.Create(0x846CA68Bu);
+        return x ^ Vector256.ShiftRightLogical(x, 16);
     }
 
     private static ulong Mix64(ulong z)

@@ -172,7 +172,7 @@ public class NetCodecTests
     {
         var codec = new NetCodec(0xDEADBEEF, 0);
         uint frame = 0;
-        foreach (int length in Enumerable.Range(0, 80).Concat([4096, 4099, 65535]))
+        foreach (int length in Enumerable.Range(0, 80).Concat([100, 127, 4096, 4099, 65535]))
         {
             var plain = Frame(RandomBytes(length + 1000, length));
             var wire = new byte[plain.Length];

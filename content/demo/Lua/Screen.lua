@@ -3,15 +3,19 @@ Screen = {}
 
 local text_colour = Color(0.87, 0.9, 0.94, 1)
 
--- A label at the top left of layer 0, y pixels below the top edge.
+-- The screen is designed at 1280x720 and shown whole at any size (the canvas fits it inside the
+-- window, as the launcher's camera does the world), so labels are placed from the centre.
+local design = Vector2(1280, 720)
+
+-- A label at the left of layer 0, y design pixels below the top of the design area.
 function Screen.Label(name, y, size, colour)
     local layer = SceneObject.Find("UIRoot/Layer0")
     local go = SceneObject.New(name, layer.Transform)
     local rect = go:AddComponent(LayoutRect)
-    rect.AnchorMin = Vector2(0, 1)
-    rect.AnchorMax = Vector2(0, 1)
+    rect.AnchorMin = Vector2(0.5, 0.5)
+    rect.AnchorMax = Vector2(0.5, 0.5)
     rect.Pivot = Vector2(0, 1)
-    rect.AnchoredPosition = Vector2(20, -y)
+    rect.AnchoredPosition = Vector2(20 - design.x / 2, design.y / 2 - y)
     rect.SizeDelta = Vector2(390, 32)
     local label = go:AddComponent(Label)
     label.FontSize = size or 20

@@ -37,6 +37,7 @@ internal sealed class MomentList(Moment moment)
     {
         var n = _count;
         var i = 0;
+        Component? current = null;
         _running++;
         try
         {
@@ -47,12 +48,15 @@ internal sealed class MomentList(Moment moment)
                     for (; i < n; i++)
                     {
                         var c = _items[i];
-                        if (c is not null && (c.Flags & ComponentFlags.DestroyPending) == 0) default(TInvoker).Invoke(c);
+                        if (c is null || (c.Flags & ComponentFlags.DestroyPending) != 0) continue;
+                        current = c;
+                        default(TInvoker).Invoke(c);
                     }
                 }
                 catch (Exception e)
                 {
-                    if (_items[i] is { } failed) world.ReportError(failed, moment.ToString(), e);
+                    // The failed component may have left the list before throwing; report it all the same.
+                    world.ReportError(current!, moment.ToString(), e);
                     i++;
                 }
             }

@@ -9,6 +9,9 @@ public enum CanvasScaleMode
     OnePixelPerUnit = 0,
     /// <summary>Units follow a reference resolution; see <see cref="Canvas.MatchFactor"/>.</summary>
     FollowScreen = 1,
+    /// <summary>The whole reference resolution stays on screen: the smaller of the two axis scales.
+    /// A camera with a minimum width shows the world the same way, so world and UI stay aligned.</summary>
+    FitInside = 2,
 }
 
 /// <summary>
@@ -71,6 +74,7 @@ public class Canvas : Component
     {
         if (ScaleMode == CanvasScaleMode.OnePixelPerUnit || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
         if (screen.X <= 0 || screen.Y <= 0) return 1f; // an empty viewport: nothing shows, keep the numbers finite
+        if (ScaleMode == CanvasScaleMode.FitInside) return MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
         float w = MathF.Log2(screen.X / ReferenceResolution.X), h = MathF.Log2(screen.Y / ReferenceResolution.Y);
         return MathF.Pow(2, w + (h - w) * Math.Clamp(MatchFactor, 0, 1));
     }

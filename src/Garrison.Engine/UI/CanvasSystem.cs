@@ -56,6 +56,8 @@ public sealed class CanvasSystem
         foreach (var c in _canvases)
         {
             if (!c.IsActiveAndEnabled) continue;
+            var isRoot = c.IsRootCanvas;
+            if (!isRoot && !c.OverrideSorting) continue; // draws inline in its parent canvas
             var camera = c.DrawingCamera;
             var rank = int.MaxValue;
             if (camera is not null)
@@ -64,8 +66,7 @@ public sealed class CanvasSystem
                 rank = cameras.IndexOf(camera);
                 if (rank < 0) (camera, rank) = (null, int.MaxValue);
             }
-            if (c.IsRootCanvas) c.Fit(camera is null ? whole : camera.Viewport.ToPixels(screen));
-            else if (!c.OverrideSorting) continue;
+            if (isRoot) c.Fit(camera is null ? whole : camera.Viewport.ToPixels(screen));
             _drawRoots.Add(new DrawRoot(c, camera, rank));
         }
         DrawRoot.Sort(_drawRoots);

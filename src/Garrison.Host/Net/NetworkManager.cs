@@ -61,8 +61,27 @@ public sealed class NetworkManager : Component
         // Taken in batches (one lock per batch); events queued by the calls are delivered in this frame too.
         while (TakeAll(_delivering))
         {
-            foreach (var (code, buffer) in _delivering) Handler.OnSocket(code, buffer);
-            _delivering.Clear();
+            try
+            {
+                foreach (var (code, buffer) in _delivering) Deliver(code, buffer);
+            }
+            finally
+            {
+                _delivering.Clear();
+            }
+        }
+    }
+
+    /// <summary>One event to the handler; a handler that throws costs that event only, never the ones after it.</summary>
+    private void Deliver(int code, ByteBuffer buffer)
+    {
+        try
+        {
+            Handler.OnSocket(code, buffer);
+        }
+        catch (Exception e)
+        {
+            Device.Log($"NetworkManager: delivering event {code} failed: {e}");
         }
     }
 

@@ -88,6 +88,14 @@ public sealed class BundleFormatTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_place_of_a_bundle_file_is_refused()
+    {
+        var dir = Path.Combine(_files.Dir, "folder");
+        Directory.CreateDirectory(dir);
+        Assert.StartsWith("cannot be opened: ", Assert.Throws<BundleException>(() => AssetBundle.Open(dir)).Problem);
+    }
+
+    [Fact]
     public void A_damaged_payload_is_found_when_the_asset_is_read()
     {
         var bytes = BundleFiles.Sample().ToBytes();

@@ -67,17 +67,22 @@ public class CanvasCameraTests : UiFixture
         high.CullingMask = 1 << 0;
         low.CullingMask = 1 << 1;
         Sprite("world-high");
-        var onHigh = Picture(MakeCanvas("on high", high).Transform, "ui-high", new Vector2(100, 100), Vector2.Zero);
-        var onLow = Picture(MakeCanvas("on low", low).Transform, "ui-low", new Vector2(100, 100), Vector2.Zero);
-        var overlay = Picture(Canvas.Transform, "ui-over", new Vector2(100, 100), Vector2.Zero);
+        Picture(MakeCanvas("on high", high).Transform, "ui-high", new Vector2(100, 100), Vector2.Zero);
+        var lowCanvas = MakeCanvas("on low", low);
+        // A sorted canvas stays among its camera's canvases however high its order.
+        var sorted = Make("sorted", lowCanvas.Transform, Vector2.Zero, new Vector2(100, 100)).SceneObject.AddComponent<Canvas>();
+        (sorted.OverrideSorting, sorted.SortingOrder) = (true, 100);
+        Picture(sorted.Transform, "ui-low-top", new Vector2(100, 100), Vector2.Zero);
+        Picture(lowCanvas.Transform, "ui-low", new Vector2(100, 100), Vector2.Zero);
+        Picture(Canvas.Transform, "ui-over", new Vector2(100, 100), Vector2.Zero);
         Frame();
-        Assert.Equal("world-low ui-low world-high ui-high ui-over", string.Join(" ", World.RenderList.Batches.Select(b => b.Texture.Name)));
-        Assert.Equal([overlay, onHigh, onLow], EventRouter.HitsAt(new Vector2(5, 5)).Select(h => h.Graphic));
+        Assert.Equal("world-low ui-low ui-low-top world-high ui-high ui-over", string.Join(" ", World.RenderList.Batches.Select(b => b.Texture.Name)));
+        Assert.Equal(["ui-over", "ui-high", "ui-low-top", "ui-low"], EventRouter.HitsAt(new Vector2(5, 5)).Select(h => h.SceneObject.Name));
 
         low.Depth = 2;
         Frame();
-        Assert.Equal("world-high ui-high world-low ui-low ui-over", string.Join(" ", World.RenderList.Batches.Select(b => b.Texture.Name)));
-        Assert.Equal([overlay, onLow, onHigh], EventRouter.HitsAt(new Vector2(5, 5)).Select(h => h.Graphic));
+        Assert.Equal("world-high ui-high world-low ui-low ui-low-top ui-over", string.Join(" ", World.RenderList.Batches.Select(b => b.Texture.Name)));
+        Assert.Equal(["ui-over", "ui-low-top", "ui-low", "ui-high"], EventRouter.HitsAt(new Vector2(5, 5)).Select(h => h.SceneObject.Name));
     }
 
     [Fact]

@@ -181,4 +181,32 @@ public class ConnectionEventTests
     {
         public void OnSocket(int code, ByteBuffer buffer) => codes.Add(code);
     }
+
+    [Fact]
+    public async Task A_handler_that_throws_loses_that_event_only()
+    {
+        await using var net = new NetHarness();
+        using var console = new ConsoleCapture();
+        var seen = new List<int>();
+        net.Network.Handler = new Throwing(seen, failOn: 81);
+
+        NetworkManager.AddEvent(80, null);
+        NetworkManager.AddEvent(81, null);
+        NetworkManager.AddEvent(82, null);
+        net.Step();
+        NetworkManager.AddEvent(83, null);
+        net.Step();
+
+        Assert.Equal([80, 81, 82, 83], seen);
+        Assert.Contains(console.Lines, l => l.Contains("delivering event 81 failed"));
+    }
+
+    private sealed class Throwing(List<int> codes, int failOn) : ISocketEventHandler
+    {
+        public void OnSocket(int code, ByteBuffer buffer)
+        {
+            codes.Add(code);
+            if (code == failOn) throw new InvalidOperationException("handler fault");
+        }
+    }
 }
