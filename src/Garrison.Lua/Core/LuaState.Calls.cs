@@ -93,6 +93,10 @@ public sealed unsafe partial class LuaState
         return false;
     }
 
+    /// <summary>Reports the error of a failed protected call (its message is on top).</summary>
+    internal void ReportCallError(nint L, int rc) =>
+        Report(rc == LUA_ERRMEM ? "Lua ran out of memory" : Utf8.Read(L, -1) ?? "(error object is not a string)");
+
     internal bool PCall(nint L, int nargs, int nresults, out string? error)
     {
         int fn = lua_gettop(L) - nargs;

@@ -16,6 +16,8 @@ public sealed class LuaFunction : LuaReference
 
     internal LuaFunction(LuaState state, int reference, string name) : base(state, reference) => Name = name;
 
+    // The traceback handler goes below the function, so the call needs no stack shuffling:
+    // [top+1] handler, [top+2] function, then the arguments.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private nint Begin(out int top)
     {
@@ -26,14 +28,27 @@ public sealed class LuaFunction : LuaReference
             return 0;
         }
         top = lua_gettop(L);
+        lua_rawgeti(L, LUA_REGISTRYINDEX, State.TracebackRef);
         lua_rawgeti(L, LUA_REGISTRYINDEX, Ref);
         return L;
+    }
+
+    /// <summary>Runs the prepared call; results, if any, start at top + 2.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Run(nint L, int top, int nargs, int nresults)
+    {
+        int rc = lua_pcall(L, nargs, nresults, top + 1);
+        if (rc == 0)
+            return true;
+        State.ReportCallError(L, rc);
+        lua_settop(L, top);
+        return false;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool End(nint L, int top, int nargs)
     {
-        bool ok = State.PCall(L, nargs, 0);
+        bool ok = Run(L, top, nargs, 0);
         lua_settop(L, top);
         return ok;
     }
@@ -100,18 +115,15 @@ public sealed class LuaFunction : LuaReference
     {
         var L = Begin(out int top);
         if (L == 0) return null;
-        lua_checkstack(L, args.Length + 2);
+        lua_checkstack(L, args.Length + 3);
         foreach (var a in args)
             LuaValue.Push(L, a);
-        if (!State.PCall(L, args.Length, LUA_MULTRET))
-        {
-            lua_settop(L, top);
+        if (!Run(L, top, args.Length, LUA_MULTRET))
             return null;
-        }
-        int n = lua_gettop(L) - top;
+        int n = lua_gettop(L) - top - 1;
         var results = new object?[n];
         for (int i = 0; i < n; i++)
-            results[i] = LuaValue.Read(L, top + 1 + i);
+            results[i] = LuaValue.Read(L, top + 2 + i);
         lua_settop(L, top);
         return results;
     }
@@ -130,7 +142,7 @@ public sealed class LuaFunction : LuaReference
         if (L == 0) return double.NaN;
         lua_pushnumber(L, a);
         lua_pushnumber(L, b);
-        double r = State.PCall(L, 2, 1) ? lua_tonumber(L, -1) : double.NaN;
+        double r = Run(L, top, 2, 1) ? lua_tonumber(L, -1) : double.NaN;
         lua_settop(L, top);
         return r;
     }

@@ -36,16 +36,26 @@ public static unsafe class LuaValue
 
     public static void Push(nint L, object? value)
     {
+        // reference types first: host objects are the common case and need only these checks
         switch (value)
         {
             case null: lua_pushnil(L); return;
+            case string s: Utf8.Push(L, s); return;
+            case byte[] bytes: Utf8.Push(L, bytes); return;
+            case LuaReference r: r.Push(L); return;
+        }
+        if (!value.GetType().IsValueType)
+        {
+            LuaState.Current!.Objects.Push(L, value);
+            return;
+        }
+        switch (value)
+        {
             case bool b: lua_pushboolean(L, b ? 1 : 0); return;
             case double d: lua_pushnumber(L, d); return;
             case float f: lua_pushnumber(L, f); return;
             case int i: lua_pushnumber(L, i); return;
             case long l: lua_pushnumber(L, l); return;
-            case string s: Utf8.Push(L, s); return;
-            case byte[] bytes: Utf8.Push(L, bytes); return;
             case Enum e: lua_pushnumber(L, Convert.ToDouble(e, CultureInfo.InvariantCulture)); return;
             case short or ushort or uint or ulong or byte or sbyte or decimal:
                 lua_pushnumber(L, Convert.ToDouble(value, CultureInfo.InvariantCulture)); return;
@@ -53,8 +63,6 @@ public static unsafe class LuaValue
             case Vector3 v: ValueTables.Push(L, v); return;
             case Vector4 v: ValueTables.Push(L, v); return;
             case Quaternion q: ValueTables.Push(L, q); return;
-            case LuaFunction fn: fn.Push(L); return;
-            case LuaTable t: t.Push(L); return;
         }
         if (ValueTables.TryPush(L, value))
             return;
