@@ -12,6 +12,8 @@ internal static class Boot
         ComponentKinds.RegisterAssembly(typeof(Garrison.Host.HostAssembly).Assembly);
         ComponentKinds.RegisterAssembly(typeof(Boot).Assembly);
         Scenes.Root = options.ContentDir;
+        // Scenes name bundle assets (the launcher's pictures); they are found through the resource manager.
+        ObjectTemplate.DefaultAssetResolver = Garrison.Host.Resources.BundleAssetResolver.Instance;
         ReleaseFonts.Apply();
         try { Scenes.Load(FirstScene); }
         catch (SceneException e) { throw new StartupException(e.Message); }

@@ -25,7 +25,11 @@ internal sealed class DemoServers : IAsyncDisposable
     public static DemoServers Start(string release)
     {
         var store = new UpdateStore(StoreFor(release));
-        store.SeedIfEmpty(release);
+        // The release's own version is always what was built just now (./run rebuilds it);
+        // versions published above it stay, so they are downloaded.
+        var own = UpdateStore.TreeVersion(UpdateStore.PackagedData(release)) ?? 0;
+        if (Directory.Exists(store.VersionDirectory(own))) Directory.Delete(store.VersionDirectory(own), recursive: true);
+        store.Publish(release, own);
         var update = UpdateServer.StartOnLoopback(store);
         var game = GameServer.Start(new IPEndPoint(IPAddress.Loopback, 0));
         AppSettings.Set(Path.Combine(release, "StreamingAssets", "Data", "app.txt"), new Dictionary<string, string>

@@ -21,18 +21,30 @@ public static class GameApp
             using var backend = OpenBackend(options);
             var servers = options.DemoServers ? DemoServers.Start(options.ContentDir) : null;
             try { RunRelease(options, backend, onFrame); }
-            finally { servers?.DisposeAsync().AsTask().Wait(); }
+            finally
+            {
+                servers?.DisposeAsync().AsTask().Wait();
+                // The logs stay open for the whole run; the run ends here.
+                Garrison.Host.Core.LogUtil.GetInstance().Close();
+            }
             return 0;
         }
         catch (WindowUnavailableException e) { return Fail(e.Message); }
         catch (StartupException e) { return Fail(e.Message); }
     }
 
+    private static volatile bool _quit;
+
     private static void RunRelease(AppOptions options, IBackend backend, Action<World, int>? onFrame)
     {
+        _quit = false;
+        Garrison.Host.Update.UpdateLinks.Quit = static () => _quit = true;
         var world = World.Create(new RealClock());
         Boot.Start(options);
-        RunFrames(world, backend, options, onFrame);
+        try { RunFrames(world, backend, options, onFrame); }
+        // The run ends as the process would: the scene goes, so the game manager and its managers
+        // tell the scripts, close the connection and let go of what they keep process-wide.
+        finally { world.DestroyAllObjects(); }
     }
 
     private static IBackend OpenBackend(AppOptions options) =>
@@ -44,7 +56,7 @@ public static class GameApp
         var pacer = options.Headless ? new HeadlessPacer() : null;
         for (var frame = 1; ; frame++)
         {
-            if (backend.CloseRequested) break;
+            if (backend.CloseRequested || _quit) break;
             if (options.Seconds is { } s && clock.Elapsed.TotalSeconds >= s) break;
             var last = options.Frames is { } n && frame >= n;
             if (last && options.Screenshot is { } shot) backend.SaveScreenshot(shot);

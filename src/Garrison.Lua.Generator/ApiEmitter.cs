@@ -17,15 +17,15 @@ internal static class ApiEmitter
             c.Line("{");
             if (m.Constructor != null)
                 foreach (var o in Distinct(m.Constructor))
-                    Member(c, "New", "constructor", Signature(o, marshal, m.LuaName), Docs.Summary(o));
+                    Call(c, "New", "constructor", o, marshal, m.LuaName);
             foreach (var g in m.Methods.OrderBy(x => x.Name, System.StringComparer.Ordinal))
                 foreach (var o in Distinct(g))
-                    Member(c, g.Name, g.IsStatic ? "static method" : "method", Signature(o, marshal, null), Docs.Summary(o));
+                    Call(c, g.Name, g.IsStatic ? "static method" : "method", o, marshal, null);
             foreach (var v in m.Values.OrderBy(x => x.Name, System.StringComparer.Ordinal))
             {
                 var kind = v.IsEvent ? "event" : v.IsStatic ? "static property" : "property";
-                var sig = v.IsEvent ? ": LuaEvent" : ": " + marshal.For(v.Type)!.LuaType + (v.CanWrite ? "" : v.CanRead ? " (read-only)" : " (write-only)");
-                Member(c, v.Name, kind, sig, Docs.Summary(v.Symbol));
+                var type = v.IsEvent ? "LuaEvent" : marshal.For(v.Type)!.LuaType;
+                Member(c, v.Name, kind, "new string[0]", "new string[0]", type, !v.CanWrite, Docs.Summary(v.Symbol));
             }
             c.Line("}),");
         }
@@ -34,7 +34,8 @@ internal static class ApiEmitter
             c.Line("new(" + Code.Lit(name) + ", null, \"enum\", " + Code.Lit(Docs.Summary(e)) + ", new global::Garrison.Lua.LuaApiMember[]");
             c.Line("{");
             foreach (var f in e.GetMembers().OfType<IFieldSymbol>().Where(f => f.HasConstantValue))
-                Member(c, f.Name, "value", " = " + System.Convert.ToString(f.ConstantValue, System.Globalization.CultureInfo.InvariantCulture), Docs.Summary(f));
+                Member(c, f.Name, "value", "new string[0]", "new string[0]",
+                    System.Convert.ToString(f.ConstantValue, System.Globalization.CultureInfo.InvariantCulture), true, Docs.Summary(f));
             c.Line("}),");
         }
         c.Close(";");
@@ -43,10 +44,14 @@ internal static class ApiEmitter
     private static IEnumerable<IMethodSymbol> Distinct(MethodGroup g) =>
         g.Overloads.Select(o => o.Method).Distinct(SymbolEqualityComparer.Default).Cast<IMethodSymbol>();
 
-    private static void Member(Code c, string name, string kind, string signature, string summary) =>
-        c.Line("    new(" + Code.Lit(name) + ", " + Code.Lit(kind) + ", " + Code.Lit(signature) + ", " + Code.Lit(summary) + "),");
+    private static string Strings(IEnumerable<string> items) =>
+        "new string[] { " + string.Join(", ", items.Select(Code.Lit)) + " }";
 
-    private static string Signature(IMethodSymbol m, TypeMarshaller marshal, string? ctorResult)
+    private static void Member(Code c, string name, string kind, string parameters, string results, string type, bool readOnly, string summary) =>
+        c.Line("    new(" + Code.Lit(name) + ", " + Code.Lit(kind) + ", " + parameters + ", " + results + ", "
+            + Code.Lit(type) + ", " + (readOnly ? "true" : "false") + ", " + Code.Lit(summary) + "),");
+
+    private static void Call(Code c, string name, string kind, IMethodSymbol m, TypeMarshaller marshal, string? ctorResult)
     {
         var ps = m.Parameters.Where(p => p.RefKind != RefKind.Out)
             .Select(p => p.Name + (p.HasExplicitDefaultValue ? "?" : "") + ": " + marshal.For(p.Type)!.LuaType);
@@ -56,6 +61,6 @@ internal static class ApiEmitter
         else if (!m.ReturnsVoid)
             results.Add(marshal.For(m.ReturnType)!.LuaType);
         results.AddRange(m.Parameters.Where(p => p.RefKind == RefKind.Out || p.RefKind == RefKind.Ref).Select(p => marshal.For(p.Type)!.LuaType));
-        return "(" + string.Join(", ", ps) + ")" + (results.Count > 0 ? ": " + string.Join(", ", results) : "");
+        Member(c, name, kind, Strings(ps), Strings(results), "", false, Docs.Summary(m));
     }
 }

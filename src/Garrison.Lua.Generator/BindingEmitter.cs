@@ -20,11 +20,12 @@ internal static class BindingEmitter
         c.Line("#pragma warning disable CS0618, CS0612, CS0162, CS8500");
         c.Line("namespace " + ns + ";");
         c.Line();
+        c.Line("[global::System.Runtime.CompilerServices.SkipLocalsInit]");
         c.Open("internal static unsafe class " + ClassName(m, index));
         c.Open("public static void Register(global::Garrison.Lua.ClassRegistry r)");
         c.Line("r.Class(" + Code.Lit(m.LuaName) + ", typeof(" + m.FullName + "), " + Code.Lit(m.BaseLuaName) + ")");
         foreach (var g in m.Methods)
-            c.Line("    ." + (g.IsStatic ? "StaticMethod" : "Method") + "(" + Code.Lit(g.Name) + ", &" + MethodFn(g) + ", " + g.Results + ")");
+            c.Line("    ." + (g.IsStatic ? "StaticMethod" : "Method") + "(" + Code.Lit(g.Name) + ", &" + MethodFn(g) + ", " + g.Results + ", " + Arity(g) + ")");
         foreach (var v in m.Values)
         {
             if (v.CanRead)
@@ -53,6 +54,13 @@ internal static class BindingEmitter
         return c.ToString();
     }
 
+    // one argument count for every overload lets the Lua wrapper take fixed parameters
+    private static int Arity(MethodGroup g)
+    {
+        var counts = g.Overloads.Select(o => o.ArgCount).Distinct().ToList();
+        return counts.Count == 1 ? counts[0] + (g.IsStatic ? 0 : 1) : -1;
+    }
+
     private static string MethodFn(MethodGroup g) => (g.IsStatic ? "S_" : "M_") + g.Name;
 
     private static string Self(ClassModel m, string member) =>
@@ -60,88 +68,111 @@ internal static class BindingEmitter
 
     private static void EmitGroup(Code c, ClassModel m, MethodGroup g, string fn, TypeMarshaller marshal)
     {
-        bool isCtor = g.Overloads[0].Method.MethodKind == MethodKind.Constructor;
         bool instance = !g.IsStatic;
         int off = instance ? 1 : 0;
         string display = m.LuaName + (instance ? ":" : ".") + g.Name;
+        // one overload: the Lua wrapper passes exactly its arguments, and numbers are checked and read in one call
+        bool single = g.Overloads.Count == 1;
         c.Line();
         c.Line(Uco);
         c.Open("private static int " + fn + "(nint L)");
         c.Open("try");
-        c.Line("int n = " + S + ".Top(L)" + (off > 0 ? " - 1" : "") + ";");
+        if (!single)
+            c.Line("int n = " + S + ".Top(L)" + (off > 0 ? " - 1" : "") + ";");
         if (instance)
             c.Line(Self(m, display));
         foreach (var o in g.Overloads)
         {
-            var ps = o.Method.Parameters;
-            var checks = new List<string> { "n == " + o.ArgCount };
-            int j = 0;
-            foreach (var p in ps)
+            var inputs = Inputs(o);
+            if (single)
             {
-                if (p.RefKind == RefKind.Out)
-                    continue;
-                if (j >= o.ArgCount)
-                    break;
-                checks.Add(marshal.For(p.Type)!.CheckAt((off + 1 + j).ToString()));
-                j++;
-            }
-            c.Open("if (" + string.Join(" && ", checks) + ")");
-            var args = new List<string>();
-            var outs = new List<(string Var, IParameterSymbol P)>();
-            j = 0;
-            for (int k = 0; k < ps.Length; k++)
-            {
-                var p = ps[k];
-                var pt = TypeMarshaller.Name(p.Type);
-                if (p.RefKind == RefKind.Out)
+                c.Line("int __bad = 0;");
+                for (int j = 0; j < inputs.Count; j++)
                 {
-                    c.Line(pt + " a" + k + " = default;");
-                    args.Add("out a" + k);
-                    outs.Add(("a" + k, p));
-                    continue;
+                    var tm = marshal.For(inputs[j].Type)!;
+                    var idx = (off + 1 + j).ToString();
+                    if (tm.Fused != null)
+                        c.Line("var a" + inputs[j].Ordinal + " = " + tm.FusedAt(idx) + ";");
+                    else
+                        c.Line("if (!(" + tm.CheckAt(idx) + ")) __bad = 1;");
                 }
-                if (j >= o.ArgCount)
-                    break;
-                c.Line("var a" + k + " = (" + pt + ")" + marshal.For(p.Type)!.ReadAt((off + 1 + j).ToString()) + ";");
-                j++;
-                if (p.RefKind == RefKind.Ref)
-                {
-                    args.Add("ref a" + k);
-                    outs.Add(("a" + k, p));
-                }
-                else
-                    args.Add("a" + k);
+                c.Open("if (__bad == 0)");
             }
-            var call = (isCtor ? "new " + m.FullName : (instance ? "self" : m.FullName) + "." + o.Method.Name) + "(" + string.Join(", ", args) + ")";
-            int results = 0;
-            if (isCtor)
-            {
-                c.Line(S + ".PushObject(L, " + call + ");");
-                results = 1;
-            }
-            else if (o.Method.ReturnsVoid)
-                c.Line(call + ";");
             else
             {
-                c.Line("var r = " + call + ";");
-                c.Line(marshal.For(o.Method.ReturnType)!.PushOf("r"));
-                results = 1;
+                var checks = new List<string> { "n == " + o.ArgCount };
+                for (int j = 0; j < inputs.Count; j++)
+                    checks.Add(marshal.For(inputs[j].Type)!.CheckAt((off + 1 + j).ToString()));
+                c.Open("if (" + string.Join(" && ", checks) + ")");
             }
-            foreach (var (v, p) in outs)
-            {
-                c.Line(marshal.For(p.Type)!.PushOf(v));
-                results++;
-            }
-            c.Line("return " + results + ";");
+            EmitCall(c, m, o, inputs, off, single, marshal);
             c.Close();
         }
-        c.Line("return " + S + ".NoOverload(L, " + Code.Lit(display) + ", n, " + off + ");");
+        c.Line("return " + S + ".NoOverload(L, " + Code.Lit(display) + ", " + off + ");");
         c.Close();
         c.Line("catch (global::System.Exception e) { return " + S + ".Fail(L, e); }");
         c.Close();
     }
 
-    private static string Target(ClassModel m, ValueMember v) => (v.IsStatic ? m.FullName : "self") + "." + v.Name;
+    // the parameters that take a Lua argument, in order
+    private static List<IParameterSymbol> Inputs(Overload o) =>
+        o.Method.Parameters.Where(p => p.RefKind != RefKind.Out).Take(o.ArgCount).ToList();
+
+    private static void EmitCall(Code c, ClassModel m, Overload o, List<IParameterSymbol> inputs, int off, bool fusedRead, TypeMarshaller marshal)
+    {
+        bool isCtor = o.Method.MethodKind == MethodKind.Constructor;
+        bool instance = !o.Method.IsStatic && !isCtor;
+        var args = new List<string>();
+        var outs = new List<(string Var, IParameterSymbol P)>();
+        foreach (var p in o.Method.Parameters)
+        {
+            var v = "a" + p.Ordinal;
+            var pt = TypeMarshaller.Name(p.Type);
+            if (p.RefKind == RefKind.Out)
+            {
+                c.Line(pt + " " + v + " = default;");
+                args.Add("out " + v);
+                outs.Add((v, p));
+                continue;
+            }
+            int j = inputs.IndexOf(p);
+            if (j < 0)
+                break;
+            var tm = marshal.For(p.Type)!;
+            if (!(fusedRead && tm.Fused != null))
+                c.Line("var " + v + " = (" + pt + ")" + tm.ReadAt((off + 1 + j).ToString()) + ";");
+            if (p.RefKind == RefKind.Ref)
+            {
+                args.Add("ref " + v);
+                outs.Add((v, p));
+            }
+            else
+                args.Add(v);
+        }
+        var call = (isCtor ? "new " + m.FullName : (instance ? "self" : m.FullName) + "." + Code.Member(o.Method.Name)) + "(" + string.Join(", ", args) + ")";
+        int results = 0;
+        if (isCtor)
+        {
+            c.Line(S + ".PushObject(L, " + call + ");");
+            results = 1;
+        }
+        else if (o.Method.ReturnsVoid)
+            c.Line(call + ";");
+        else
+        {
+            c.Line("var r = " + call + ";");
+            c.Line(marshal.For(o.Method.ReturnType)!.PushOf("r"));
+            results = 1;
+        }
+        foreach (var (v, p) in outs)
+        {
+            c.Line(marshal.For(p.Type)!.PushOf(v));
+            results++;
+        }
+        c.Line("return " + results + ";");
+    }
+
+    private static string Target(ClassModel m, ValueMember v) => (v.IsStatic ? m.FullName : "self") + "." + Code.Member(v.Name);
 
     private static void EmitGetter(Code c, ClassModel m, ValueMember v, TypeMarshaller marshal)
     {
@@ -176,9 +207,20 @@ internal static class BindingEmitter
         c.Open("try");
         if (!v.IsStatic)
             c.Line(Self(m, m.LuaName + "." + v.Name));
-        c.Line("if (!(" + tm.CheckAt(idx) + ")) throw new global::Garrison.Lua.LuaArgumentException("
-            + Code.Lit(m.LuaName + "." + v.Name + " expects " + tm.LuaType + ", got ") + " + " + S + ".TypeName(L, " + idx + "));");
-        c.Line(Target(m, v) + " = (" + TypeMarshaller.Name(v.Type) + ")" + tm.ReadAt(idx) + ";");
+        var fail = "throw new global::Garrison.Lua.LuaArgumentException("
+            + Code.Lit(m.LuaName + "." + v.Name + " expects " + tm.LuaType + ", got ") + " + " + S + ".TypeName(L, " + idx + "));";
+        if (tm.Fused != null)
+        {
+            c.Line("int __bad = 0;");
+            c.Line("var __v = " + tm.FusedAt(idx) + ";");
+            c.Line("if (__bad != 0) " + fail);
+            c.Line(Target(m, v) + " = __v;");
+        }
+        else
+        {
+            c.Line("if (!(" + tm.CheckAt(idx) + ")) " + fail);
+            c.Line(Target(m, v) + " = (" + TypeMarshaller.Name(v.Type) + ")" + tm.ReadAt(idx) + ";");
+        }
         c.Line("return 0;");
         c.Close();
         c.Line("catch (global::System.Exception e) { return " + S + ".Fail(L, e); }");

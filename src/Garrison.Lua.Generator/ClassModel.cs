@@ -144,8 +144,9 @@ internal static class ClassModelBuilder
         if (!type.IsAbstract && !type.IsStatic && type.TypeKind == TypeKind.Class)
         {
             var ctor = new MethodGroup("New", true);
+            // the implicit parameterless constructor counts too
             foreach (var c in type.InstanceConstructors)
-                if (Visible(c) && Supported(c, marshal))
+                if ((Visible(c) || c.IsImplicitlyDeclared && c.DeclaredAccessibility == Accessibility.Public) && Supported(c, marshal))
                     AddOverloads(ctor, c);
             if (ctor.Overloads.Count > 0)
             {
@@ -194,7 +195,8 @@ internal static class ClassModelBuilder
     }
 
     public static bool Visible(ISymbol s) =>
-        s.DeclaredAccessibility == Accessibility.Public && !s.IsImplicitlyDeclared && !s.GetAttributes().Any(a =>
+        s.DeclaredAccessibility == Accessibility.Public && !s.IsImplicitlyDeclared
+        && (s.CanBeReferencedByName || s is IMethodSymbol { MethodKind: MethodKind.Constructor }) && !s.GetAttributes().Any(a =>
             a.AttributeClass?.ToDisplayString() is "Garrison.Engine.ScriptHiddenAttribute" or "System.ObsoleteAttribute");
 
     private static string Describer(INamedTypeSymbol type, string luaName)

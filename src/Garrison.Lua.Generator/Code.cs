@@ -1,4 +1,5 @@
 using System.Text;
+using Microsoft.CodeAnalysis.CSharp;
 
 namespace Garrison.Lua.Generator;
 
@@ -52,6 +53,10 @@ internal sealed class Code
         }
         return sb.Append('"').ToString();
     }
+
+    /// <summary>A member name as C# source: keywords get an @.</summary>
+    public static string Member(string name) =>
+        SyntaxFacts.GetKeywordKind(name) != SyntaxKind.None ? "@" + name : name;
 
     public static string Safe(string name)
     {

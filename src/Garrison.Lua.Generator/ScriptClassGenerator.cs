@@ -54,6 +54,15 @@ public sealed class ScriptClassGenerator : IIncrementalGenerator
                 if (classes.ContainsKey(b)) { registeredBase = b; break; }
             models.Add(ClassModelBuilder.Build(kv.Key, kv.Value, registeredBase, registeredBase is null ? null : classes[registeredBase], marshal));
         }
+        // closed generic classes found in the signatures so far, and any their members bring in
+        var done = new HashSet<INamedTypeSymbol>(SymbolEqualityComparer.Default);
+        for (var next = marshal.GenericClasses.Where(done.Add).ToList(); next.Count > 0; next = marshal.GenericClasses.Where(done.Add).ToList())
+            foreach (var g in next.OrderBy(t => t.ToDisplayString(), System.StringComparer.Ordinal))
+            {
+                var name = g.ToDisplayString(SymbolDisplayFormat.MinimallyQualifiedFormat);
+                if (names.Add(name))
+                    models.Add(ClassModelBuilder.Build(g, name, null, null, marshal));
+            }
 
         var ns = Namespace(compilation.AssemblyName ?? "Scripts");
         for (int i = 0; i < models.Count; i++)

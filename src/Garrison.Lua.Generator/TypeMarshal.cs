@@ -7,14 +7,18 @@ namespace Garrison.Lua.Generator;
 /// <summary>How one host type crosses the Lua stack: code templates with {0} for the stack index or value.</summary>
 internal sealed class TypeMarshal
 {
-    public TypeMarshal(string check, string read, string push, string luaType, int rank)
+    public TypeMarshal(string check, string read, string push, string luaType, int rank, string? fused = null)
     {
+        Fused = fused;
         Check = check;
         Read = read;
         Push = push;
         LuaType = luaType;
         Rank = rank;
     }
+
+    /// <summary>For numbers: an expression that reads the value at {0} and sets <c>__bad</c> when it is no number.</summary>
+    public string? Fused { get; }
 
     /// <summary>A bool expression: does the value at {0} fit?</summary>
     public string Check { get; }
@@ -28,6 +32,7 @@ internal sealed class TypeMarshal
     public int Rank { get; }
 
     public string CheckAt(string idx) => string.Format(Check, idx);
+    public string FusedAt(string idx) => string.Format(Fused!, idx);
     public string ReadAt(string idx) => string.Format(Read, idx);
     public string PushOf(string value) => string.Format(Push, value);
 }
@@ -43,6 +48,9 @@ internal sealed class TypeMarshaller
 
     /// <summary>Delegate types used by exposed members, for the callable factory.</summary>
     public HashSet<INamedTypeSymbol> Delegates { get; } = new(SymbolEqualityComparer.Default);
+
+    /// <summary>Closed forms of script-visible generic classes met in signatures (UiEvent&lt;float&gt;): they get a class each.</summary>
+    public HashSet<INamedTypeSymbol> GenericClasses { get; } = new(SymbolEqualityComparer.Default);
 
     /// <summary>Value types defined outside the binding core that cross as tables (colours, rectangles).</summary>
     public Dictionary<INamedTypeSymbol, ValueTableType> ValueTypes { get; } = new(SymbolEqualityComparer.Default);
@@ -80,7 +88,8 @@ internal sealed class TypeMarshaller
             case SpecialType.System_UInt64:
             case SpecialType.System_Byte:
             case SpecialType.System_SByte:
-                return new TypeMarshal(S + ".IsNumber(L, {0})", "(" + n + ")" + S + ".ToNumber(L, {0})", S + ".Push(L, (double)({0}));", "number", 1);
+                return new TypeMarshal(S + ".IsNumber(L, {0})", "(" + n + ")" + S + ".ToNumber(L, {0})", S + ".Push(L, (double)({0}));", "number", 1,
+                    "(" + n + ")" + S + ".Number(L, {0}, ref __bad)");
             case SpecialType.System_String:
                 return new TypeMarshal(S + ".IsString(L, {0})", S + ".ToString(L, {0})", S + ".Push(L, (string)({0}));", "string", 2);
             case SpecialType.System_Object:
@@ -94,7 +103,7 @@ internal sealed class TypeMarshaller
         {
             var u = Name(e.EnumUnderlyingType!);
             return new TypeMarshal(S + ".IsNumber(L, {0})", "(" + n + ")(" + u + ")" + S + ".ToNumber(L, {0})",
-                S + ".Push(L, (double)(" + u + ")({0}));", "number", 1);
+                S + ".Push(L, (double)(" + u + ")({0}));", "number", 1, "(" + n + ")(" + u + ")" + S + ".Number(L, {0}, ref __bad)");
         }
         switch (n)
         {
@@ -140,6 +149,12 @@ internal sealed class TypeMarshaller
             }
             if (named.IsGenericType && named.TypeArguments.Any(a => a.TypeKind == TypeKind.TypeParameter))
                 return null;
+            if (named.IsGenericType && named.OriginalDefinition.GetAttributes().Any(a => a.AttributeClass?.ToDisplayString() == "Garrison.Engine.ScriptVisibleAttribute"))
+            {
+                GenericClasses.Add(named);
+                return new TypeMarshal(S + ".IsObject<" + n + ">(L, {0})", S + ".ToObject<" + n + ">(L, {0})", S + ".PushObject(L, {0});",
+                    named.ToDisplayString(SymbolDisplayFormat.MinimallyQualifiedFormat), 6);
+            }
             if (IsCollection(named))
                 return new TypeMarshal(S + ".IsTableOrNil(L, {0})", S + ".To<" + n + ">(L, {0})", S + ".PushObject(L, {0});", CollectionLuaType(named), 5);
             if (named.IsValueType)

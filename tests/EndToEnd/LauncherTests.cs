@@ -47,6 +47,10 @@ public class LauncherTests
         Assert.True(p.Count(430, 255, 600, 290, Bright) > 150, "no Latin text");
         Assert.True(p.Count(670, 255, 800, 290, Bright) > 100, "no CJK text");
         Assert.True(p.Count(905, 255, 990, 290, Bright) > 60, "no Arabic text");
+        // The launcher's pictures from its bundle: the emblem in the top corner, the pooled soldiers, the hill.
+        Assert.True(p.Count(90, 80, 140, 130, c => c.R > 120 && c.G < 80 && c.B < 80) > 300, "no emblem at the top left");
+        Assert.True(p.Count(110, 460, 410, 545, c => c.B > 150 && c.R < 120) > 2000, "no soldiers under the labels");
+        Assert.True(p.Count(0, 660, 400, 720, c => c.G > 100 && c.R < 100 && c.B < 100) > 5000, "no hill along the bottom");
         // The button in its colour.
         var b = p.At(450, 322);
         Assert.True(b.B > 180 && b.R < 100, $"button colour {b}");

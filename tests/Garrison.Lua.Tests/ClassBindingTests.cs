@@ -16,6 +16,8 @@ public sealed class ClassBindingTests : LuaFixture
     [InlineData("Creature.MaxHealth == 100")]
     [InlineData("Creature('a').Id == 7")]
     [InlineData("Dice.Roll() == 4")]
+    [InlineData("Pebble().Weight == 3")]
+    [InlineData("Oddity(4).Size == 4 and Oddity(4).event == 2 and Oddity.lock() == 'locked'")]
     [InlineData("CreatureKind.Hero == 5 and CreatureKind.Beast == 1")]
     [InlineData("Creature.Mood.Angry == 3")]
     [InlineData("Creature('a').Kind == CreatureKind.Beast")]
@@ -157,6 +159,27 @@ public sealed class ClassBindingTests : LuaFixture
         Assert.Equal("e 9", Eval("log[2]"));
         Assert.Equal(2.0, Eval("#log"));
         Assert.Equal("twenty-one 21", Eval("Creature('x'):Call(function(n) return 'twenty-one ' .. n end)"));
+    }
+
+    [Fact]
+    public void Closed_generic_classes_work_and_a_function_keeps_one_delegate_so_it_can_be_removed()
+    {
+        var dial = new Dial();
+        Run("""
+            turns = {}
+            function onTurn(v) turns[#turns + 1] = v end
+            function attach(d) d.OnTurn:AddListener(onTurn) end
+            function detach(d) d.OnTurn:RemoveListener(onTurn) end
+            """);
+        Lua.GetFunction("attach")!.Call(dial);
+        dial.OnTurn.Invoke(0.5f);
+        Lua.GetFunction("detach")!.Call(dial);
+        dial.OnTurn.Invoke(2f);
+        Assert.Equal(0, dial.OnTurn.ListenerCount);
+        Assert.Equal(1.0, Eval("#turns"));
+        Assert.Equal(0.5, Eval("turns[1]"));
+        Run("function kind(d) return tostring(d.OnTurn) end");
+        Assert.Equal("Signal<float>", Lua.GetFunction("kind")!.Invoke(dial)![0]);
     }
 
     [Theory]

@@ -46,5 +46,11 @@ public sealed class EngineBindingTests : EngineFixture
         Assert.Equal(new Color(1, 0.5f, 0, 1), SceneObject.Find("tinted")!.GetComponent<Label>()!.Color);
         Run("assert(getmetatable(c) == Color and c.g == 0.5)");
         Run("assert(Color.FromHex('#FF000080').a > 0.5)");
+        Run("""
+            local rect = SceneObject.New("sized"):AddComponent(LayoutRect)
+            rect.SizeDelta = Vector2(40, 30)
+            r = rect.Rect
+            """);
+        Run("assert(getmetatable(r) == Rect and r.width == 40 and r.height == 30, tostring(r))");
     }
 }

@@ -11,6 +11,13 @@ public sealed class RuntimeTests : LuaFixture
     }
 
     [Fact]
+    public void Print_writes_one_console_line_per_call()
+    {
+        Run("print('a', 1, nil, true) print()");
+        Assert.Equal(["a\t1\tnil\ttrue", ""], Console);
+    }
+
+    [Fact]
     public void Script_error_is_reported_with_chunk_line_and_traceback()
     {
         Assert.False(Lua.DoString("local a = 1\nerror('boom')", "broken.lua"));

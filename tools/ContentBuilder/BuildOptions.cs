@@ -11,4 +11,7 @@ public sealed record BuildOptions
     public string Platform { get; init; } = DefaultPlatform;
     public bool Scramble { get; init; }
     public int? ResourceVersion { get; init; }
+
+    /// <summary>A PEM file with the RSA private key that signs the file list; none: the list goes unsigned.</summary>
+    public string? SignKeyFile { get; init; }
 }

@@ -6,9 +6,10 @@ var release = new Argument<string>("release") { Description = "the release direc
 var platform = new Option<string>("--platform") { Description = "platform name of the file list <platform>_files.txt", DefaultValueFactory = _ => BuildOptions.DefaultPlatform };
 var scramble = new Option<bool>("--scramble") { Description = "write scripts, tables and word lists in the scrambled form" };
 var version = new Option<int?>("--resource-version") { Description = "RESOURCE_VERSION of resver.txt (default: the source's resver.txt, else 1)" };
+var signKey = new Option<string?>("--sign-key") { Description = "PEM file of the RSA private key that signs the file list (its public key goes into app.txt as UPDATE_PUBLIC_KEY)" };
 var quiet = new Option<bool>("--quiet") { Description = "print problems only" };
 
-var root = new RootCommand("Garrison content builder: content source -> release") { source, release, platform, scramble, version, quiet };
+var root = new RootCommand("Garrison content builder: content source -> release") { source, release, platform, scramble, version, signKey, quiet };
 root.SetAction(parse =>
 {
     var options = new BuildOptions
@@ -18,8 +19,17 @@ root.SetAction(parse =>
         Platform = parse.GetValue(platform)!,
         Scramble = parse.GetValue(scramble),
         ResourceVersion = parse.GetValue(version),
+        SignKeyFile = parse.GetValue(signKey),
     };
     var log = new BuildLog(parse.GetValue(quiet) ? TextWriter.Null : Console.Out, Console.Error);
-    return ReleaseBuilder.Run(options, log) ? 0 : 1;
+    try
+    {
+        return ReleaseBuilder.Run(options, log) ? 0 : 1;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"content builder: {e.Message}");
+        return 2;
+    }
 });
 return root.Parse(args).Invoke();

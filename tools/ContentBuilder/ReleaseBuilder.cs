@@ -45,6 +45,11 @@ public static partial class ReleaseBuilder
             return false;
         }
         FileListStep.Run(ctx);
+        if (log.HasProblems)
+        {
+            log.Progress($"failed: {log.Problems.Count} problem(s)");
+            return false;
+        }
         var removed = output.Complete();
         log.Progress($"done: {output.Written} written, {output.Kept} unchanged, {removed} removed");
         return true;

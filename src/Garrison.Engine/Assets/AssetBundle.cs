@@ -45,10 +45,15 @@ public sealed class AssetBundle
         try { file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete); }
         catch (FileNotFoundException) { throw new BundleException(path, "no such file"); }
         catch (DirectoryNotFoundException) { throw new BundleException(path, "no such file"); }
-        catch (UnauthorizedAccessException e) { throw new BundleException(path, e.Message); }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException) { throw new BundleException(path, "cannot be opened: " + e.Message); }
         try
         {
             return new AssetBundle(path, file, BundleTableReader.Read(file, path));
+        }
+        catch (IOException e)
+        {
+            file.Dispose();
+            throw new BundleException(path, "cannot be read: " + e.Message);
         }
         catch
         {
@@ -122,8 +127,9 @@ public sealed class AssetBundle
         int got;
         try { got = RandomAccess.Read(file, payload, _table.DataStart + e.Offset); }
         catch (ObjectDisposedException) { throw new BundleException(Path, $"the bundle was closed while asset \"{e.Name}\" was read"); }
+        catch (IOException x) { throw new BundleException(Path, $"asset \"{e.Name}\" cannot be read: {x.Message}"); }
         if (got != e.Length) throw new BundleException(Path, $"truncated: asset \"{e.Name}\" ends early");
-        if (Crc32.Of(payload) != e.Crc) throw new BundleException(Path, $"damaged: asset \"{e.Name}\" ({e.Kind}) fails its checksum");
+        if (BundleChecksum.Of(payload) != e.Crc) throw new BundleException(Path, $"damaged: asset \"{e.Name}\" ({e.Kind}) fails its checksum");
         return payload;
     }
 }

@@ -70,6 +70,8 @@ public abstract class Component
     public static void Destroy(Component? component)
     {
         if (component is null) return;
+        // Never added to an object: it had no moments, so it simply ends.
+        if (component.SceneObject is null) { component.Flags |= ComponentFlags.Destroyed; return; }
         if (component is Transform t) { SceneObject.Destroy(t.SceneObject); return; }
         Lifecycle.RequestDestroy(component);
     }

@@ -8,4 +8,11 @@ internal static class Guard
         try { step(c); }
         catch (Exception e) { World.Current.ReportError(c, moment, e); }
     }
+
+    /// <summary>Runs code on behalf of <paramref name="c"/> (a timed call's action).</summary>
+    public static void Call(Component c, string moment, Action step)
+    {
+        try { step(); }
+        catch (Exception e) { World.Current.ReportError(c, moment, e); }
+    }
 }

@@ -73,6 +73,8 @@ internal static class Lifecycle
             c.Flags &= ~ComponentFlags.Live;
             World.Current.Moments.Leave(c);
             Guard.Call(c, "disabled", static x => x.OnDisabled());
+            // The disabled step may have destroyed the object at once, this component with it.
+            if ((c.Flags & ComponentFlags.Destroyed) != 0) return;
         }
         c.StopAllRoutines();
         c.CancelTimedCalls();

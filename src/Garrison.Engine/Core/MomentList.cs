@@ -14,6 +14,8 @@ internal sealed class MomentList(Moment moment)
 
     public void Add(Component c)
     {
+        // A component re-enabled inside its own enabled or first-update step joins once.
+        if (Slot(c) >= 0) return;
         if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
         Slot(c) = _count;
         _items[_count++] = c;
@@ -35,6 +37,7 @@ internal sealed class MomentList(Moment moment)
     {
         var n = _count;
         var i = 0;
+        Component? current = null;
         _running++;
         try
         {
@@ -45,12 +48,15 @@ internal sealed class MomentList(Moment moment)
                     for (; i < n; i++)
                     {
                         var c = _items[i];
-                        if (c is not null && (c.Flags & ComponentFlags.DestroyPending) == 0) default(TInvoker).Invoke(c);
+                        if (c is null || (c.Flags & ComponentFlags.DestroyPending) != 0) continue;
+                        current = c;
+                        default(TInvoker).Invoke(c);
                     }
                 }
                 catch (Exception e)
                 {
-                    if (_items[i] is { } failed) world.ReportError(failed, moment.ToString(), e);
+                    // The failed component may have left the list before throwing; report it all the same.
+                    world.ReportError(current!, moment.ToString(), e);
                     i++;
                 }
             }

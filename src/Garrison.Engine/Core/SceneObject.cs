@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Garrison.Engine;
 
 /// <summary>An object in the scene: a name, a tag, a layer, an active flag, a transform and components.</summary>
@@ -22,6 +24,10 @@ public sealed class SceneObject
     public bool IsDestroyed { get; private set; }
     internal bool DestroyPending;
 
+    /// <summary>From the start of the teardown: its moments are running, so it takes no new
+    /// components, children or parent, and a second teardown does nothing.</summary>
+    internal bool TearingDown { get; private set; }
+
     /// <summary>Creates an active object under <paramref name="parent"/>, or at the scene root.</summary>
     public SceneObject(string name = "Object", Transform? parent = null) : this(name, parent, active: true) { }
 
@@ -35,13 +41,36 @@ public sealed class SceneObject
         Attach(Transform);
         var world = World.Current;
         if (parent is null) world.Roots.Add(this);
-        else Transform.AttachTo(parent, parent.Children.Count);
+        else
+        {
+            parent.SceneObject.EnsureAlive($"create \"{name}\" under");
+            Transform.AttachTo(parent, parent.Children.Count);
+            FollowParentDestruction();
+        }
         RefreshActive();
+    }
+
+    /// <summary>Throws when the object is destroyed or its teardown has begun.</summary>
+    internal void EnsureAlive(string doing)
+    {
+        if (IsDestroyed || TearingDown) throw new InvalidOperationException($"cannot {doing} \"{Name}\": it is destroyed");
+    }
+
+    /// <summary>After a parent change: a destruction asked for stays asked for when the object leaves
+    /// the tree it was asked for with, and one asked for the new parent takes this object too.</summary>
+    internal void FollowParentDestruction()
+    {
+        if (Transform.Parent?.SceneObject.DestroyPending == true) Destroy(this);
+        else if (DestroyPending)
+        {
+            var pending = World.Current.PendingObjectDestroys;
+            if (!pending.Contains(this)) pending.Add(this);
+        }
     }
 
     public void SetActive(bool value)
     {
-        if (_activeSelf == value || IsDestroyed) return;
+        if (_activeSelf == value || IsDestroyed || TearingDown) return;
         _activeSelf = value;
         RefreshActive();
     }
@@ -53,31 +82,38 @@ public sealed class SceneObject
         ActiveInHierarchy = now;
         foreach (var c in ComponentList.ToArray())
         {
-            if (!now) c.StopAllRoutines();
             Lifecycle.Refresh(c);
+            // Read the state again: a disabled step may have switched the object back on.
+            if (!ActiveInHierarchy) c.StopAllRoutines();
         }
         foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshActive();
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>Adds a component of a kind made through its constructor without arguments, public or not.
+    /// The plain transform kind is the transform the object has, whatever its kind.</summary>
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.FullName} is not a component kind that can be added", nameof(type));
-        return AddComponent((Component)Activator.CreateInstance(type)!);
+        if (type == typeof(Transform)) return Transform;
+        if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null)
+            throw new ArgumentException($"{type.Name} has no constructor without arguments");
+        return AddComponent((Component)Activator.CreateInstance(type, nonPublic: true)!);
     }
 
     /// <summary>Adds a component made elsewhere (the template loader sets fields first).
     /// A transform subclass replaces the object's transform, keeping its place and children.</summary>
     public Component AddComponent(Component component)
     {
-        if (IsDestroyed) throw new InvalidOperationException($"cannot add {component.GetType().Name} to destroyed object \"{Name}\"");
+        EnsureAlive($"add {component.GetType().Name} to");
         if (component.SceneObject is not null) throw new InvalidOperationException($"{component} already belongs to an object");
         if (component is Transform t)
         {
             if (t.GetType() == Transform.GetType()) return Transform;
             ReplaceTransform(t);
+            Lifecycle.Refresh(t);
             return t;
         }
         Attach(component);
@@ -88,6 +124,7 @@ public sealed class SceneObject
     private void Attach(Component c)
     {
         c.SceneObject = this;
+        if (DestroyPending) c.Flags |= ComponentFlags.DestroyPending;
         ComponentList.Add(c);
     }
 
@@ -95,10 +132,11 @@ public sealed class SceneObject
     {
         var old = Transform;
         replacement.SceneObject = this;
+        if (DestroyPending) replacement.Flags |= ComponentFlags.DestroyPending;
         replacement.TakePlaceOf(old);
         ComponentList[ComponentList.IndexOf(old)] = replacement;
         Transform = replacement;
-        old.Flags |= ComponentFlags.Destroyed;
+        Lifecycle.DestroyNow(old);
     }
 
     public T? GetComponent<T>() where T : class
@@ -174,13 +212,13 @@ public sealed class SceneObject
     /// <summary>Tears the object and its children down at once: disabled, then destroyed, children after parents.</summary>
     internal void DestroyNow()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || TearingDown) return;
         Transform.Detach();
-        if (!World.Current.Roots.Remove(this)) { }
         TearDown(this);
 
         static void TearDown(SceneObject o)
         {
+            o.TearingDown = true;
             foreach (var c in o.ComponentList.ToArray()) Lifecycle.DestroyNow(c);
             o.IsDestroyed = true;
             o.ActiveInHierarchy = false;

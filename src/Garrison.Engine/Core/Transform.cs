@@ -96,6 +96,8 @@ public class Transform : Component
     public void SetParent(Transform? parent, bool keepWorldPlacement)
     {
         if (parent == Parent) return;
+        SceneObject.EnsureAlive("move");
+        parent?.SceneObject.EnsureAlive($"put \"{Name}\" under");
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"cannot put \"{Name}\" under its own descendant \"{parent!.Name}\"");
         var world = keepWorldPlacement ? LocalToWorld : default;
@@ -114,6 +116,7 @@ public class Transform : Component
             else _localPosition = local.Translation;
         }
         MarkDirty();
+        SceneObject.FollowParentDestruction();
         SceneObject.RefreshActive();
         OnParentChanged();
     }
@@ -126,6 +129,8 @@ public class Transform : Component
         get => Parent is null ? World.Current.Roots.IndexOf(SceneObject) : Parent.Children.IndexOf(this);
         set
         {
+            // A destroyed object has no place among siblings; reordering it must not bring it back as a root.
+            if (SceneObject.IsDestroyed || SceneObject.TearingDown) return;
             if (Parent is null)
             {
                 var roots = World.Current.Roots;

@@ -9,8 +9,26 @@ public sealed class World
     /// <summary>The current world; made on first use with the real clock when none was created.</summary>
     public static World Current => _current ??= new World(new RealClock());
 
-    /// <summary>Makes a fresh world current, dropping the previous one's objects.</summary>
-    public static World Create(IClock clock) => _current = new World(clock);
+    /// <summary>Makes a fresh world current. The previous world's objects are destroyed first, so
+    /// nothing that cached one of them mistakes it for alive.</summary>
+    public static World Create(IClock clock)
+    {
+        _current?.DestroyAllObjects();
+        return _current = new World(clock);
+    }
+
+    /// <summary>Destroys every object of the world at once, last root first (the end of a run).</summary>
+    public void DestroyAllObjects()
+    {
+        var previous = _current;
+        _current = this;
+        try
+        {
+            for (var i = Roots.Count - 1; i >= 0; i = Math.Min(i - 1, Roots.Count - 1))
+                DestroyImmediately(Roots[i]);
+        }
+        finally { _current = previous; }
+    }
 
     private World(IClock clock) => Clock = clock;
 
@@ -101,11 +119,7 @@ public sealed class World
     {
         foreach (var o in AllObjects().ToArray())
             foreach (var c in o.ComponentList.ToArray())
-                if (c.IsActiveAndEnabled)
-                {
-                    try { step(c); }
-                    catch (Exception e) { ReportError(c, moment, e); }
-                }
+                if (c.IsActiveAndEnabled) Guard.Call(c, moment, step);
     }
 
     internal void ReportError(Component c, string moment, Exception e)

@@ -12,6 +12,7 @@ public sealed class Camera : Component
     public const string MainCameraTag = "MainCamera";
 
     private float _size = 5f;
+    private float _minimumWidth;
     internal long Order;
 
     /// <summary>Half the height of the view in world units.</summary>
@@ -19,6 +20,26 @@ public sealed class Camera : Component
     {
         get => _size;
         set => _size = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), $"orthographic size must be above 0, not {value}");
+    }
+
+    /// <summary>World units that stay visible across the viewport however narrow the window: when the
+    /// window is narrower than this width needs at <see cref="OrthographicSize"/>, the view grows to fit.
+    /// 0 keeps the height fixed whatever the width.</summary>
+    public float MinimumWidth
+    {
+        get => _minimumWidth;
+        set => _minimumWidth = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), $"minimum width must be 0 or more, not {value}");
+    }
+
+    /// <summary>The half height actually shown on the current screen (see <see cref="MinimumWidth"/>).</summary>
+    public float ShownSize
+    {
+        get
+        {
+            var px = PixelRect;
+            if (_minimumWidth <= 0 || px.Width <= 0 || px.Height <= 0) return _size;
+            return MathF.Max(_size, _minimumWidth / 2f * px.Height / px.Width);
+        }
     }
 
     public float Depth { get; set; }
@@ -39,7 +60,7 @@ public sealed class Camera : Component
     public ScreenRect PixelRect => Viewport.ToPixels(World.Current.Input.ScreenSize);
 
     /// <summary>The projection for the current screen size and placement.</summary>
-    public CameraView View => new(Transform.Position, Transform.Rotation, _size, PixelRect);
+    public CameraView View => new(Transform.Position, Transform.Rotation, ShownSize, PixelRect);
 
     /// <summary>Screen pixels (origin bottom-left, y up) of a world point; z is its distance in front of the camera.</summary>
     public Vector3 WorldToScreen(Vector3 world) => View.WorldToScreen(world);

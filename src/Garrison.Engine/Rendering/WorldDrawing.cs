@@ -11,6 +11,9 @@ internal sealed class WorldDrawing
     private Entry[] _sorted = new Entry[256];
     private long _order;
 
+    /// <summary>Runs after each camera drew its renderers: the UI draws the canvases on that camera here.</summary>
+    internal Action<World, Camera, RenderList>? AfterCamera;
+
     /// <summary>The world's drawing state, with its draw system in place ahead of the canvases.</summary>
     public static WorldDrawing Of(World world)
     {
@@ -73,6 +76,7 @@ internal sealed class WorldDrawing
             }
             first = false;
             DrawRenderers(world, camera, view, list, clip);
+            AfterCamera?.Invoke(world, camera, list);
         }
     }
 

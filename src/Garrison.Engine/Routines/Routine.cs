@@ -48,7 +48,7 @@ public sealed class Routine
             if (!more)
             {
                 _stack.Pop();
-                if (_stack.Count == 0) { Finish(); return false; }
+                if (_stack.Count == 0) { Stop(); return false; }
                 continue;
             }
             if (top.Current is IEnumerator nested) { _stack.Push(nested); continue; }
@@ -56,12 +56,6 @@ public sealed class Routine
             return true;
         }
         return false;
-    }
-
-    private void Finish()
-    {
-        IsDone = true;
-        Owner.Routines?.Remove(this);
     }
 
     private void SetWait(World world, object? wait)

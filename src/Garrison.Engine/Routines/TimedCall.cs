@@ -55,8 +55,7 @@ internal sealed class TimedCalls
             if (call.AddedFrame >= frame || call.Due > now) continue;
             if (call.IsRepeating) call.Due += call.Interval;
             else call.Cancel();
-            try { call.Action(); }
-            catch (Exception e) { world.ReportError(call.Owner, "timed call", e); }
+            Guard.Call(call.Owner, "timed call", call.Action);
         }
         _calls.RemoveAll(static c => c.IsCancelled || c.Owner.IsDestroyed);
     }

@@ -66,11 +66,29 @@ public static class Scenes
 
     private static void Replace(World world, ObjectTemplate template, string name)
     {
-        foreach (var root in world.RootObjects.ToArray())
-            if (!root.KeepAcrossScenes) world.DestroyImmediately(root);
-        template.InstantiateAll();
-        world.Module<SceneState>().Current = name;
-        Loaded?.Invoke(name);
+        var state = world.Module<SceneState>();
+        // A load asked for by the scene being set up (its enabled steps, the loaded event) waits for
+        // it to be in place, so one scene's objects never mix with the next one's.
+        if (state.Replacing)
+        {
+            state.Next = (template, name);
+            return;
+        }
+        state.Replacing = true;
+        try
+        {
+            foreach (var root in world.RootObjects.ToArray())
+                if (!root.KeepAcrossScenes) world.DestroyImmediately(root);
+            template.InstantiateAll();
+            state.Current = name;
+            Loaded?.Invoke(name);
+        }
+        finally { state.Replacing = false; }
+        if (state.Next is { } next)
+        {
+            state.Next = null;
+            Replace(world, next.Template, next.Name);
+        }
     }
 }
 

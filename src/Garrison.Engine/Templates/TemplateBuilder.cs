@@ -36,11 +36,7 @@ internal static class TemplateBuilder
             KeepAcrossScenes = node.KeepAcrossScenes,
         };
         ctx.Objects[node] = obj;
-        foreach (var c in node.Components)
-        {
-            var component = c.Type == typeof(Transform) ? obj.Transform : obj.AddComponent((Component)Activator.CreateInstance(c.Type)!);
-            ctx.Components[c] = component;
-        }
+        foreach (var c in node.Components) ctx.Components[c] = obj.AddComponent(c.Type);
         foreach (var child in node.Children) Create(child, obj.Transform, child.Active, ctx);
         return obj;
     }

@@ -17,7 +17,7 @@ public static class Time
     public static double GameTime => T.GameTime;
     public static double UnscaledTime => T.UnscaledTime;
     public static int FrameCount => T.FrameCount;
-    /// <summary>Inside a physics step: the step length; elsewhere the frame's delta.</summary>
+    /// <summary>The length of one physics step, inside a step or not.</summary>
     public static float FixedDeltaTime => PhysicsStepSeconds;
 
     public static float TimeScale

@@ -9,11 +9,14 @@ public enum CanvasScaleMode
     OnePixelPerUnit = 0,
     /// <summary>Units follow a reference resolution; see <see cref="Canvas.MatchFactor"/>.</summary>
     FollowScreen = 1,
+    /// <summary>The whole reference resolution stays on screen: the smaller of the two axis scales.
+    /// A camera with a minimum width shows the world the same way, so world and UI stay aligned.</summary>
+    FitInside = 2,
 }
 
 /// <summary>
-/// The root of a UI in screen space: a root canvas covers the screen, scaled so that its reference
-/// resolution fits. A nested canvas draws inline in hierarchy order unless it overrides sorting, in which
+/// The root of a UI in screen space: a root canvas covers the screen (or, on a camera, that camera's
+/// viewport), scaled so that its reference resolution fits. A nested canvas draws inline in hierarchy order unless it overrides sorting, in which
 /// case it draws by its sorting order among the other sorted canvases.
 /// </summary>
 [ScriptVisible]
@@ -24,6 +27,16 @@ public class Canvas : Component
 
     /// <summary>0 follows the width, 1 the height, values between blend them (logarithmically).</summary>
     public float MatchFactor { get; set; }
+
+    /// <summary>
+    /// The camera a root canvas draws on: it covers that camera's viewport and draws right after the camera's
+    /// world content, so cameras of higher depth draw over it. Null (or a camera that is not enabled) draws
+    /// over every camera. Nested canvases follow their root.
+    /// </summary>
+    public Camera? Camera { get; set; }
+
+    /// <summary>The camera this canvas draws on now, or null when it draws over every camera.</summary>
+    public Camera? DrawingCamera => RootCanvas.Camera is { IsActiveAndEnabled: true } c ? c : null;
 
     public bool OverrideSorting { get; set; }
     public int SortingOrder { get; set; }
@@ -60,21 +73,24 @@ public class Canvas : Component
     public float ScaleFor(Vector2 screen)
     {
         if (ScaleMode == CanvasScaleMode.OnePixelPerUnit || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
+        if (screen.X <= 0 || screen.Y <= 0) return 1f; // an empty viewport: nothing shows, keep the numbers finite
+        if (ScaleMode == CanvasScaleMode.FitInside) return MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
         float w = MathF.Log2(screen.X / ReferenceResolution.X), h = MathF.Log2(screen.Y / ReferenceResolution.Y);
         return MathF.Pow(2, w + (h - w) * Math.Clamp(MatchFactor, 0, 1));
     }
 
-    /// <summary>Covers the screen: size screen ÷ scale, centred, scaled to pixels.</summary>
-    internal void FitScreen(Vector2 screen)
+    /// <summary>Covers an area of the screen in pixels: size area ÷ scale, centred on it, scaled to pixels.</summary>
+    internal void Fit(ScreenRect area)
     {
-        _scale = ScaleFor(screen);
+        var size = new Vector2(area.Width, area.Height);
+        _scale = ScaleFor(size);
         var rect = Rect;
         rect.Pivot = new Vector2(0.5f);
-        rect.SizeDelta = screen / _scale;
+        rect.SizeDelta = size / _scale;
         // Setting a transform marks every descendant moved; only do it when something changed.
         var scale = new Vector3(_scale, _scale, 1);
         if (rect.LocalScale != scale) rect.LocalScale = scale;
-        var centre = new Vector3(screen / 2, 0);
+        var centre = new Vector3(area.X + area.Width / 2, area.Y + area.Height / 2, 0);
         if (rect.LocalPosition != centre) rect.LocalPosition = centre;
     }
 

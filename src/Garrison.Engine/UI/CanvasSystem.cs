@@ -15,13 +15,15 @@ public sealed class CanvasSystem
     private static readonly ConditionalWeakTable<World, CanvasSystem> Systems = new();
     private readonly List<Canvas> _canvases = [];
     private readonly List<DrawItem> _items = [];
-    private readonly List<Canvas> _drawRoots = [];
+    private readonly List<DrawRoot> _drawRoots = [];
+    private readonly List<DrawSegment> _segments = [];
 
     public static CanvasSystem Of(World world) => Systems.GetValue(world, w =>
     {
         var system = new CanvasSystem();
         w.Systems.UiRebuild.Add(system.Rebuild);
         w.Systems.Draw.Add(system.Draw);
+        w.Module<WorldDrawing>().AfterCamera = system.DrawOnCamera;
         return system;
     });
 
@@ -48,30 +50,66 @@ public sealed class CanvasSystem
     {
         HasRebuilt = true;
         var screen = world.Input.ScreenSize;
+        var whole = new ScreenRect(0, 0, screen.X, screen.Y);
         _drawRoots.Clear();
+        List<Camera>? cameras = null;
         foreach (var c in _canvases)
         {
             if (!c.IsActiveAndEnabled) continue;
-            if (c.IsRootCanvas)
+            var isRoot = c.IsRootCanvas;
+            if (!isRoot && !c.OverrideSorting) continue; // draws inline in its parent canvas
+            var camera = c.DrawingCamera;
+            var rank = int.MaxValue;
+            if (camera is not null)
             {
-                c.FitScreen(screen);
-                _drawRoots.Add(c);
+                cameras ??= world.Module<WorldDrawing>().CamerasInOrder();
+                rank = cameras.IndexOf(camera);
+                if (rank < 0) (camera, rank) = (null, int.MaxValue);
             }
-            else if (c.OverrideSorting) _drawRoots.Add(c);
+            if (isRoot) c.Fit(camera is null ? whole : camera.Viewport.ToPixels(screen));
+            _drawRoots.Add(new DrawRoot(c, camera, rank));
         }
-        SortDrawRoots();
+        DrawRoot.Sort(_drawRoots);
         _items.Clear();
+        _segments.Clear();
         LastRebuildCount = 0;
         foreach (var root in _drawRoots)
         {
-            var (alpha, clip, blocks) = Inherited(root.Transform);
-            Walk(root.Transform, root.ScaleFactor, alpha, clip, blocks, isRoot: true);
+            var start = _items.Count;
+            var (alpha, clip, blocks) = Inherited(root.Canvas.Transform);
+            if (root.Camera is { } cam && ViewportClip(cam, screen, whole) is { } view) clip = clip is { } inner ? inner.Intersect(view) : view;
+            Walk(root.Canvas.Transform, root.Canvas.ScaleFactor, alpha, clip, blocks, isRoot: true);
+            if (_segments.Count > 0 && _segments[^1] is { } last && last.Camera == root.Camera && last.End == start)
+                _segments[^1] = last with { End = _items.Count };
+            else _segments.Add(new DrawSegment(root.Camera, start, _items.Count));
         }
     }
 
-    public void Draw(World world, RenderList list)
+    /// <summary>Draws the canvases that draw over every camera.</summary>
+    public void Draw(World world, RenderList list) => DrawOn(null, list);
+
+    /// <summary>Draws the canvases on a camera, right after that camera's world content.</summary>
+    private void DrawOnCamera(World world, Camera camera, RenderList list) => DrawOn(camera, list);
+
+    private void DrawOn(Camera? camera, RenderList list)
     {
-        foreach (var item in _items) item.Graphic.Draw(list, item.Alpha, item.Clip);
+        foreach (var segment in _segments)
+        {
+            if (segment.Camera != camera) continue;
+            for (int i = segment.Start; i < segment.End; i++)
+            {
+                var item = _items[i];
+                item.Graphic.Draw(list, item.Alpha, item.Clip);
+            }
+        }
+    }
+
+    /// <summary>A camera's viewport as a clip, or null when it covers the screen (as world drawing clips it).</summary>
+    private static ScreenRect? ViewportClip(Camera camera, Vector2 screen, ScreenRect whole)
+    {
+        var px = camera.Viewport.ToPixels(screen);
+        var full = px.X <= 0 && px.Y <= 0 && px.X + px.Width >= screen.X && px.Y + px.Height >= screen.Y;
+        return full ? null : px.Intersect(whole);
     }
 
     private void Walk(Transform t, float scale, float alpha, ScreenRect? clip, bool blocks, bool isRoot)
@@ -134,48 +172,36 @@ public sealed class CanvasSystem
         return (alpha, clip, blocks);
     }
 
-    private void SortDrawRoots()
-    {
-        if (_drawRoots.Count < 2) return;
-        var paths = _drawRoots.ToDictionary(c => c, c => HierarchyPath(c.Transform));
-        _drawRoots.Sort((a, b) =>
-        {
-            int bySort = a.SortingOrder.CompareTo(b.SortingOrder);
-            return bySort != 0 ? bySort : ComparePaths(paths[a], paths[b]);
-        });
-    }
-
-    private static List<int> HierarchyPath(Transform t)
-    {
-        var path = new List<int>();
-        for (var p = t; p is not null; p = p.Parent) path.Insert(0, p.SiblingIndex);
-        return path;
-    }
-
-    private static int ComparePaths(List<int> a, List<int> b)
-    {
-        for (int i = 0; i < Math.Min(a.Count, b.Count); i++)
-            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
-        return a.Count.CompareTo(b.Count);
-    }
-
     /// <summary>Every raycast-target graphic under a screen point, topmost first, honouring masks, groups and hit filters.</summary>
     public List<UiHit> HitsAt(Vector2 screenPoint)
     {
         if (!HasRebuilt) Rebuild(World.Current);
         var hits = new List<UiHit>();
         for (int i = _items.Count - 1; i >= 0; i--)
-        {
-            var item = _items[i];
-            var g = item.Graphic;
-            if (!g.RaycastTarget || !item.BlocksHits || g.IsDestroyed || !g.IsActiveAndEnabled) continue;
-            if (item.Clip is { } clip && !clip.Contains(screenPoint)) continue;
-            if (!g.IsHit(screenPoint)) continue;
-            hits.Add(new UiHit(g, g.SceneObject, i));
-        }
+            if (TakesHit(_items[i], screenPoint)) hits.Add(new UiHit(_items[i].Graphic, _items[i].Graphic.SceneObject, i));
         return hits;
     }
+
+    /// <summary>The topmost of <see cref="HitsAt"/>, without gathering the rest.</summary>
+    public UiHit? TopmostAt(Vector2 screenPoint)
+    {
+        if (!HasRebuilt) Rebuild(World.Current);
+        for (int i = _items.Count - 1; i >= 0; i--)
+            if (TakesHit(_items[i], screenPoint)) return new UiHit(_items[i].Graphic, _items[i].Graphic.SceneObject, i);
+        return null;
+    }
+
+    private static bool TakesHit(in DrawItem item, Vector2 screenPoint)
+    {
+        var g = item.Graphic;
+        if (!g.RaycastTarget || !item.BlocksHits || g.IsDestroyed || !g.IsActiveAndEnabled) return false;
+        if (item.Clip is { } clip && !clip.Contains(screenPoint)) return false;
+        return g.IsHit(screenPoint);
+    }
 }
+
+/// <summary>A run of the drawing order that draws on one camera (null: over every camera).</summary>
+internal readonly record struct DrawSegment(Camera? Camera, int Start, int End);
 
 /// <summary>A graphic under a screen point and its place in the drawing order.</summary>
 [ScriptVisible]

@@ -1,6 +1,7 @@
 using Garrison.Engine;
 using Garrison.Host.Data;
 using Garrison.Host.Net;
+using Garrison.Host.Resources;
 using Garrison.Host.Script;
 
 namespace Garrison.Host.Core;
@@ -77,17 +78,17 @@ public sealed partial class GameManager : Component
         Log.WriteGame("LuaInit 2");
         Log.WriteGame("LuaInited");
 
-        // kiv.resourceManager.Initialize(OnResourcesReady) once the resource manager lands with
-        // the bundles work; until then there is nothing to prepare.
-        OnResourcesReady();
+        kiv.resourceManager?.Initialize(OnResourcesReady);
         return true;
     }
 
     /// <summary>The managers in their fixed order, each replacing one of its kind already there.</summary>
     private void AddManagers()
     {
-        // 1. ObjectPoolManager, "Add ObjectPoolManager": lands with the object pools (bundles work).
-        // 2. ResourceManager, "Add ResourceManager": lands with the resource manager (bundles work).
+        Utils.Add<ObjectPoolManager>(SceneObject);
+        Log.WriteGame("Add ObjectPoolManager");
+        Utils.Add<ResourceManager>(SceneObject);
+        Log.WriteGame("Add ResourceManager");
         Utils.Add<SocketClient>(SceneObject);
         Log.WriteGame("Add SocketClient");
         Utils.Add<NetworkManager>(SceneObject);
@@ -98,8 +99,8 @@ public sealed partial class GameManager : Component
         // 7. AudioManager, "Add AudioManager": lands with the audio manager.
     }
 
-    /// <summary>The start callback: runs once the resources are ready.</summary>
-    private void OnResourcesReady()
+    /// <summary>The start callback: runs once the resource manager has its manifest.</summary>
+    internal void OnResourcesReady()
     {
         if (!IllegalWordDetection.Instance.OpenFromData("MaskWord2.txt"))
         {

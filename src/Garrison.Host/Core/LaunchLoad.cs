@@ -1,10 +1,12 @@
 using Garrison.Engine;
+using Garrison.Host.Resources;
 
 namespace Garrison.Host.Core;
 
 /// <summary>
-/// The launcher scene's component: opens the logs, records the path roots and switches to the
-/// scene "game". When that scene cannot be loaded it says so on screen and in the game log.
+/// The launcher scene's component: opens the logs, records the path roots, hands the content
+/// package's manifest to the resource manager and switches to the scene "game". When the
+/// manifest or the scene cannot be loaded it says so on screen and in the game log.
 /// </summary>
 [ScriptVisible]
 public sealed partial class LaunchLoad : Component
@@ -28,9 +30,11 @@ public sealed partial class LaunchLoad : Component
         log.WriteGame("LocalPath:" + PathUtil.LocalPath());
         log.WriteGame("ConfigPath:" + PathUtil.ConfigPath());
 
-        // The content-package manifest ("StreamingAssets" in LocalPath, else in PackagePath) goes
-        // to the resource manager here, and "launchload" is loaded through it, once the resource
-        // manager lands with the bundles work; a missing manifest then stops here like a missing scene.
+        if (LaunchManifest.Run() is { } problem)
+        {
+            Fail("the content package cannot be opened: " + problem);
+            return;
+        }
 
         try
         {

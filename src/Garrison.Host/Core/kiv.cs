@@ -1,5 +1,6 @@
 using Garrison.Engine;
 using Garrison.Host.Net;
+using Garrison.Host.Resources;
 using Garrison.Host.Script;
 
 namespace Garrison.Host.Core;
@@ -18,9 +19,10 @@ public static class kiv
     private static GameManager? _gameManager;
     private static LuaManager? _luaManager;
     private static NetworkManager? _networkManager;
+    private static ResourceManager? _resourceManager;
+    private static ObjectPoolManager? _objectPoolManager;
 
-    // uiManager (UI manager), audioManager (audio manager), resourceManager and
-    // objectPoolManager (bundles work) join when their classes land.
+    // uiManager (UI manager) and audioManager (audio manager) join when their classes land.
 
     /// <summary>The object tagged "GameManager", or none.</summary>
     public static SceneObject? manager
@@ -41,6 +43,10 @@ public static class kiv
 
     public static NetworkManager? networkManager => Find(ref _networkManager);
 
+    public static ResourceManager? resourceManager => Find(ref _resourceManager);
+
+    public static ObjectPoolManager? objectPoolManager => Find(ref _objectPoolManager);
+
     /// <summary>Empties every cache.</summary>
     public static void Destroy()
     {
@@ -48,6 +54,8 @@ public static class kiv
         _gameManager = null;
         _luaManager = null;
         _networkManager = null;
+        _resourceManager = null;
+        _objectPoolManager = null;
     }
 
     private static T? Find<T>(ref T? cache) where T : Component

@@ -18,15 +18,17 @@ public sealed partial class ResourceManager : Component
 
     public static readonly string[] KeyTableFiles = ["resmap_sprite.txt", "resmap_prefab.txt", "resmap_object.txt"];
 
-    public static Dictionary<string, string[]>? m_resmap_sprite;
-    public static Dictionary<string, string[]>? m_resmap_prefab;
-    public static Dictionary<string, string[]>? m_resmap_object;
+    // Scripts read and replace the name list, the manifest and the recorded dependencies; the other
+    // tables are the manager's own.
+    [ScriptHidden] public static Dictionary<string, string[]>? m_resmap_sprite;
+    [ScriptHidden] public static Dictionary<string, string[]>? m_resmap_prefab;
+    [ScriptHidden] public static Dictionary<string, string[]>? m_resmap_object;
 
     public static string[]? m_AssetBundleNameList;
     public static BundleManifest? m_AssetBundleManifest;
     public static Dictionary<string, string[]> m_Dependencies = new(StringComparer.Ordinal);
-    public static Dictionary<string, List<LoadAssetRequest>> m_LoadRequests = new(StringComparer.Ordinal);
-    public static Dictionary<string, AssetBundleInfo> m_LoadedAssetBundles = new(StringComparer.Ordinal);
+    [ScriptHidden] public static Dictionary<string, List<LoadAssetRequest>> m_LoadRequests = new(StringComparer.Ordinal);
+    [ScriptHidden] public static Dictionary<string, AssetBundleInfo> m_LoadedAssetBundles = new(StringComparer.Ordinal);
 
     private static void GameLog(string line) => LogUtil.GetInstance().WriteGame(line);
 

@@ -1,3 +1,4 @@
+using Garrison.Host.Core;
 using Garrison.Lua;
 
 namespace Garrison.Host.Script;
@@ -43,7 +44,7 @@ public static class LuaFun
         if (s_cache.TryGetValue(path, out var cached) && cached is { IsAlive: true })
             return cached;
         cached?.Dispose();
-        var found = LuaManager.instance?.GetFunction(path);
+        var found = kiv.luaManager?.GetFunction(path);
         s_cache[path] = found;
         return found;
     }

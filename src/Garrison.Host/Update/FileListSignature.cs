@@ -4,7 +4,7 @@ using System.Text;
 namespace Garrison.Host.Update;
 
 /// <summary>
-/// Checks the detached signature of a file list against the update public key of "app.txt":
+/// Signs file lists, and checks the detached signature of a file list against the update public key of "app.txt":
 /// RSA with PKCS #1 v1.5 padding over the SHA-256 of the list's exact bytes, the signature one line of Base64.
 /// </summary>
 public static class FileListSignature
@@ -13,6 +13,14 @@ public static class FileListSignature
     public const string PublicKeyName = "UPDATE_PUBLIC_KEY";
 
     public const string Extension = ".sig";
+
+    /// <summary>The signature file's text for a list: one line of Base64 (the release tools sign with it).</summary>
+    public static string Sign(byte[] list, string privateKeyPem)
+    {
+        using var rsa = RSA.Create();
+        rsa.ImportFromPem(privateKeyPem);
+        return Convert.ToBase64String(rsa.SignData(list, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1)) + "\n";
+    }
 
     /// <summary>None when the signature is valid; otherwise why not.</summary>
     public static string? Check(byte[] list, byte[]? signatureFile, string publicKey)

@@ -80,6 +80,17 @@ internal static unsafe class HostCallbacks
     }
 
     [UnmanagedCallersOnly]
+    public static int Print(nint L)
+    {
+        try
+        {
+            LuaState.Current?.ConsoleSink(Utf8.Read(L, 1) ?? "");
+            return 0;
+        }
+        catch (Exception e) { return Fail(L, e); }
+    }
+
+    [UnmanagedCallersOnly]
     public static int Searcher(nint L)
     {
         try

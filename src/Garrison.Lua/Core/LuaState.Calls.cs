@@ -5,7 +5,7 @@ namespace Garrison.Lua;
 
 public sealed unsafe partial class LuaState
 {
-    /// <summary>Receives notes that are not errors (a looked-up function that does not exist).</summary>
+    /// <summary>Receives notes that are not errors: <c>print</c> from scripts, a looked-up function that does not exist.</summary>
     public Action<string> ConsoleSink { get; set; } = msg => Console.WriteLine(msg);
 
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);

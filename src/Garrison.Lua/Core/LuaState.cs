@@ -10,17 +10,16 @@ namespace Garrison.Lua;
 /// </summary>
 public sealed unsafe partial class LuaState : IDisposable
 {
-    [ThreadStatic] private static LuaState? t_current;
+    private static LuaState? s_current;
 
-    /// <summary>The live state (Lua runs on one thread; host callbacks find their state here).</summary>
-    public static LuaState? Current => t_current;
+    /// <summary>The live state; Lua runs on the main thread only and host callbacks find their state here.</summary>
+    public static LuaState? Current => s_current;
 
     public nint Handle { get; private set; }
 
     internal ObjectTranslator Objects { get; }
     internal int TracebackRef { get; }
     internal int BindingRef { get; }
-    internal int FunctionCacheRef { get; }
 
     /// <summary>Receives every error message (with traceback) that the state reports.</summary>
     public Action<string> ErrorSink { get; set; } = msg => Console.Error.WriteLine(msg);
@@ -40,24 +39,24 @@ public sealed unsafe partial class LuaState : IDisposable
     public LuaState()
     {
         LuaRuntime.EnsureLoaded();
-        if (t_current is not null)
-            throw new InvalidOperationException("a Lua state is already open on this thread; dispose it first");
+        if (s_current is not null)
+            throw new InvalidOperationException("a Lua state is already open; the process has one at a time");
         var L = luaL_newstate();
         if (L == 0)
             throw new OutOfMemoryException("LuaJIT could not create a state");
         Handle = L;
         lua_atpanic(L, &HostCallbacks.Panic);
         luaL_openlibs(L);
-        t_current = this;
+        s_current = this;
         try
         {
             Objects = new ObjectTranslator(L);
             BindingRef = LoadBinding(L);
             TracebackRef = RefField(L, BindingRef, "traceback");
-            FunctionCacheRef = NewWeakKeyTable(L);
             Objects.PlainMetaRef = MakePlainMeta(L);
             Classes = new ClassRegistry(this);
             InstallSearcher(L);
+            InstallPrint(L);
             lua_settop(L, 0);
         }
         catch
@@ -96,8 +95,8 @@ public sealed unsafe partial class LuaState : IDisposable
             return;
         Handle = 0;
         lua_close(L);
-        if (t_current == this)
-            t_current = null;
+        if (s_current == this)
+            s_current = null;
     }
 
     private static int LoadBinding(nint L)
@@ -125,6 +124,14 @@ public sealed unsafe partial class LuaState : IDisposable
         return luaL_ref(L, LUA_REGISTRYINDEX);
     }
 
+    private void InstallPrint(nint L)
+    {
+        PushBindingField(L, "print");
+        lua_pushcfunction(L, &HostCallbacks.Print);
+        if (lua_pcall(L, 1, 0, 0) != 0)
+            throw new LuaException(Utf8.Read(L, -1) ?? "binding core failed");
+    }
+
     /// <summary>Pushes a field of the binding core's table.</summary>
     internal void PushBindingField(nint L, string field)
     {
@@ -140,17 +147,6 @@ public sealed unsafe partial class LuaState : IDisposable
         Utf8.Push(L, field);
         lua_rawget(L, -2);
         lua_remove(L, -2);
-        return luaL_ref(L, LUA_REGISTRYINDEX);
-    }
-
-    private static int NewWeakKeyTable(nint L)
-    {
-        lua_createtable(L, 0, 0);
-        lua_createtable(L, 0, 1);
-        Utf8.Push(L, "__mode"u8);
-        Utf8.Push(L, "k"u8);
-        lua_rawset(L, -3);
-        lua_setmetatable(L, -2);
         return luaL_ref(L, LUA_REGISTRYINDEX);
     }
 }

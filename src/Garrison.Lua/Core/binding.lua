@@ -11,7 +11,28 @@ local function check(a, ...)
   return a, ...
 end
 
-function B.wrap(f, n)
+-- Fixed-arity wrappers call faster than vararg ones; made from a template per (arity, results).
+local templates = {}
+local function template(arity, n)
+  local key = arity * 4 + n
+  local t = templates[key]
+  if t then return t end
+  local ps = {}
+  for i = 1, arity do ps[i] = "p" .. i end
+  ps = table.concat(ps, ", ")
+  local rs = ({ [0] = "", "a", "a, b", "a, b, c" })[n]
+  local src = "local f, ERR, error = ... return function(" .. ps .. ") local a, b, c = f(" .. ps .. ")"
+    .. " if a == ERR then error(b, 2) end" .. (n > 0 and (" return " .. rs) or "") .. " end"
+  t = assert(loadstring(src, "=garrison.wrap"))
+  templates[key] = t
+  return t
+end
+
+-- arity: the exact argument count when every overload takes the same, else nil (any count)
+function B.wrap(f, n, arity)
+  if arity and arity >= 0 and arity <= 8 and n <= 3 then
+    return template(arity, n)(f, ERR, error)
+  end
   if n == 0 then
     return function(...) local a, b = f(...) if a == ERR then error(b, 2) end end
   elseif n == 1 then
@@ -35,9 +56,9 @@ end
 function B.class(name, basename, def)
   local base = basename and B.classes[basename]
   local wrapped = {}
-  for k, f in pairs(def.methods) do wrapped[k] = B.wrap(f, def.nres[k]) end
+  for k, f in pairs(def.methods) do wrapped[k] = B.wrap(f, def.nres[k], def.arity[k]) end
   local swrapped = {}
-  for k, f in pairs(def.smethods) do swrapped[k] = B.wrap(f, def.snres[k]) end
+  for k, f in pairs(def.smethods) do swrapped[k] = B.wrap(f, def.snres[k], def.sarity[k]) end
 
   local methods = inherit(wrapped, base and base.methods)
   local getters = inherit(def.get, base and base.getters)
@@ -146,6 +167,17 @@ end
 function B.traceback(e)
   if type(e) ~= "string" then e = tostring(e) end
   return debug.traceback(e, 2)
+end
+
+-- print writes to the host's console, one line per call.
+function B.print(write)
+  local select, concat = select, table.concat
+  _G.print = function(...)
+    local parts = {}
+    for i = 1, select("#", ...) do parts[i] = tostring((select(i, ...))) end
+    local r, e = write(concat(parts, "\t"))
+    if r == ERR then error(e, 2) end
+  end
 end
 
 -- Scripts load as text only: the loading functions refuse precompiled chunks.

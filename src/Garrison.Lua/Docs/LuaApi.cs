@@ -11,12 +11,25 @@ public sealed class LuaApiClass(string name, string? baseName, string kind, stri
     public IReadOnlyList<LuaApiMember> Members { get; } = members;
 }
 
-/// <summary>One member: its kind ("constructor", "method", "static method", "property", "static property", "event", "value"), Lua signature and summary.</summary>
-public sealed class LuaApiMember(string name, string kind, string signature, string summary)
+/// <summary>
+/// One member. Kinds: "constructor", "method", "static method" (with parameters "name: type",
+/// a trailing "?" on optional names, and result types), "property", "static property", "event"
+/// (with <see cref="Type"/>), "value" (an enum value, in <see cref="Type"/>).
+/// </summary>
+public sealed class LuaApiMember(string name, string kind, string[] parameters, string[] results, string type, bool readOnly, string summary)
 {
     public string Name { get; } = name;
     public string Kind { get; } = kind;
-    /// <summary>For calls: "(a: number, b: string): boolean"; for properties: ": number" plus " (read-only)".</summary>
-    public string Signature { get; } = signature;
+    public IReadOnlyList<string> Parameters { get; } = parameters;
+    public IReadOnlyList<string> Results { get; } = results;
+    public string Type { get; } = type;
+    public bool ReadOnly { get; } = readOnly;
     public string Summary { get; } = summary;
+
+    public bool IsCall => Kind is "constructor" or "method" or "static method";
+
+    /// <summary>"(a: number, b: string): boolean" for calls, ": number (read-only)" for values.</summary>
+    public string Signature => IsCall
+        ? "(" + string.Join(", ", Parameters) + ")" + (Results.Count > 0 ? ": " + string.Join(", ", Results) : "")
+        : Kind == "value" ? " = " + Type : ": " + Type + (ReadOnly ? " (read-only)" : "");
 }

@@ -52,6 +52,16 @@ public static unsafe class LuaStack
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static double ToNumber(nint L, int i) => lua_tonumber(L, i);
 
+    /// <summary>Reads a number and records in <paramref name="bad"/> when the value was none (check and read in one call).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static double Number(nint L, int i, ref int bad)
+    {
+        int isnum;
+        double d = lua_tonumberx(L, i, &isnum);
+        bad |= isnum ^ 1;
+        return d;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool ToBoolean(nint L, int i) => lua_toboolean(L, i) != 0;
 
@@ -131,8 +141,8 @@ public static unsafe class LuaStack
     {
         if (lua_type(L, i) == LUA_TNIL)
             return null!;
-        if (LuaValue.Read(L, i) is LuaFunction fn)
-            return LuaCallables.Create<T>(fn);
+        if (lua_type(L, i) == LUA_TFUNCTION)
+            return (T)LuaState.Current!.DelegateFor(L, i, typeof(T));
         if (LuaState.Current!.Objects.Get(L, i) is T d)
             return d;
         throw new LuaArgumentException($"argument {i}: expected a function, got {TypeName(L, i)}");
@@ -185,6 +195,9 @@ public static unsafe class LuaStack
     // ---- failures ----
     /// <summary>Turns an exception into the error marker and message; returns the result count.</summary>
     public static int Fail(nint L, Exception e) => HostCallbacks.Fail(L, e);
+
+    /// <summary>The error of a call whose arguments fit no overload.</summary>
+    public static int NoOverload(nint L, string member, int offset) => NoOverload(L, member, lua_gettop(L) - offset, offset);
 
     public static int NoOverload(nint L, string member, int argc, int offset)
     {

@@ -68,6 +68,8 @@ public static unsafe partial class LuaApi
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_type(nint L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial double lua_tonumber(nint L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial nint lua_tointeger(nint L, int idx);
+    // LuaJIT 2.1 extension: the number and whether the value was one, in one call
+    [LibraryImport(Library), SuppressGCTransition] public static partial double lua_tonumberx(nint L, int idx, int* isnum);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_toboolean(nint L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial void* lua_touserdata(nint L, int idx);
     [LibraryImport(Library), SuppressGCTransition] public static partial nint lua_tothread(nint L, int idx);

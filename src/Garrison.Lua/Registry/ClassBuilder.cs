@@ -3,11 +3,13 @@ namespace Garrison.Lua;
 /// <summary>Collects the native entry points of one class; <see cref="End"/> defines it in Lua.</summary>
 public sealed unsafe class ClassBuilder
 {
-    internal readonly struct Entry(string name, delegate* unmanaged<nint, int> function, int results)
+    internal readonly struct Entry(string name, delegate* unmanaged<nint, int> function, int results, int arity = -1)
     {
         public string Name { get; } = name;
         public delegate* unmanaged<nint, int> Function { get; } = function;
         public int Results { get; } = results;
+        /// <summary>The exact Lua argument count (self included), or -1 when overloads differ.</summary>
+        public int Arity { get; } = arity;
     }
 
     private readonly ClassRegistry _registry;
@@ -31,15 +33,16 @@ public sealed unsafe class ClassBuilder
     }
 
     /// <summary>An instance method (self at stack index 1) giving at most <paramref name="results"/> values.</summary>
-    public ClassBuilder Method(string name, delegate* unmanaged<nint, int> fn, int results)
+    /// <param name="arity">the exact argument count, self included, when every overload takes the same; else -1</param>
+    public ClassBuilder Method(string name, delegate* unmanaged<nint, int> fn, int results, int arity = -1)
     {
-        Methods.Add(new(name, fn, results));
+        Methods.Add(new(name, fn, results, arity));
         return this;
     }
 
-    public ClassBuilder StaticMethod(string name, delegate* unmanaged<nint, int> fn, int results)
+    public ClassBuilder StaticMethod(string name, delegate* unmanaged<nint, int> fn, int results, int arity = -1)
     {
-        StaticMethods.Add(new(name, fn, results));
+        StaticMethods.Add(new(name, fn, results, arity));
         return this;
     }
 

@@ -68,9 +68,11 @@ public sealed unsafe class ClassRegistry
         lua_createtable(L, 0, 9);
         int def = lua_gettop(L);
         PushFunctions(L, def, "methods", c.Methods);
-        PushCounts(L, def, "nres", c.Methods);
+        PushCounts(L, def, "nres", c.Methods, e => e.Results);
+        PushCounts(L, def, "arity", c.Methods, e => e.Arity);
         PushFunctions(L, def, "smethods", c.StaticMethods);
-        PushCounts(L, def, "snres", c.StaticMethods);
+        PushCounts(L, def, "snres", c.StaticMethods, e => e.Results);
+        PushCounts(L, def, "sarity", c.StaticMethods, e => e.Arity);
         PushFunctions(L, def, "get", c.Getters);
         PushFunctions(L, def, "set", c.Setters);
         PushFunctions(L, def, "sget", c.StaticGetters);
@@ -102,14 +104,14 @@ public sealed unsafe class ClassRegistry
         lua_rawset(L, def);
     }
 
-    private static void PushCounts(nint L, int def, string field, List<ClassBuilder.Entry> entries)
+    private static void PushCounts(nint L, int def, string field, List<ClassBuilder.Entry> entries, Func<ClassBuilder.Entry, int> value)
     {
         Utf8.Push(L, field);
         lua_createtable(L, 0, entries.Count);
         foreach (var e in entries)
         {
             Utf8.Push(L, e.Name);
-            lua_pushnumber(L, e.Results);
+            lua_pushnumber(L, value(e));
             lua_rawset(L, -3);
         }
         lua_rawset(L, def);

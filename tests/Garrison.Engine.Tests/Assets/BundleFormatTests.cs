@@ -88,6 +88,14 @@ public sealed class BundleFormatTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_place_of_a_bundle_file_is_refused()
+    {
+        var dir = Path.Combine(_files.Dir, "folder");
+        Directory.CreateDirectory(dir);
+        Assert.StartsWith("cannot be opened: ", Assert.Throws<BundleException>(() => AssetBundle.Open(dir)).Problem);
+    }
+
+    [Fact]
     public void A_damaged_payload_is_found_when_the_asset_is_read()
     {
         var bytes = BundleFiles.Sample().ToBytes();
@@ -112,6 +120,13 @@ public sealed class BundleFormatTests : IDisposable
             Assert.StartsWith("asset \"bad\" (Texture): the image does not decode", e.Problem);
         }
         finally { bundle.Close(false); }
+    }
+
+    [Fact]
+    public void The_checksum_is_the_documented_crc32c()
+    {
+        Assert.Equal(0xE3069283u, BundleChecksum.Of("123456789"u8));
+        Assert.Equal(0u, BundleChecksum.Of([]));
     }
 
     private static byte[] With(byte[] b, Action<byte[]> change)

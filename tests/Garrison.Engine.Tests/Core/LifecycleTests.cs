@@ -3,16 +3,16 @@ using Xunit;
 
 namespace Garrison.Engine.Tests.Core;
 
-public class LifecycleTests
+public class LifecycleTests : FreshWorld
 {
     private sealed class Probe : Component
     {
         public static readonly List<string> Log = [];
-        public Action<Probe>? OnFrameDo;
+        public Action<Probe>? OnFrameDo, OnFirstDo;
         protected override void OnCreated() => Log.Add($"{Name}:created");
         protected override void OnEnabled() => Log.Add($"{Name}:enabled");
         protected override void OnDisabled() => Log.Add($"{Name}:disabled");
-        protected override void OnBeforeFirstUpdate() => Log.Add($"{Name}:first");
+        protected override void OnBeforeFirstUpdate() { Log.Add($"{Name}:first"); OnFirstDo?.Invoke(this); }
         protected override void OnFrame() { Log.Add($"{Name}:frame"); OnFrameDo?.Invoke(this); }
         protected override void OnDestroyed() => Log.Add($"{Name}:destroyed");
     }
@@ -22,20 +22,7 @@ public class LifecycleTests
     private static SceneObject Copy(string template, Transform? parent = null) =>
         ObjectTemplate.Parse("object-template 1\n" + template, "probe.template").Instantiate(parent);
 
-    private readonly ManualClock _clock = new();
-    private readonly World _world;
-
-    public LifecycleTests()
-    {
-        _world = World.Create(_clock);
-        Probe.Log.Clear();
-    }
-
-    private void Frame()
-    {
-        _clock.Advance(0.016);
-        _world.Step();
-    }
+    public LifecycleTests() => Probe.Log.Clear();
 
     public static TheoryData<string, Action<World>, string> Cases() => new()
     {
@@ -83,10 +70,10 @@ public class LifecycleTests
     public void Moments_run_in_order(string name, Action<World> setup, string expected)
     {
         _ = name;
-        setup(_world);
+        setup(World);
         var before = string.Join(' ', Probe.Log);
         Probe.Log.Clear();
-        Frame();
+        Step();
         Assert.Equal(expected, $"{before} | {string.Join(' ', Probe.Log)}".Trim());
     }
 
@@ -96,13 +83,13 @@ public class LifecycleTests
         var a = new SceneObject("a").AddComponent<Probe>();
         var b = new SceneObject("b").AddComponent<Probe>();
         a.OnFrameDo = _ => SceneObject.Destroy(b.SceneObject);
-        Frame();
+        Step();
         Assert.Equal("a:created a:enabled b:created b:enabled a:first b:first a:frame b:disabled b:destroyed", string.Join(' ', Probe.Log));
         Assert.True(b.IsDestroyed);
         Assert.True(b.SceneObject.IsDestroyed);
         Probe.Log.Clear();
         a.OnFrameDo = null;
-        Frame();
+        Step();
         Assert.Equal("a:frame", string.Join(' ', Probe.Log));
     }
 
@@ -110,11 +97,11 @@ public class LifecycleTests
     public void A_throwing_component_does_not_stop_the_others()
     {
         var errors = new List<string>();
-        _world.ComponentError += (c, moment, e) => errors.Add($"{c.Name}/{moment}/{e.Message}");
+        World.ComponentError += (c, moment, e) => errors.Add($"{c.Name}/{moment}/{e.Message}");
         var a = new SceneObject("a").AddComponent<Probe>();
         new SceneObject("b").AddComponent<Probe>();
         a.OnFrameDo = _ => throw new InvalidOperationException("boom");
-        Frame();
+        Step();
         Assert.Contains("b:frame", Probe.Log);
         Assert.Equal(["a/Frame/boom"], errors);
     }
@@ -124,12 +111,37 @@ public class LifecycleTests
     {
         var p = new SceneObject("p");
         new SceneObject("c", p.Transform).AddComponent<Probe>();
-        Frame();
+        Step();
         Probe.Log.Clear();
         p.SetActive(false);
-        Frame();
+        Step();
         p.SetActive(true);
-        Frame();
+        Step();
         Assert.Equal("c:disabled c:enabled c:frame", string.Join(' ', Probe.Log));
+    }
+
+    [Fact]
+    public void Re_enabling_inside_the_first_update_step_keeps_one_frame_step_a_frame_until_destroyed()
+    {
+        var a = new SceneObject("a").AddComponent<Probe>();
+        a.OnFirstDo = p => { p.Enabled = false; p.Enabled = true; };
+        Step();
+        Probe.Log.Clear();
+        Step();
+        Component.Destroy(a);
+        Step();
+        Step();
+        Assert.Equal("a:frame a:disabled a:destroyed", string.Join(' ', Probe.Log));
+    }
+
+    [Fact]
+    public void A_component_that_switches_itself_off_and_then_throws_is_still_reported()
+    {
+        var errors = new List<string>();
+        World.ComponentError += (c, moment, e) => errors.Add($"{c.Name}/{moment}/{e.Message}");
+        var a = new SceneObject("a").AddComponent<Probe>();
+        a.OnFrameDo = p => { p.SceneObject.SetActive(false); throw new InvalidOperationException("boom"); };
+        Step();
+        Assert.Equal(["a/Frame/boom"], errors);
     }
 }

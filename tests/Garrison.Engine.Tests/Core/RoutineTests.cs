@@ -4,29 +4,20 @@ using Xunit;
 
 namespace Garrison.Engine.Tests.Core;
 
-public class RoutineTests
+public class RoutineTests : FreshWorld
 {
     private sealed class Host : Component;
 
-    private readonly ManualClock _clock = new();
-    private readonly World _world;
+    private sealed class Reviver : Component
+    {
+        protected override void OnDisabled() => SceneObject.SetActive(true);
+    }
+
+    private const double Tick = 0.1;
     private readonly Host _host;
     private readonly List<string> _log = [];
 
-    public RoutineTests()
-    {
-        _world = World.Create(_clock);
-        _host = new SceneObject("host").AddComponent<Host>();
-    }
-
-    private void Frames(int n, double dt = 0.1)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            _clock.Advance(dt);
-            _world.Step();
-        }
-    }
+    public RoutineTests() => _host = new SceneObject("host").AddComponent<Host>();
 
     private IEnumerator Waits()
     {
@@ -45,7 +36,7 @@ public class RoutineTests
     public void The_four_waits_resume_where_they_say()
     {
         _host.StartRoutine(Waits());
-        Frames(6);
+        Step(6, Tick);
         Assert.Equal(["start@0", "frame@1", "seconds@4", "physics", "end@5"], _log);
     }
 
@@ -54,11 +45,11 @@ public class RoutineTests
     {
         var a = _host.StartRoutine(Counter("a"));
         _host.StartRoutine(Counter("b"));
-        Frames(1);
+        Step(1, Tick);
         _host.StopRoutine(a);
-        Frames(1);
+        Step(1, Tick);
         _host.StopAllRoutines();
-        Frames(2);
+        Step(2, Tick);
         Assert.Equal(["a0", "b0", "a1", "b1", "b2"], _log);
     }
 
@@ -69,7 +60,7 @@ public class RoutineTests
         TimedCall? tick = null;
         var n = 0;
         tick = _host.CallRepeating(0, 0.2f, () => { _log.Add($"tick@{Time.FrameCount}"); if (++n == 3) tick!.Cancel(); });
-        Frames(8);
+        Step(8, Tick);
         Assert.Equal(["tick@1", "tick@3", "later@4", "tick@5"], _log);
     }
 
@@ -78,9 +69,9 @@ public class RoutineTests
     {
         _host.StartRoutine(Counter("a"));
         _host.CallLater(0.5f, () => _log.Add("late"));
-        Frames(1);
+        Step(1, Tick);
         SceneObject.Destroy(_host.SceneObject);
-        Frames(10);
+        Step(10, Tick);
         Assert.Equal(["a0", "a1"], _log);
     }
 
@@ -91,5 +82,21 @@ public class RoutineTests
             _log.Add(name + i);
             yield return null;
         }
+    }
+
+    [Fact]
+    public void Deactivating_stops_routines_only_when_the_object_stays_inactive()
+    {
+        var obj = new SceneObject("obj");
+        obj.AddComponent<Reviver>();
+        var host = obj.AddComponent<Host>();
+        host.StartRoutine(Counter("kept"));
+        _host.StartRoutine(Counter("stopped"));
+        Step(1, Tick);
+        obj.SetActive(false);
+        _host.SceneObject.SetActive(false);
+        Step(1, Tick);
+        Assert.True(obj.ActiveInHierarchy);
+        Assert.Equal(["kept0", "stopped0", "kept1", "stopped1", "kept2"], _log);
     }
 }

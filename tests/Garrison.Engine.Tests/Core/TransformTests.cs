@@ -3,9 +3,14 @@ using Xunit;
 
 namespace Garrison.Engine.Tests.Core;
 
-public class TransformTests
+public class TransformTests : FreshWorld
 {
-    public TransformTests() => World.Create(new ManualClock());
+    private sealed class TrackedTransform : Transform
+    {
+        public readonly List<string> Log = [];
+        protected override void OnCreated() => Log.Add("created");
+        protected override void OnEnabled() => Log.Add("enabled");
+    }
 
     private static Transform Placed(string name, Vector3 position, Vector3 euler, Vector3 scale, Transform? parent = null)
     {
@@ -119,4 +124,18 @@ public class TransformTests
 
     private static void AssertSameRotation(Quaternion expected, Quaternion actual) =>
         Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.9999f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_transform_kind_replacing_the_transform_of_an_active_object_is_created_and_enabled()
+    {
+        var parent = new SceneObject("parent");
+        var obj = new SceneObject("obj", parent.Transform);
+        var replaced = obj.Transform;
+        var t = obj.AddComponent<TrackedTransform>();
+        Assert.Same(t, obj.Transform);
+        Assert.Same(parent.Transform, t.Parent);
+        Assert.True(t.IsActiveAndEnabled);
+        Assert.Equal(["created", "enabled"], t.Log);
+        Assert.True(replaced.IsDestroyed);
+    }
 }

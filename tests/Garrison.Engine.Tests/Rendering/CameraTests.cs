@@ -3,13 +3,9 @@ using Xunit;
 
 namespace Garrison.Engine.Tests.Rendering;
 
-public class CameraTests
+public class CameraTests : FreshWorld
 {
-    public CameraTests()
-    {
-        World.Create(new ManualClock());
-        World.Current.Input.ScreenSize = new Vector2(800, 600);
-    }
+    public CameraTests() => World.Input.ScreenSize = new Vector2(800, 600);
 
     private static Camera MakeCamera(Vector3 at, float size = 3, float zDegrees = 0, ViewportRect? viewport = null)
     {
@@ -64,5 +60,20 @@ public class CameraTests
     internal static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+    }
+
+    [Theory]
+    [InlineData(0, 800, 600, 3)]        // no minimum: the height is fixed
+    [InlineData(8, 800, 600, 3)]        // 8 units already fit across 800 pixels at size 3
+    [InlineData(12, 800, 600, 4.5)]     // 12 units need a half height of 12 / 2 * 600 / 800
+    [InlineData(12, 600, 800, 8)]       // a portrait window grows the view more
+    public void A_minimum_width_grows_the_view_on_narrow_screens(float minimumWidth, float w, float h, float shown)
+    {
+        World.Input.ScreenSize = new Vector2(w, h);
+        var cam = MakeCamera(new Vector3(0, 0, -10));
+        cam.MinimumWidth = minimumWidth;
+        Assert.Equal(shown, cam.ShownSize, 3);
+        // When the view grew, the edge of the minimum width is the edge of the screen.
+        if (shown > 3) AssertNear(new Vector3(w, h / 2, 10), cam.WorldToScreen(new Vector3(minimumWidth / 2, 0, 0)));
     }
 }

@@ -3,16 +3,13 @@ using Xunit;
 
 namespace Garrison.Engine.Tests.Rendering;
 
-public class SpriteDrawingTests
+public class SpriteDrawingTests : FreshWorld
 {
-    private readonly ManualClock _clock = new();
-    private readonly World _world;
     private readonly Texture _sheet = new(200, 100, name: "sheet");
 
     public SpriteDrawingTests()
     {
-        _world = World.Create(_clock);
-        _world.Input.ScreenSize = new Vector2(800, 600);
+        World.Input.ScreenSize = new Vector2(800, 600);
     }
 
     private Camera MakeCamera(float depth = 0, int mask = -1)
@@ -38,9 +35,8 @@ public class SpriteDrawingTests
 
     private RenderList Frame()
     {
-        _clock.Advance(0.016);
-        _world.Step();
-        return _world.RenderList;
+        Step();
+        return World.RenderList;
     }
 
     private static string Names(RenderList list) => string.Join(" ", list.Batches.Select(b => b.Texture.Name));

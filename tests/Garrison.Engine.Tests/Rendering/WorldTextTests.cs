@@ -5,16 +5,13 @@ using Xunit;
 
 namespace Garrison.Engine.Tests.Rendering;
 
-public class WorldTextTests
+public class WorldTextTests : FreshWorld
 {
-    private readonly ManualClock _clock = new();
-    private readonly World _world;
     private readonly Font _font = TestFonts.LatinOnly();
 
     public WorldTextTests()
     {
-        _world = World.Create(_clock);
-        _world.Input.ScreenSize = new Vector2(800, 600);
+        World.Input.ScreenSize = new Vector2(800, 600);
         // 3 units up from the centre over 300 pixels: one unit is 100 screen pixels, as one unit of text.
         var cam = new SceneObject("cam").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
@@ -33,9 +30,8 @@ public class WorldTextTests
 
     private (Vector2 Min, Vector2 Max, RenderList List) Frame()
     {
-        _clock.Advance(0.016);
-        _world.Step();
-        var list = _world.RenderList;
+        Step();
+        var list = World.RenderList;
         var v = list.Vertices.ToArray().Select(x => x.Position).ToArray();
         return (new(v.Min(p => p.X), v.Min(p => p.Y)), new(v.Max(p => p.X), v.Max(p => p.Y)), list);
     }

@@ -2,17 +2,18 @@ using Xunit;
 
 namespace Garrison.Engine.Tests.SceneFiles;
 
-public sealed class SceneLoadingTests : IDisposable
+public sealed class SceneLoadingTests : FreshWorld, IDisposable
 {
     private readonly string _release = Directory.CreateTempSubdirectory("garrison-scenes-").FullName;
-    private readonly ManualClock _clock = new();
-    private readonly World _world;
 
-    static SceneLoadingTests() => ComponentKinds.Register<SceneSwitcher>();
+    static SceneLoadingTests()
+    {
+        ComponentKinds.Register<SceneSwitcher>();
+        ComponentKinds.Register<EagerSwitcher>();
+    }
 
     public SceneLoadingTests()
     {
-        _world = World.Create(_clock);
         Directory.CreateDirectory(Path.Combine(_release, "scenes"));
         Scenes.Root = _release;
         Write("launcher", "object Launcher\n    component SceneSwitcher\n        next = \"game\"\nobject Manager\n    keepAcrossScenes = true\n    object Child");
@@ -28,7 +29,7 @@ public sealed class SceneLoadingTests : IDisposable
     private void Write(string name, string body) =>
         File.WriteAllText(Path.Combine(_release, "scenes", name + ".scene"), "object-template 1\n" + body);
 
-    private string Roots() => string.Join(" ", _world.RootObjects.Select(o => o.Name));
+    private string Roots() => string.Join(" ", World.RootObjects.Select(o => o.Name));
 
     /// <summary>Loads the scene it names in its first update, as a launcher does.</summary>
     public sealed class SceneSwitcher : Component
@@ -39,25 +40,45 @@ public sealed class SceneLoadingTests : IDisposable
         protected override void OnFrame() => SawOwnFrame = true;
     }
 
+    /// <summary>Loads the scene it names as soon as it is enabled.</summary>
+    public sealed class EagerSwitcher : Component
+    {
+        public string Next = "";
+        protected override void OnEnabled() => Scenes.Load(Next);
+    }
+
     [Fact]
     public void Loading_replaces_the_objects_but_keeps_the_marked_ones_with_their_children()
     {
         new SceneObject("Stray");
         Scenes.Load("launcher");
         Assert.Equal("Launcher Manager", Roots());
-        var manager = _world.RootObjects[1];
-        var switcher = _world.RootObjects[0].GetComponent<SceneSwitcher>()!;
+        var manager = World.RootObjects[1];
+        var switcher = World.RootObjects[0].GetComponent<SceneSwitcher>()!;
 
-        _clock.Advance(0.02);
-        _world.Step();
+        Step(seconds: 0.02);
 
         // Asked for during the frame, the change came at its end: the switcher still had its frame.
         Assert.True(switcher.SawOwnFrame);
         Assert.True(switcher.IsDestroyed);
         Assert.Equal("Manager Board Hud", Roots());
-        Assert.Same(manager, _world.RootObjects[0]);
+        Assert.Same(manager, World.RootObjects[0]);
         Assert.Equal("Child", manager.Transform.GetChild(0).Name);
         Assert.Equal("game", Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void A_scene_that_asks_for_another_while_it_is_set_up_ends_with_the_other()
+    {
+        Write("eager", "object Eager\n    component EagerSwitcher\n        next = \"game\"");
+        var loaded = new List<string>();
+        Action<string> onLoaded = loaded.Add;
+        Scenes.Loaded += onLoaded;
+        try { Scenes.Load("eager"); }
+        finally { Scenes.Loaded -= onLoaded; }
+        Assert.Equal("Board Hud", Roots());
+        Assert.Equal("game", Scenes.CurrentName);
+        Assert.Equal(["eager", "game"], loaded);
     }
 
     [Theory]

@@ -20,9 +20,17 @@ public sealed class Gadget : Component
 {
     public static readonly List<string> Log = [];
 
+    /// <summary>Registers the kinds template tests write by name.</summary>
+    public static void RegisterKinds()
+    {
+        ComponentKinds.Register<Gadget>();
+        ComponentKinds.Register<Marker>();
+    }
+
     public float Speed;
     public int Count;
     public byte Small;
+    public decimal Price;
     public bool On;
     public string? Label;
     public Vector3 Offset;

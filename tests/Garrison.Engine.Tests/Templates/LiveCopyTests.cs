@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Garrison.Engine.Tests.Templates;
 
-public class LiveCopyTests
+public class LiveCopyTests : FreshWorld
 {
     private sealed class Holder : Component
     {
@@ -35,11 +35,12 @@ public class LiveCopyTests
         public void StartForever() => Running = StartRoutine(Forever());
     }
 
-    public LiveCopyTests()
+    private sealed class Unmakeable(int value) : Component
     {
-        World.Create(new ManualClock());
-        Holder.Log.Clear();
+        public int Value = value;
     }
+
+    public LiveCopyTests() => Holder.Log.Clear();
 
     [Fact]
     public void References_inside_the_tree_move_to_the_copies_and_collections_are_new()
@@ -102,7 +103,33 @@ public class LiveCopyTests
     public void A_destroyed_object_cannot_be_copied()
     {
         var o = new SceneObject("gone");
-        World.Current.DestroyImmediately(o);
+        World.DestroyImmediately(o);
         Assert.Throws<InvalidOperationException>(() => SceneObject.Instantiate(o));
+    }
+
+    [Fact]
+    public void An_object_asked_to_be_destroyed_this_frame_still_copies_whole()
+    {
+        var original = new SceneObject("o");
+        original.Transform.LocalPosition = new Vector3(3, 0, 0);
+        original.AddComponent<Holder>();
+        new SceneObject("child", original.Transform);
+        SceneObject.Destroy(original);
+        var copy = SceneObject.Instantiate(original);
+        Assert.NotNull(copy.GetComponent<Holder>());
+        Assert.Equal(new Vector3(3, 0, 0), copy.Transform.LocalPosition);
+        Assert.Equal("child", copy.Transform.GetChild(0).SceneObject.Name);
+        Assert.False(copy.Transform.IsDestroying);
+    }
+
+    [Fact]
+    public void A_copy_that_cannot_be_made_leaves_nothing_behind()
+    {
+        var original = new SceneObject("o");
+        original.AddComponent<Holder>();
+        new SceneObject("child", original.Transform).AddComponent(new Unmakeable(1));
+        var e = Assert.Throws<InvalidOperationException>(() => SceneObject.Instantiate(original));
+        Assert.Contains("Unmakeable has no constructor without arguments", e.Message);
+        Assert.Equal([original], World.RootObjects);
     }
 }

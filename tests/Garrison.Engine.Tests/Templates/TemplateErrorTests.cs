@@ -3,15 +3,9 @@ using Xunit;
 namespace Garrison.Engine.Tests.Templates;
 
 /// <summary>A bad file is refused with its name, the line and the path of the bad value.</summary>
-public class TemplateErrorTests
+public class TemplateErrorTests : FreshWorld
 {
-    static TemplateErrorTests()
-    {
-        ComponentKinds.Register<Gadget>();
-        ComponentKinds.Register<Marker>();
-    }
-
-    public TemplateErrorTests() => World.Create(new ManualClock());
+    static TemplateErrorTests() => Gadget.RegisterKinds();
 
     // Each body follows the header line, so its first line is line 2 of the file.
     public static TheoryData<string, string> Cases() => new()
@@ -19,6 +13,8 @@ public class TemplateErrorTests
         { "object Root\n    component Gadget\n        tint = #12", "t.scene:4: Root/Gadget.tint: not a colour: \"#12\" (expected #RRGGBB or #RRGGBBAA)" },
         { "object Root\n    component Gadget\n        count = 1.5", "t.scene:4: Root/Gadget.count: not a whole number: 1.5" },
         { "object Root\n    component Gadget\n        small = 300", "t.scene:4: Root/Gadget.small: 300 is out of range for Byte" },
+        { "object Root\n    component Gadget\n        speed = 1e39", "t.scene:4: Root/Gadget.speed: 1e39 is out of range for Single" },
+        { "object Root\n    component Gadget\n        price = 1e30", "t.scene:4: Root/Gadget.price: 1e30 is out of range for Decimal" },
         { "object Root\n    component Gadget\n        speed = fast", "t.scene:4: Root/Gadget.speed: expected a number, found fast" },
         { "object Root\n    component Gadget\n        label = hello", "t.scene:4: Root/Gadget.label: expected a string in double quotes, found hello" },
         { "object Root\n    component Gadget\n        offset = (1, 2)", "t.scene:4: Root/Gadget.offset: expected 3 numbers (x, y, z), found (1, 2)" },

@@ -3,19 +3,11 @@ using Xunit;
 
 namespace Garrison.Engine.Tests.Templates;
 
-public class TemplateLoadingTests
+public class TemplateLoadingTests : FreshWorld
 {
-    static TemplateLoadingTests()
-    {
-        ComponentKinds.Register<Gadget>();
-        ComponentKinds.Register<Marker>();
-    }
+    static TemplateLoadingTests() => Gadget.RegisterKinds();
 
-    public TemplateLoadingTests()
-    {
-        World.Create(new ManualClock());
-        Gadget.Log.Clear();
-    }
+    public TemplateLoadingTests() => Gadget.Log.Clear();
 
     private sealed class Assets : IAssetResolver
     {
@@ -138,7 +130,7 @@ public class TemplateLoadingTests
             """, "hidden.template");
         var parent = new SceneObject("parent");
         var copy = template.Instantiate(parent.Transform);
-        World.Current.Step();
+        Step();
         Assert.Same(parent.Transform, copy.Transform.Parent);
         Assert.False(copy.ActiveSelf);
         Assert.Empty(Gadget.Log);
@@ -161,6 +153,6 @@ public class TemplateLoadingTests
         Assert.Throws<InvalidOperationException>(() => template.Instantiate());
         var err = Assert.Throws<TemplateException>(() => template.InstantiateAll());
         Assert.Equal("launcher.scene:5: Title/Gadget.picture: asset(\"launchload\", \"title\") needs bundles, but no asset resolver is set", err.Message);
-        Assert.Empty(World.Current.RootObjects);
+        Assert.Empty(World.RootObjects);
     }
 }

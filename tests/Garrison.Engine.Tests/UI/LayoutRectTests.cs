@@ -102,11 +102,14 @@ public class LayoutRectTests : UiFixture
     [InlineData(1280, 1440, 1, 2)]
     [InlineData(1280, 1440, 0.5, 1.41421354)]
     [InlineData(640, 720, 1, 1)]
+    [InlineData(800, 600, -1, 0.625)]     // fit inside: the width is the tighter axis
+    [InlineData(2560, 720, -1, 1)]        // fit inside: the height is
     public void Canvas_scale_matches_width_height_or_between(float w, float h, float match, float expected)
     {
-        Canvas.ScaleMode = CanvasScaleMode.FollowScreen;
+        // A negative match stands for the fit-inside mode.
+        Canvas.ScaleMode = match < 0 ? CanvasScaleMode.FitInside : CanvasScaleMode.FollowScreen;
         Canvas.ReferenceResolution = new Vector2(1280, 720);
-        Canvas.MatchFactor = match;
+        Canvas.MatchFactor = Math.Max(0, match);
         World.Input.ScreenSize = new Vector2(w, h);
         Frame();
         Assert.Equal(expected, Canvas.ScaleFactor, 4);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Garrison.Engine.Text;
 using Garrison.Engine.UI;
 using Xunit;
 
@@ -174,6 +175,66 @@ public class TextInputFieldTests : UiFixture
         }
     }
 
+    private void WithScreenKeyboard(Action test)
+    {
+        ScreenKeyboard.IsSupported = true;
+        try { test(); }
+        finally { ScreenKeyboard.IsSupported = false; }
+    }
+
+    private int CaretQuads() =>
+        _field.TextComponent!.Transform.ChildList.Select(t => t.SceneObject.GetComponent<InputCaret>()).Single(c => c is not null)!.Vertices.Count / 4;
+
+    [Theory]
+    [InlineData(false, 0)] // the keyboard's own text box shows the caret
+    [InlineData(true, 1)]  // no text box: the field shows it
+    public void Under_a_screen_keyboard_the_field_draws_its_caret_only_when_the_keyboard_hides_its_input(bool hide, int quads) =>
+        WithScreenKeyboard(() =>
+        {
+            _field.ShouldHideMobileInput = hide;
+            _field.CaretBlinkRate = 0;
+            _field.Text = "abc";
+            Focus();
+            Assert.Equal(hide, _field.Keyboard!.InputHidden);
+            _field.Keyboard.Text = "abcd";
+            Frame(2);
+            Assert.Equal(quads, CaretQuads());
+        });
+
+    [Fact]
+    public void A_keyboard_without_its_own_input_shares_the_caret_with_the_field() =>
+        WithScreenKeyboard(() =>
+        {
+            _field.ShouldHideMobileInput = true;
+            _field.Text = "hello";
+            Focus();
+            var keyboard = _field.Keyboard!;
+            Assert.Equal(new TextSelection(_field.CaretPosition, 0), keyboard.Selection); // the click placed it
+            keyboard.Text = "hello!";
+            Frame();
+            Assert.Equal(6, _field.CaretPosition); // the device said nothing: the caret follows the text's end
+            keyboard.Text = "hel!lo!";
+            keyboard.Selection = new TextSelection(1, 3);
+            Frame();
+            Assert.Equal("el!", _field.SelectedText);
+            _field.CaretPosition = 2;
+            Assert.Equal(new TextSelection(2, 0), keyboard.Selection);
+        });
+
+    [Fact]
+    public void A_keyboard_closed_by_the_device_ends_the_edit() =>
+        WithScreenKeyboard(() =>
+        {
+            Focus();
+            _field.Keyboard!.Text = "typed";
+            Frame();
+            _field.Keyboard!.Close();
+            Frame();
+            Assert.False(_field.IsFocused);
+            Assert.Null(EventRouter.Selected);
+            Assert.Equal(["typed"], _ended);
+        });
+
     [Fact]
     public void A_long_line_slides_so_the_caret_stays_in_the_box()
     {
@@ -188,6 +249,49 @@ public class TextInputFieldTests : UiFixture
         Press(Key.Home);
         Frame();
         Assert.Equal(0, label.Rect.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void A_multi_line_text_slides_up_and_down_so_the_caret_line_stays_in_the_box()
+    {
+        _field.LineType = LineType.MultiLineNewline;
+        _field.Text = "one\ntwo\nthree\nfour\nfive";
+        Focus();
+        Press(Key.End); // the caret on the last line
+        Frame();
+        Label label = _field.TextComponent!;
+        var layout = label.Layout;
+        var (rect, ppu) = (label.Rect.Rect, label.PixelsPerUnit);
+        float Shown(TextLine line, bool top) => (top ? line.Top : line.Top - line.Height) / ppu + label.Rect.AnchoredPosition.Y;
+        Assert.True(label.Rect.AnchoredPosition.Y > 0);
+        Assert.Equal(rect.Y, Shown(layout.Lines[4], top: false), 3);
+
+        // A click on the line now at the top of the box puts the caret there.
+        var visibleTop = layout.Lines.FindIndex(l => Shown(l, top: true) <= rect.YMax + 0.01f);
+        var screenY = 100 + (Shown(layout.Lines[visibleTop], top: true) + Shown(layout.Lines[visibleTop], top: false)) / 2;
+        World.Input.Scripted.Tap(new Vector2(101, screenY));
+        Frame(3);
+        Assert.Equal(layout.Lines[visibleTop].StartCharacter, _field.CaretPosition);
+
+        Press(Key.Home);
+        Frame();
+        Assert.Equal(0, label.Rect.AnchoredPosition.Y);
+        Press(Key.End);
+        Frame();
+        Assert.Equal(rect.Y, Shown(layout.Lines[4], top: false), 3);
+        Press(Key.Escape);
+        Frame();
+        Assert.Equal(0, label.Rect.AnchoredPosition.Y); // an ended edit shows the start again
+    }
+
+    [Fact]
+    public void A_multi_line_text_that_fits_does_not_slide()
+    {
+        _field.LineType = LineType.MultiLineNewline;
+        _field.Text = "one";
+        Focus();
+        Frame(2);
+        Assert.Equal(Vector2.Zero, _field.TextComponent!.Rect.AnchoredPosition);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Garrison.Engine;
+using Garrison.Engine.Assets.Format;
+using Garrison.Engine.Assets.Kinds;
 using Garrison.Host.Core;
 using Garrison.Host.Script;
 using Garrison.Lua;
@@ -31,8 +33,15 @@ internal sealed class BootWorld : IDisposable
         foreach (var file in LuaBindingScripts.Files)
             Device.Write("release/StreamingAssets/Lua/" + LuaBindingScripts.Subdirectory + file, LuaBindingScripts.Read(file));
         Script("Main.lua", "function Main() end");
+        WriteManifest();
         Script("Include.lua", "GameManager = {}");
     }
+
+    /// <summary>The content package's manifest bundle, listing no bundles.</summary>
+    public void WriteManifest() => Device.Write("release/StreamingAssets/" + BundleManifest.BundleName,
+        new BundleWriter(BundleManifest.BundleName)
+            .Add(BundleManifest.AssetName, AssetKind.Manifest, ManifestPayload.Encode(new BundleManifest([], new Dictionary<string, string[]>(), [])))
+            .ToBytes());
 
     public void Script(string name, string content) => Device.Write("release/StreamingAssets/Lua/" + name, content);
 
@@ -45,6 +54,29 @@ internal sealed class BootWorld : IDisposable
     {
         var obj = new SceneObject("GameManager") { Tag = GameManager.ObjectTag };
         return obj.AddComponent<GameManager>();
+    }
+
+    /// <summary>
+    /// Runs the boot and the frames that bring the start callback: the resource manager reads its
+    /// manifest off the main thread, so frames that let no game time pass are run until it reports.
+    /// </summary>
+    public void Boot(GameManager manager)
+    {
+        if (!manager.Initialize()) throw new InvalidOperationException("the boot failed; see the game log");
+        AwaitStart(manager);
+    }
+
+    public void AwaitStart(GameManager manager) => Await(() => manager.m_bLuaInit);
+
+    /// <summary>Runs frames that let no game time pass until <paramref name="condition"/> holds.</summary>
+    public void Await(Func<bool> condition)
+    {
+        for (var frame = 0; !condition(); frame++)
+        {
+            if (frame == 5000) throw new TimeoutException("the resource manager never reported ready");
+            World.Step();
+            Thread.Sleep(1);
+        }
     }
 
     /// <summary>Runs frames of 0.1 s of game time.</summary>
@@ -69,6 +101,8 @@ internal sealed class BootWorld : IDisposable
 
     public void Dispose()
     {
+        // Destroyed as a scene change would, so the managers let go of the state they keep.
+        foreach (var root in World.RootObjects.ToArray()) World.DestroyImmediately(root);
         LuaFun.Destroy();
         LuaManager.instance?.Close();
         kiv.Destroy();

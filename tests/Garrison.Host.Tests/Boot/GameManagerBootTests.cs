@@ -1,6 +1,7 @@
 using Garrison.Engine;
 using Garrison.Host.Core;
 using Garrison.Host.Net;
+using Garrison.Host.Resources;
 using Garrison.Host.Script;
 using Garrison.Lua;
 using Xunit;
@@ -9,7 +10,8 @@ namespace Garrison.Host.Tests.Boot;
 
 public class GameManagerBootTests
 {
-    private static readonly string[] Managers = ["Add SocketClient", "Add NetworkManager", "Add LuaManager"];
+    private static readonly string[] Managers =
+        ["Add ObjectPoolManager", "Add ResourceManager", "Add SocketClient", "Add NetworkManager", "Add LuaManager"];
     private static readonly string[] LuaStart = ["LuaInit 1", "LuaInit 2", "LuaInited"];
 
     [Theory]
@@ -22,7 +24,7 @@ public class GameManagerBootTests
         var resver = PathUtil.ConfigPath() + "resver.txt";
         if (resverFound) boot.Device.Write("data/Config/resver.txt", "RESOURCE_VERSION=7\n");
 
-        Assert.True(boot.AddGameManager().Initialize());
+        boot.Boot(boot.AddGameManager());
 
         string[] expected =
         [
@@ -64,7 +66,8 @@ public class GameManagerBootTests
         boot.Run(0.1);
 
         // The per-frame driver of the scripts comes with the Lua start.
-        Assert.Equal([typeof(Transform), typeof(GameManager), typeof(SocketClient), typeof(NetworkManager), typeof(LuaManager), typeof(LuaFrameDriver)],
+        Assert.Equal([typeof(Transform), typeof(GameManager), typeof(ObjectPoolManager), typeof(ResourceManager),
+            typeof(SocketClient), typeof(NetworkManager), typeof(LuaManager), typeof(LuaFrameDriver)],
             manager.SceneObject.Components.Select(c => c.GetType()));
         Assert.True(first!.IsDestroyed);
         Assert.NotNull(kiv.luaManager!.lua); // the replacement was started, not the one going away
@@ -75,7 +78,7 @@ public class GameManagerBootTests
     {
         using var boot = new BootWorld();
         boot.Data("MaskWord2.txt", "darkword");
-        boot.AddGameManager().Initialize();
+        boot.Boot(boot.AddGameManager());
 
         Assert.Equal("******** ok", Garrison.Host.Data.IllegalWordDetection.Instance.Filter("darkword ok", "*"));
     }
@@ -91,6 +94,11 @@ public class GameManagerBootTests
         boot.World.Pause(false);
 
         manager.Initialize();
+        boot.World.Pause(true); // the resource manager has not reported ready yet
+        Assert.False(GameManager.isInBackground);
+        boot.World.Pause(false);
+
+        boot.AwaitStart(manager);
         boot.World.Pause(true);
         Assert.True(GameManager.isInBackground);
         boot.World.Pause(false);

@@ -35,8 +35,8 @@ public sealed class GameManagerLuaTests : IDisposable
         _boot.World.Pause(true); // before the boot: no state, nothing to tell
         _boot.World.Pause(false);
 
-        manager.Initialize();
-        _boot.Run(2.05);
+        _boot.Boot(manager);
+        _boot.Run(2.5);
         Assert.Equal("main,start,tick,tick,tick", Eval("table.concat(calls, ',')"));
 
         _boot.World.Input.Scripted.Press(Key.Escape);
@@ -47,15 +47,16 @@ public sealed class GameManagerLuaTests : IDisposable
     }
 
     [Fact]
-    public void A_second_boot_keeps_one_tick_a_second()
+    public void A_start_callback_run_again_keeps_one_tick_a_second()
     {
+        // As when the scripts boot again: the new start restarts the tick rather than adding one.
         var manager = _boot.AddGameManager();
-        manager.Initialize();
+        _boot.Boot(manager);
         _boot.Run(0.5);
-        manager.Initialize();
-        _boot.Run(2.05);
+        manager.OnResourcesReady();
+        _boot.Run(2.3);
 
-        Assert.Equal("main,start,tick,tick,tick", Eval("table.concat(calls, ',')"));
+        Assert.Equal("main,start,tick,start,tick,tick,tick", Eval("table.concat(calls, ',')"));
     }
 
     [Fact]
@@ -77,7 +78,7 @@ public sealed class GameManagerLuaTests : IDisposable
         _boot.Script("Include.lua", "GameManager = {}");
         var manager = _boot.AddGameManager();
 
-        Assert.True(manager.Initialize());
+        _boot.Boot(manager);
         _boot.Run(1.2);
         _boot.World.Input.Scripted.Press(Key.Escape);
         _boot.Run(0.2);

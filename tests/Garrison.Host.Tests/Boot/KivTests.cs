@@ -16,6 +16,9 @@ public class KivTests
         Assert.Same(manager.SceneObject, kiv.manager);
         Assert.Same(manager, kiv.gameManager);
         Assert.Same(manager.GetComponent<Garrison.Host.Net.NetworkManager>(), kiv.networkManager);
+        Assert.Same(manager.GetComponent<Garrison.Host.Script.LuaManager>(), kiv.luaManager);
+        Assert.Same(manager.GetComponent<Garrison.Host.Resources.ResourceManager>(), kiv.resourceManager);
+        Assert.Same(manager.GetComponent<Garrison.Host.Resources.ObjectPoolManager>(), kiv.objectPoolManager);
 
         manager.SceneObject.Tag = SceneObject.Untagged;
         Assert.Same(manager.SceneObject, kiv.manager); // cached while it lives

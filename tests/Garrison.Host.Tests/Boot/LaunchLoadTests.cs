@@ -54,12 +54,16 @@ public sealed class LaunchLoadTests : IDisposable
         Assert.NotNull(kiv.gameManager);
     }
 
-    [Fact]
-    public void A_game_scene_that_cannot_be_loaded_stops_on_an_error_screen()
+    [Theory]
+    [InlineData(true, "the scene \"game\" cannot be loaded: no scene \"game\"")]
+    [InlineData(false, "the content package cannot be opened: no manifest bundle \"StreamingAssets\"")]
+    public void A_launch_that_cannot_go_on_stops_on_an_error_screen(bool manifest, string reason)
     {
+        if (!manifest) File.Delete(Path.Combine(_boot.Device.Root, "release", "StreamingAssets", "StreamingAssets"));
+
         var launcher = Launch();
 
-        Assert.StartsWith("the scene \"game\" cannot be loaded: no scene \"game\"", launcher.Failure);
+        Assert.StartsWith(reason, launcher.Failure);
         Assert.Equal("Launch failed: " + launcher.Failure, _boot.LogLines("game")[^1]);
         Assert.NotNull(SceneObject.Find(LaunchLoad.ErrorScreenName));
         Assert.False(launcher.IsDestroyed);

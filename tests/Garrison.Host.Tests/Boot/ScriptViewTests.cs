@@ -24,7 +24,7 @@ public sealed class ScriptViewTests : IDisposable
             end
             """);
         var manager = _boot.AddGameManager();
-        manager.Initialize();
+        _boot.Boot(manager);
         var lua = kiv.luaManager!.lua!;
 
         using var check = lua.GetFunction("Game.Check")!;

@@ -40,7 +40,7 @@ internal sealed class NetHarness : IAsyncDisposable, IDisposable
         Server = GameServer.Start(new IPEndPoint(ipv6 ? IPAddress.IPv6Loopback : IPAddress.Loopback, 0), new GameServerOptions { Demo = demo, PushInterval = TimeSpan.FromMilliseconds(200) });
         Const.SocketAddress = ipv6 ? "::1&&ipv6" : "127.0.0.1";
         Const.SocketPort = Server.EndPoint.Port;
-        _object = new SceneObject("GameManager");
+        _object = new SceneObject("GameManager") { Tag = GameManager.ObjectTag };
         Socket = _object.AddComponent<SocketClient>();
         Network = _object.AddComponent<NetworkManager>();
         if (!toLua) Network.Handler = new Recorder(Events);

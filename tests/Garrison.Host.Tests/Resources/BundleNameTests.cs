@@ -25,6 +25,17 @@ public sealed class BundleNameTests : IDisposable
         Assert.Equal(expected is null, _w.Console.Contains("GetRealAssetPath Error:>>" + asked));
     }
 
+    [Fact]
+    public void With_no_active_variant_a_variant_bundle_keeps_its_name_and_the_lookup_is_logged()
+    {
+        _w.UseManifest("hero.hd", "hero.sd", "ui");
+
+        Assert.Equal("hero.sd", ResourceManager.RemapVariantName("hero.sd"));
+        Assert.Equal("ui", ResourceManager.RemapVariantName("ui"));
+
+        Assert.Equal(["bundlesWithVariant.Length:2"], _w.GameLog());
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("/etc/hostname")]

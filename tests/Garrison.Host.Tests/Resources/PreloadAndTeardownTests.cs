@@ -1,3 +1,4 @@
+using Garrison.Host.Core;
 using Garrison.Engine;
 using Garrison.Host.Resources;
 using Garrison.Host.Script;
@@ -17,7 +18,7 @@ public sealed class PreloadAndTeardownTests : IDisposable
         _w.UseManifest("_ab_ui_login", "launchload");
         _w.Bundle(ResourceWorld.Pictures("_ab_ui_login", "p"));
         _w.Bundle(ResourceWorld.Pictures("launchload", "p"));
-        var obj = new SceneObject("GameManager");
+        var obj = new SceneObject("GameManager") { Tag = GameManager.ObjectTag };
         var lua = obj.AddComponent<LuaManager>();
         var manager = obj.AddComponent<ResourceManager>();
         Assert.True(lua.lua!.DoString("""

@@ -106,3 +106,36 @@ public static class DiceRoller
 
     public static int Roll() => Seed;
 }
+
+/// <summary>No declared constructor: the implicit one is exposed.</summary>
+[ScriptVisible]
+public sealed class Pebble
+{
+    public int Weight { get; set; } = 3;
+}
+
+/// <summary>A script-visible generic class: its closed forms used by exposed members get a class each.</summary>
+[ScriptVisible]
+public sealed class Signal<T>
+{
+    private readonly List<Action<T>> _listeners = [];
+
+    public int ListenerCount => _listeners.Count;
+    public void AddListener(Action<T> listener) => _listeners.Add(listener);
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+    public void Invoke(T value) => _listeners.ForEach(l => l(value));
+}
+
+[ScriptVisible]
+public sealed class Dial
+{
+    public Signal<float> OnTurn { get; } = new();
+}
+
+/// <summary>Members named like C# keywords, and a record's compiler-made members.</summary>
+[ScriptVisible]
+public sealed record Oddity(int Size)
+{
+    public int @event = 2;
+    public static string @lock() => "locked";
+}

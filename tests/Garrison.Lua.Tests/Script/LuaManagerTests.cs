@@ -24,7 +24,8 @@ public sealed class LuaManagerTests : IDisposable
             function OnFrame(dt) frames = (frames or 0) + 1 end
             StartRoutine(function() WaitSeconds(0.5) waited = true end)
             """);
-        _gameManager = new SceneObject("GameManager");
+        _gameManager = new SceneObject("GameManager") { Tag = GameManager.ObjectTag };
+        kiv.Destroy();
         _manager = _gameManager.AddComponent<LuaManager>();
     }
 

@@ -1,4 +1,3 @@
-using System.Text;
 using Garrison.ContentBuilder.Pictures;
 using Garrison.Engine;
 using Garrison.Engine.Assets.Kinds;
@@ -67,6 +66,4 @@ public static class AssetReader
         }
         bundle.Assets.Add(asset);
     }
-
-    internal static string Utf8(byte[] b) => Encoding.UTF8.GetString(b);
 }

@@ -5,7 +5,7 @@ namespace Garrison.ContentBuilder.Bundles;
 /// <summary>
 /// Finds the bundles of a content source: every folder under "bundles/" that holds files is one bundle,
 /// named by its path below "bundles/". Names are what the manifest lists, so they must be lower case
-/// and safe as file names, and must not clash with the packaged data's own folders.
+/// and safe as file names, and must not clash with the packaged data's own folders and files.
 /// </summary>
 public static partial class BundleDiscovery
 {
@@ -50,9 +50,10 @@ public static partial class BundleDiscovery
             ctx.Log.Problem(shown, 0, $"bundle folder \"{name}\" must be lower case: letters a-z, digits, '_', '-' and '.' (a variant: name.variant)");
             return false;
         }
-        if (Reserved.Contains(name.Split('/')[0]))
+        var top = name.Split('/')[0];
+        if (Reserved.Contains(top) || (!name.Contains('/') && (name == ResverStep.FileName || name.EndsWith("_files.txt", StringComparison.Ordinal))))
         {
-            ctx.Log.Problem(shown, 0, $"bundle name \"{name}\" clashes with a folder of the packaged data");
+            ctx.Log.Problem(shown, 0, $"bundle name \"{name}\" clashes with a file or folder of the packaged data");
             return false;
         }
         return true;

@@ -10,8 +10,10 @@ namespace Garrison.ContentBuilder.Bundles;
 /// </summary>
 public static class BundlesStep
 {
-    /// <summary>Part of every bundle's fingerprint: raise it when the builder writes bundles differently.</summary>
-    private const string WriterVersion = "bundle-writer 1";
+    /// <summary>Part of every bundle's fingerprint: the builds of the engine's bundle writer and of the builder's
+    /// own asset makers, so a changed writer or drawer makes every bundle again.</summary>
+    private static readonly string WriterVersion =
+        $"writer {typeof(BundleWriter).Assembly.ManifestModule.ModuleVersionId} maker {typeof(BundlesStep).Assembly.ManifestModule.ModuleVersionId}";
 
     public static AssetCatalog? Run(BuildContext ctx)
     {

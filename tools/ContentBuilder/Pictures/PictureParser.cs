@@ -126,7 +126,7 @@ public static class PictureParser
         public bool Count(int n)
         {
             if (t.Length == n) return true;
-            Problem($"\"{t[0]}\" takes {n - 1} values, found {t.Length - 1}");
+            Problem($"\"{t[0]}\" takes {n - 1} value{(n == 2 ? "" : "s")}, found {t.Length - 1}");
             return false;
         }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Garrison.Host.Update;
 
 namespace Garrison.ContentBuilder;
 
@@ -26,5 +27,21 @@ public static class FileListStep
         var bytes = Encoding.UTF8.GetBytes(text.ToString());
         ctx.Output.Produce(self, Fingerprint.OfBytes(bytes), () => bytes);
         ctx.Log.Progress($"  {name}: {count} files");
+        if (ctx.Options.SignKeyFile is { } keyFile) Sign(ctx, self, bytes, keyFile);
+    }
+
+    // The signature sits next to the list and is not in it: the update driver fetches it with the list.
+    private static void Sign(BuildContext ctx, string list, byte[] bytes, string keyFile)
+    {
+        string signature;
+        try { signature = FileListSignature.Sign(bytes, File.ReadAllText(keyFile)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or System.Security.Cryptography.CryptographicException)
+        {
+            ctx.Log.Problem(keyFile, 0, $"cannot sign the file list with it: {e.Message}");
+            return;
+        }
+        var sig = Encoding.ASCII.GetBytes(signature);
+        ctx.Output.Produce(list + FileListSignature.Extension, Fingerprint.OfBytes(sig), () => sig);
+        ctx.Log.Progress($"  {Path.GetFileName(list)}{FileListSignature.Extension}: signed");
     }
 }

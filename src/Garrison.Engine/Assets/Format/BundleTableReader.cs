@@ -20,6 +20,8 @@ internal static class BundleTableReader
         var version = BinaryPrimitives.ReadUInt16LittleEndian(header[8..]);
         if (version != BundleFormat.Version)
             throw new BundleException(path, $"format version {version}; this build reads version {BundleFormat.Version}");
+        var flags = BinaryPrimitives.ReadUInt16LittleEndian(header[10..]);
+        if (flags != 0) throw new BundleException(path, $"flags 0x{flags:X4} that this build does not know");
         var tableLength = BinaryPrimitives.ReadUInt32LittleEndian(header[12..]);
         var tableCrc = BinaryPrimitives.ReadUInt32LittleEndian(header[16..]);
         var dataLength = BinaryPrimitives.ReadInt64LittleEndian(header[20..]);
@@ -31,7 +33,7 @@ internal static class BundleTableReader
 
         var table = new byte[tableLength];
         RandomAccess.Read(file, table, BundleFormat.HeaderSize);
-        if (Crc32.Of(table) != tableCrc) throw new BundleException(path, "damaged: the table's checksum does not match");
+        if (BundleChecksum.Of(table) != tableCrc) throw new BundleException(path, "damaged: the table's checksum does not match");
         try
         {
             return Parse(table, BundleFormat.HeaderSize + tableLength, dataLength);

@@ -33,7 +33,7 @@ public sealed class BundleWriter(string name)
         long offset = 0;
         foreach (var (assetName, kind, payload) in _assets)
         {
-            table.String(assetName).U8((byte)kind).I64(offset).I32(payload.Length).U32(Crc32.Of(payload));
+            table.String(assetName).U8((byte)kind).I64(offset).I32(payload.Length).U32(BundleChecksum.Of(payload));
             offset += payload.Length;
         }
         var tableBytes = table.ToArray();
@@ -41,7 +41,7 @@ public sealed class BundleWriter(string name)
         BundleFormat.Magic.CopyTo(file);
         BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(8), BundleFormat.Version);
         BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(12), (uint)tableBytes.Length);
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(16), Crc32.Of(tableBytes));
+        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(16), BundleChecksum.Of(tableBytes));
         BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(20), offset);
         tableBytes.CopyTo(file, BundleFormat.HeaderSize);
         var at = BundleFormat.HeaderSize + tableBytes.Length;

@@ -84,6 +84,5 @@ internal sealed class AssetValue(AssetUse use) : TemplateValue
 {
     public AssetUse Use { get; } = use;
     public object? Resolved { get; set; }
-    public bool IsResolved { get; set; }
     public override object? Produce(BuildContext ctx) => Resolved;
 }

@@ -102,7 +102,10 @@ internal sealed class ValueBinder(string fileName, ReferenceFinder references, L
         if (type == typeof(float) || type == typeof(double) || type == typeof(decimal))
         {
             if (!double.TryParse(n.Text, NumberStyles.Float, inv, out var d) || !double.IsFinite(d)) throw Error(v, path, $"not a number: {n.Text}");
-            return type == typeof(float) ? (float)d : type == typeof(double) ? d : (object)(decimal)d;
+            if (type == typeof(double)) return d;
+            if (type == typeof(float) ? !float.IsFinite((float)d) : Math.Abs(d) > (double)decimal.MaxValue)
+                throw Error(v, path, $"{n.Text} is out of range for {TypeName(type)}");
+            return type == typeof(float) ? (float)d : (object)(decimal)d;
         }
         if (!decimal.TryParse(n.Text, NumberStyles.Integer, inv, out var whole))
             throw Error(v, path, double.TryParse(n.Text, NumberStyles.Float, inv, out _) ? $"not a whole number: {n.Text}" : $"not a number: {n.Text}");

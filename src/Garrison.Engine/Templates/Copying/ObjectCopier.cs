@@ -9,9 +9,13 @@ internal static class ObjectCopier
         if (original.IsDestroyed) throw new InvalidOperationException($"cannot copy \"{original.Name}\": it was destroyed");
         var map = new CopyMap();
         var pairs = new List<(Component Original, Component Copy)>();
-        var root = Create(original, parent, active: false, map, pairs);
+        // Parts being destroyed on their own are left out; an original whose whole destruction was
+        // asked for this frame still copies whole.
+        var skipDestroying = !original.DestroyPending;
+        SceneObject root;
         try
         {
+            root = Create(original, parent, active: false, skipDestroying, map, pairs);
             foreach (var (o, c) in pairs)
             {
                 c.Enabled = o.Enabled;
@@ -28,14 +32,15 @@ internal static class ObjectCopier
         }
         catch
         {
-            World.Current.DestroyImmediately(root);
+            // Nothing of a half-made copy has run yet; take it away so no partial objects stay behind.
+            if (map.Map(original) is { } made && made != original) World.Current.DestroyImmediately(made);
             throw;
         }
         root.SetActive(original.ActiveSelf);
         return root;
     }
 
-    private static SceneObject Create(SceneObject original, Transform? parent, bool active, CopyMap map, List<(Component, Component)> pairs)
+    private static SceneObject Create(SceneObject original, Transform? parent, bool active, bool skipDestroying, CopyMap map, List<(Component, Component)> pairs)
     {
         var copy = new SceneObject(original.Name, parent, active)
         {
@@ -46,21 +51,16 @@ internal static class ObjectCopier
         map.Add(original, copy);
         foreach (var c in original.Components)
         {
-            if (c.IsDestroying) continue;
-            var made = c.GetType() == typeof(Transform) ? copy.Transform : copy.AddComponent(NewOf(c));
+            if (skipDestroying && c.IsDestroying) continue;
+            Component made;
+            try { made = copy.AddComponent(c.GetType()); }
+            catch (ArgumentException e) { throw new InvalidOperationException($"cannot copy {c}: {e.Message}", e); }
             map.Add(c, made);
             pairs.Add((c, made));
         }
         foreach (var child in original.Transform.ChildList)
-            if (!child.SceneObject.DestroyPending) Create(child.SceneObject, copy.Transform, child.SceneObject.ActiveSelf, map, pairs);
+            if (!(skipDestroying && child.SceneObject.DestroyPending))
+                Create(child.SceneObject, copy.Transform, child.SceneObject.ActiveSelf, skipDestroying, map, pairs);
         return copy;
-    }
-
-    private static Component NewOf(Component c)
-    {
-        var type = c.GetType();
-        if (type.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) is null)
-            throw new InvalidOperationException($"cannot copy {c}: {type.Name} has no constructor without arguments");
-        return (Component)Activator.CreateInstance(type, nonPublic: true)!;
     }
 }

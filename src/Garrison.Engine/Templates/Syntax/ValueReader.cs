@@ -94,15 +94,9 @@ internal sealed class ValueReader(SourceText src, string path)
 
     private RecordSyntax ReadRecord(int line, int start)
     {
-        var open = src.Line;
-        src.Advance();
-        _depth++;
         var entries = new List<RecordEntry>();
-        while (true)
+        ReadBracketed('{', '}', () =>
         {
-            src.SkipBlanks(newlines: true);
-            if (src.Current == '}') break;
-            if (src.AtEnd) throw src.Error(open, path, "'{' is never closed");
             var entryLine = src.Line;
             var name = ReadIdentifier();
             if (name.Length == 0) throw src.Error(path, $"expected a member name in {{ … }}, found '{src.Current}'");
@@ -110,30 +104,33 @@ internal sealed class ValueReader(SourceText src, string path)
             if (src.Current != '=') throw src.Error(path, $"expected '=' after \"{name}\"");
             src.Advance();
             entries.Add(new RecordEntry(entryLine, name, Read()));
-            SkipSeparator();
-        }
-        src.Advance();
-        _depth--;
+        });
         return new RecordSyntax(line, Slice(start), entries);
     }
 
-    private List<ValueSyntax> ReadItems(char openChar, char close)
+    private List<ValueSyntax> ReadItems(char open, char close)
     {
-        var open = src.Line;
+        var items = new List<ValueSyntax>();
+        ReadBracketed(open, close, () => items.Add(Read()));
+        return items;
+    }
+
+    /// <summary>Reads the entries between a bracket and its partner, separated by commas or line breaks.</summary>
+    private void ReadBracketed(char open, char close, Action readEntry)
+    {
+        var openLine = src.Line;
         src.Advance();
         _depth++;
-        var items = new List<ValueSyntax>();
         while (true)
         {
             src.SkipBlanks(newlines: true);
             if (src.Current == close) break;
-            if (src.AtEnd) throw src.Error(open, path, $"'{openChar}' is never closed");
-            items.Add(Read());
+            if (src.AtEnd) throw src.Error(openLine, path, $"'{open}' is never closed");
+            readEntry();
             SkipSeparator();
         }
         src.Advance();
         _depth--;
-        return items;
     }
 
     private void SkipSeparator()

@@ -8,6 +8,7 @@ public sealed class SamplePanelHost : Component
 {
     public float Scale { get; set; } = 0.75f;
     public Vector2 Offset { get; set; } = new(150, -60);
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.FollowScreen;
 
     public SamplePanel? Panel { get; private set; }
 
@@ -15,6 +16,7 @@ public sealed class SamplePanelHost : Component
     {
         Panel = SamplePanel.Build(Label.DefaultFont!);
         Panel.Canvas.SceneObject.KeepAcrossScenes = SceneObject.KeepAcrossScenes;
+        Panel.Canvas.ScaleMode = ScaleMode;
         var rect = (LayoutRect)Panel.Panel.Transform;
         rect.AnchoredPosition = Offset;
         rect.LocalScale = new Vector3(Scale, Scale, 1);

@@ -5,14 +5,16 @@ namespace Garrison.Engine.UI;
 /// <summary>
 /// Turns the frame's touches (and the mouse wheel) into pointer events on UI objects: down, up, click
 /// (released on the object that got the press, without dragging), begin-drag once the pointer has moved
-/// <see cref="DragThreshold"/> pixels from the press, drag, end-drag and drop. Keeps the selected object and
-/// calls its per-frame handler. Hits come from the canvases' drawing order, topmost first.
+/// <see cref="DragThreshold"/> pixels from the press, drag, end-drag and drop; enter and exit as a pointer comes
+/// over an object (or a descendant) and leaves it. Keeps the selected object and calls its per-frame handler. Hits come from the canvases' drawing order, topmost first.
 /// </summary>
 [ScriptVisible]
 public class EventRouter : Component
 {
     private readonly Dictionary<int, PointerEvent> _pointers = new();
     private SceneObject? _selected;
+    private readonly HoverTracker _hover = new();
+    private readonly PointerEvent _mouse = new() { PointerId = 0 };
 
     /// <summary>The event system of the current world (the last one enabled).</summary>
     public static EventRouter? Current
@@ -23,6 +25,13 @@ public class EventRouter : Component
 
     /// <summary>Pixels a pointer moves from its press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The mouse (finger 0 of the window backend) hovers while no button is held; a touch device
+    /// turns this off, so a lifted finger leaves what it was over.</summary>
+    public bool MouseHover { get; set; } = true;
+
+    /// <summary>Whether a pointer is over the object or one of its descendants.</summary>
+    public bool IsHovered(SceneObject obj) => _hover.IsHovered(obj);
 
     public SceneObject? Selected => _selected is { IsDestroyed: false } ? _selected : null;
 
@@ -40,6 +49,7 @@ public class EventRouter : Component
     protected internal override void OnDisabled()
     {
         if (Current == this) Current = null;
+        _hover.LeaveAll(id => _pointers.GetValueOrDefault(id) ?? _mouse);
     }
 
     public void SetSelected(SceneObject? obj)
@@ -55,6 +65,7 @@ public class EventRouter : Component
     {
         if (Current != this) return;
         foreach (var touch in Input.Touches) Process(touch);
+        if (MouseHover && !_pointers.ContainsKey(0)) HoverMouse(Input.MousePosition);
         var scroll = Input.MouseScroll;
         if (scroll != Vector2.Zero)
         {
@@ -65,10 +76,14 @@ public class EventRouter : Component
         if (Selected is { } selected) Send<IOnUpdateSelected>(selected, h => h.OnUpdateSelected(), bubble: false);
     }
 
-    private static UiHit? First(Vector2 p)
+    private static UiHit? First(Vector2 p) => CanvasSystem.Of(World.Current).TopmostAt(p);
+
+    private void HoverMouse(Vector2 position)
     {
-        var hits = HitsAt(p);
-        return hits.Count > 0 ? hits[0] : null;
+        _mouse.Delta = position - _mouse.Position;
+        _mouse.Position = position;
+        _mouse.CurrentHit = First(position);
+        _hover.Update(0, _mouse.CurrentObject, _mouse);
     }
 
     private void Process(Touch touch)
@@ -88,6 +103,7 @@ public class EventRouter : Component
                 {
                     Move(ended, touch);
                     Release(ended, touch.Phase == TouchPhase.Canceled);
+                    if (!MouseHover || touch.FingerId != 0) _hover.Leave(touch.FingerId, ended);
                 }
                 break;
         }
@@ -108,7 +124,9 @@ public class EventRouter : Component
         };
         _pointers[touch.FingerId] = e;
         var target = hit?.SceneObject;
+        _hover.Update(touch.FingerId, target, e);
         e.PressCanvas = hit?.Graphic.GetComponentInParents<Canvas>();
+        e.PressCamera = e.PressCanvas?.DrawingCamera;
         SetSelected(target is null ? null : FindHandler<IOnSelect>(target));
         e.PressObject = Send<IOnPointerDown>(target, h => h.OnPointerDown(e)) ?? FindHandler<IOnPointerClick>(target);
         e.DragObject = FindHandler<IOnDrag>(target);
@@ -119,6 +137,7 @@ public class EventRouter : Component
         e.Delta = touch.Position - e.Position;
         e.Position = touch.Position;
         e.CurrentHit = First(touch.Position);
+        _hover.Update(e.PointerId, e.CurrentObject, e);
         if (e.DragObject is { } drag && !e.Dragging && Vector2.Distance(e.Position, e.PressPosition) >= DragThreshold)
         {
             e.Dragging = true;

@@ -3,6 +3,8 @@ namespace Garrison.Engine.UI;
 // Components implement these to receive pointer and selection events. An event goes to the hit object, or to
 // the nearest ancestor that has a component implementing the handler.
 
+public interface IOnPointerEnter { void OnPointerEnter(PointerEvent e); }
+public interface IOnPointerExit { void OnPointerExit(PointerEvent e); }
 public interface IOnPointerDown { void OnPointerDown(PointerEvent e); }
 public interface IOnPointerUp { void OnPointerUp(PointerEvent e); }
 public interface IOnPointerClick { void OnPointerClick(PointerEvent e); }

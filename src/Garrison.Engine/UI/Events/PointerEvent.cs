@@ -22,8 +22,12 @@ public sealed class PointerEvent
     /// <summary>The object that received the press (a down handler, or else the click handler above the hit).</summary>
     public SceneObject? PressObject { get; internal set; }
 
-    /// <summary>The canvas the press landed on: the UI camera of this pointer.</summary>
+    /// <summary>The canvas the press landed on.</summary>
     public Canvas? PressCanvas { get; internal set; }
+
+    /// <summary>The camera of the canvas the press landed on; null when that canvas draws over every camera
+    /// or the press hit no UI.</summary>
+    public Camera? PressCamera { get; internal set; }
 
     /// <summary>What is under the pointer now.</summary>
     public UiHit? CurrentHit { get; internal set; }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 
 namespace Garrison.Engine.UI;
 
@@ -11,7 +10,7 @@ namespace Garrison.Engine.UI;
 /// receive the text. On touch devices the on-screen keyboard model supplies the text.
 /// </summary>
 [ScriptVisible]
-public class TextInputField : Selectable, IOnPointerClick, IOnUpdateSelected, IOnBeginDrag, IOnDrag
+public partial class TextInputField : Selectable, IOnPointerClick, IOnUpdateSelected, IOnBeginDrag, IOnDrag
 {
     private string _text = "";
     private Label? _textComponent;
@@ -20,6 +19,7 @@ public class TextInputField : Selectable, IOnPointerClick, IOnUpdateSelected, IO
     private string _originalText = "";
     private InputCaret? _caret;
     private bool _caretShown;
+    private TextSelection? _sentSelection;
 
     public Label? TextComponent
     {
@@ -44,6 +44,8 @@ public class TextInputField : Selectable, IOnPointerClick, IOnUpdateSelected, IO
     public float CaretWidth { get; set; } = 1f;
     public Color CaretColor { get; set; } = new(0.2f, 0.2f, 0.2f);
     public Color SelectionColor { get; set; } = new(0.66f, 0.81f, 1f, 0.75f);
+    /// <summary>Opens the on-screen keyboard without its own text box; the field shows the caret and follows
+    /// the keyboard's selection.</summary>
     public bool ShouldHideMobileInput { get; set; }
 
     /// <summary>(text, insert position, character) → the character to insert, or '\0' to refuse it.</summary>
@@ -135,9 +137,9 @@ public class TextInputField : Selectable, IOnPointerClick, IOnUpdateSelected, IO
         IsFocused = true;
         WasCanceled = false;
         _originalText = _text;
-        Keyboard = ScreenKeyboard.Open(_text, KeyboardType, MultiLine, InputType == InputType.Password);
         _anchor = 0;
         _focus = _text.Length;
+        Keyboard = ScreenKeyboard.Open(_text, KeyboardType, MultiLine, InputType == InputType.Password, ShouldHideMobileInput);
         Changed();
         // Keys reach the selected object only: a field activated from code takes the selection.
         if (EventRouter.Current is { } events && events.Selected != SceneObject) events.SetSelected(SceneObject);
@@ -301,70 +303,6 @@ public class TextInputField : Selectable, IOnPointerClick, IOnUpdateSelected, IO
         BlinkCaret();
     }
 
-    private float _scroll;
-
-    /// <summary>
-    /// Keeps the caret of a single line in sight by sliding the label sideways inside its parent (which masks
-    /// it). Uses the label's last layout, so it follows typing one frame later.
-    /// </summary>
-    private void ScrollToCaret()
-    {
-        if (_textComponent is not { } label || MultiLine) return;
-        var layout = label.Layout;
-        float target = 0;
-        if (IsFocused && layout.Characters.Count > 0)
-        {
-            float ppu = label.PixelsPerUnit;
-            var rect = label.Rect.Rect;
-            float caret = layout.Characters[Math.Clamp(_focus, 0, layout.Characters.Count - 1)].Cursor.X / ppu;
-            target = _scroll;
-            if (caret > rect.XMax + target - CaretWidth) target = caret - rect.XMax + CaretWidth;
-            if (caret < rect.X + target) target = caret - rect.X;
-            target = Math.Clamp(target, 0, MathF.Max(0, layout.ContentSize.X + CaretWidth - rect.Width));
-        }
-        if (target == _scroll) return;
-        _scroll = target;
-        var p = label.Rect.AnchoredPosition;
-        label.Rect.AnchoredPosition = new Vector2(-_scroll, p.Y);
-    }
-
-    private void FollowKeyboard(ScreenKeyboard keyboard)
-    {
-        if (keyboard.Text != _text)
-        {
-            var built = new StringBuilder();
-            foreach (var raw in keyboard.Text)
-            {
-                char c = raw is '\u0003' or '\r' ? '\n' : raw;
-                if (c == '\n' && LineType == LineType.MultiLineSubmit)
-                {
-                    keyboard.Text = _text;
-                    EventRouter.Current?.SetSelected(null);
-                    DeactivateInputField();
-                    return;
-                }
-                if (c == '\n' && !MultiLine) continue;
-                var current = built.ToString();
-                c = OnValidateInput is { } v ? v(current, current.Length, c) : CharacterValidator.Validate(CharacterValidation, current, current.Length, c);
-                if (c != '\0') built.Append(c);
-            }
-            var result = built.ToString();
-            if (CharacterLimit > 0 && result.Length > CharacterLimit) result = result[..CharacterLimit];
-            bool changed = result != _text;
-            _text = result;
-            _anchor = _focus = _text.Length;
-            if (keyboard.Text != _text) keyboard.Text = _text;
-            if (changed) OnValueChanged.Invoke(_text);
-            UpdateLabel();
-        }
-        if (keyboard.Status != ScreenKeyboardStatus.Visible)
-        {
-            if (keyboard.WasCanceled) WasCanceled = true;
-            EventRouter.Current?.SetSelected(null);
-            DeactivateInputField();
-        }
-    }
-
     /// <summary>A caret index from a screen point, through the label's last layout.</summary>
     public int PositionAt(Vector2 screen)
     {
@@ -390,6 +328,8 @@ public class TextInputField : Selectable, IOnPointerClick, IOnUpdateSelected, IO
     {
         _caret?.SetDirty();
         _caretShown = false;
+        if (Keyboard is { InputHidden: true } k && ScreenKeyboard.Current == k)
+            k.Selection = _sentSelection = new TextSelection(Math.Min(_anchor, _focus), Math.Abs(_focus - _anchor));
     }
 
     private void UpdateLabel()
@@ -404,7 +344,8 @@ public class TextInputField : Selectable, IOnPointerClick, IOnUpdateSelected, IO
     {
         if (_textComponent is null) return;
         _caret ??= InputCaret.For(this, _textComponent);
-        bool show = IsFocused && (CaretBlinkRate <= 0 || (Time.UnscaledTime * CaretBlinkRate * 2 % 2) < 1);
+        // A keyboard with its own text box shows the caret there.
+        bool show = IsFocused && (Keyboard is null or { InputHidden: true }) && (CaretBlinkRate <= 0 || (Time.UnscaledTime * CaretBlinkRate * 2 % 2) < 1);
         if (show == _caretShown && _caret.Built) return;
         _caretShown = show;
         _caret.Visible = show;

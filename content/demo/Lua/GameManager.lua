@@ -1,0 +1,49 @@
+-- The game manager's script side: the host calls these by name.
+GameManager = {}
+
+local ticks = 0
+local labels = {}
+
+-- A sentence a player might type into chat; the word filter masks what the word list forbids.
+local typed = "that stupid, damn wall fell again"
+
+function GameManager.OnStart()
+    labels.greeting = Screen.Label("Greeting", 170, 24, Color(0.95, 0.76, 0.31, 1))
+    labels.greeting.Text = Localization.text(1)
+    labels.ticks = Screen.Label("Ticks", 210)
+    labels.seconds = Screen.Label("Seconds", 245)
+    labels.filtered = Screen.Label("Filtered", 280)
+    labels.filtered.Text = Screen.Format(3, IllegalWordDetection.Instance:Filter(typed, "*"))
+    labels.server = Screen.Label("Server", 330)
+    labels.push = Screen.Label("Push", 365, 16)
+    Demo.labels = labels
+
+    -- A routine that counts seconds of game time on its own.
+    StartRoutine(function()
+        local seconds = 0
+        while true do
+            labels.seconds.Text = "Routine: " .. seconds .. " s"
+            WaitSeconds(1)
+            seconds = seconds + 1
+        end
+    end)
+
+    Network.Start()
+end
+
+function GameManager.GameLogic()
+    ticks = ticks + 1
+    if labels.ticks then labels.ticks.Text = Screen.Format(2, ticks) end
+end
+
+function GameManager.OnApplicationPause(paused)
+    print("paused: " .. tostring(paused))
+end
+
+function GameManager.OnAskQuit()
+    print("back key pressed")
+end
+
+function GameManager.OnDestroy()
+    Network.Stop()
+end

@@ -1,0 +1,4 @@
+-- The game's modules, in the order they build on each other.
+require "Screen"
+require "GameManager"
+require "Network"

@@ -1,0 +1,62 @@
+-- The conversation with the demo game server: log in, agree codec keys, then show what the
+-- server pushes. A kick or a dropped connection reconnects after a pause.
+Network = {}
+
+local LOGIN, READY, HEARTBEAT, ECHO, PUSH, CHAT, KICK = 1, 2, 3, 4, 5, 6, 7
+local CONNECTED = -101
+
+local function show(line)
+    if Demo.labels and Demo.labels.server then Demo.labels.server.Text = line end
+end
+
+local function send(cmd, fill)
+    local b = ByteBuffer()
+    b:WriteShort(cmd)
+    if fill then fill(b) end
+    NetworkManager.SendMessage(b)
+end
+
+function Network.Start()
+    Const.SocketAddress = Global.GetValue("GAME_HOST")
+    Const.SocketPort = tonumber(Global.GetValue("GAME_PORT")) or 0
+    if Const.SocketPort == 0 then
+        show("No game server configured")
+        return
+    end
+    Const.NetStatus = 0
+    show("Connecting to " .. Const.SocketAddress .. ":" .. Const.SocketPort)
+    NetworkManager.SendConnect()
+end
+
+function Network.Stop()
+    NetworkManager.Logout()
+end
+
+local function reconnect_later()
+    Const.NetStatus = 0
+    StartRoutine(function()
+        WaitSeconds(2)
+        Network.Start()
+    end)
+end
+
+function Network.OnSocket(code, buffer)
+    if code == CONNECTED then
+        send(LOGIN, function(b) b:WriteString("commander") end)
+    elseif code < -100 then
+        show("Disconnected (" .. code .. "), reconnecting")
+        reconnect_later()
+    elseif code == LOGIN then
+        local result = buffer:ReadInt()
+        Const.SendKey = buffer:ReadUInt()
+        Const.RecvKey = buffer:ReadUInt()
+        show(buffer:ReadString() .. (result == 0 and "" or (" (" .. result .. ")")))
+        Const.NetStatus = 2
+        send(READY)
+    elseif code == PUSH then
+        local sequence = buffer:ReadInt()
+        if Demo.labels then Demo.labels.push.Text = "Push " .. sequence .. ": " .. buffer:ReadString() end
+    elseif code == KICK then
+        show("Kicked: " .. buffer:ReadString())
+    end
+end

@@ -1,0 +1,29 @@
+-- Small helpers to put labels on the UI layers of the game scene.
+Screen = {}
+
+local text_colour = Color(0.87, 0.9, 0.94, 1)
+
+-- The screen is designed at 1280x720 and shown whole at any size (the canvas fits it inside the
+-- window, as the launcher's camera does the world), so labels are placed from the centre.
+local design = Vector2(1280, 720)
+
+-- A label at the left of layer 0, y design pixels below the top of the design area.
+function Screen.Label(name, y, size, colour)
+    local layer = SceneObject.Find("UIRoot/Layer0")
+    local go = SceneObject.New(name, layer.Transform)
+    local rect = go:AddComponent(LayoutRect)
+    rect.AnchorMin = Vector2(0.5, 0.5)
+    rect.AnchorMax = Vector2(0.5, 0.5)
+    rect.Pivot = Vector2(0, 1)
+    rect.AnchoredPosition = Vector2(20 - design.x / 2, design.y / 2 - y)
+    rect.SizeDelta = Vector2(390, 32)
+    local label = go:AddComponent(Label)
+    label.FontSize = size or 20
+    label.Color = colour or text_colour
+    return label
+end
+
+-- Fills a localised text's {0} with a value.
+function Screen.Format(id, value)
+    return (Localization.text(id):gsub("{0}", tostring(value)))
+end

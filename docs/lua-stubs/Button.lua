@@ -1,0 +1,11 @@
+---@meta
+
+---@class Button : Selectable
+---@field OnClick UiEvent read-only
+Button = {}
+
+---@return Button
+function Button.New() end
+
+---@param e PointerEvent
+function Button:OnPointerClick(e) end

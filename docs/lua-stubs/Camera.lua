@@ -1,0 +1,35 @@
+---@meta
+
+---@class Camera : Component
+---@field All Camera[] static read-only
+---@field Clear number
+---@field ClearColor Color
+---@field CullingMask number
+---@field Depth number
+---@field FarClip number
+---@field Main Camera static read-only
+---@field MainCameraTag string static read-only
+---@field MinimumWidth number
+---@field NearClip number
+---@field OrthographicSize number
+---@field PixelRect ScreenRect read-only
+---@field ShownSize number read-only
+---@field View CameraView read-only
+---@field Viewport ViewportRect
+Camera = {}
+
+---@return Camera
+function Camera.New() end
+
+---@param screen Vector3
+---@return Vector3
+---@overload fun(self: Camera, screen: Vector2): Vector3
+function Camera:ScreenToWorld(screen) end
+
+---@param layer number
+---@return boolean
+function Camera:ShowsLayer(layer) end
+
+---@param world Vector3
+---@return Vector3
+function Camera:WorldToScreen(world) end

@@ -1,0 +1,7 @@
+---@meta
+
+---@enum CameraClear
+CameraClear = {
+    Colour = 0,
+    Nothing = 1,
+}

@@ -1,0 +1,8 @@
+---@meta
+
+---@enum CanvasScaleMode
+CanvasScaleMode = {
+    OnePixelPerUnit = 0,
+    FollowScreen = 1,
+    FitInside = 2,
+}

@@ -1,0 +1,5 @@
+---@meta
+
+---@class Clipboard
+---@field Text string static
+Clipboard = {}

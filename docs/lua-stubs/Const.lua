@@ -1,0 +1,47 @@
+---@meta
+
+---Process-wide settings and login values shared with the scripts.
+---@class Const
+---@field DebugMode boolean static
+---@field GameFrameRate number static
+---@field LuaStop boolean static
+---@field NetStatus number static
+---@field RecvKey number static
+---@field ResourceMode number static Content always comes from asset bundles: reads 1, and writes have no effect.
+---@field SelectSocketAddress string static
+---@field SendKey number static
+---@field SocketAddress string static
+---@field SocketPort number static
+---@field TimerInterval number static
+---@field actorid string static
+---@field fcmInit boolean static
+---@field luaScripts TextAsset[] static
+---@field platid number static
+---@field quality number static
+---@field sdk_channelId string static
+---@field sdk_channelLable string static
+---@field sdk_fbuid string static
+---@field sdk_gpuid string static
+---@field sdk_isEnterBBS boolean static
+---@field sdk_isEnterUserCenter boolean static
+---@field sdk_isExitGame boolean static
+---@field sdk_isLogout boolean static
+---@field sdk_isShareSdk boolean static
+---@field sdk_isSwitchAccount boolean static
+---@field sdk_isinit boolean static
+---@field sdk_isnewuser string static
+---@field sdk_isverify string static
+---@field sdk_payprice number static
+---@field sdk_paytype string static
+---@field sdk_productid number static
+---@field sdk_puid string static
+---@field sdk_sign string static
+---@field sdk_sysType string static
+---@field sdk_timestamp string static
+---@field sdk_token string static
+---@field sdk_uid string static
+---@field serverid string static
+---@field servername string static
+---@field trackover boolean static
+---@field userid string static
+Const = {}

@@ -1,0 +1,8 @@
+---@meta
+
+---@enum FillShape
+FillShape = {
+    Horizontal = 0,
+    Vertical = 1,
+    Radial = 2,
+}

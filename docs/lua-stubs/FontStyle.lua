@@ -1,0 +1,9 @@
+---@meta
+
+---@enum FontStyle
+FontStyle = {
+    Normal = 0,
+    Bold = 1,
+    Italic = 2,
+    BoldItalic = 3,
+}

@@ -1,0 +1,7 @@
+---@meta
+
+---@class HorizontalLayout : LinearLayout
+HorizontalLayout = {}
+
+---@return HorizontalLayout
+function HorizontalLayout.New() end

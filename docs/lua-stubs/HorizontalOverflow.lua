@@ -1,0 +1,7 @@
+---@meta
+
+---@enum HorizontalOverflow
+HorizontalOverflow = {
+    Wrap = 0,
+    Overflow = 1,
+}

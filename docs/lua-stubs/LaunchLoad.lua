@@ -1,0 +1,11 @@
+---@meta
+
+---The launcher scene's component: opens the logs, records the path roots, hands the content package's manifest to the resource manager and switches to the scene "game". When the manifest or the scene cannot be loaded it says so on screen and in the game log.
+---@class LaunchLoad : Component
+---@field ErrorScreenName string static read-only
+---@field Failure string read-only The error screen's message, or none while the launch goes well.
+---@field GameScene string static read-only
+LaunchLoad = {}
+
+---@return LaunchLoad
+function LaunchLoad.New() end

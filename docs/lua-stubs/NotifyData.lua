@@ -1,0 +1,12 @@
+---@meta
+
+---A report of the update worker: its name and its values.
+---@class NotifyData
+---@field evName string
+---@field evParam any[]
+NotifyData = {}
+
+---@param name string
+---@param param any[]
+---@return NotifyData
+function NotifyData.New(name, param) end

@@ -1,0 +1,26 @@
+---@meta
+
+---@class Selectable : Component
+---@field Colors StateColors
+---@field Interactable boolean
+---@field Rect LayoutRect read-only
+---@field State number read-only
+---@field TargetGraphic Graphic
+---@field TintTarget boolean
+Selectable = {}
+
+---@return Selectable
+function Selectable.New() end
+
+---@return boolean
+function Selectable:IsInteractable() end
+
+function Selectable:OnDeselect() end
+
+---@param e PointerEvent
+function Selectable:OnPointerDown(e) end
+
+---@param e PointerEvent
+function Selectable:OnPointerUp(e) end
+
+function Selectable:OnSelect() end

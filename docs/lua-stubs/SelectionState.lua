@@ -1,0 +1,9 @@
+---@meta
+
+---@enum SelectionState
+SelectionState = {
+    Normal = 0,
+    Selected = 1,
+    Pressed = 2,
+    Disabled = 3,
+}

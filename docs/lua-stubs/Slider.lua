@@ -1,0 +1,28 @@
+---@meta
+
+---@class Slider : Selectable
+---@field Direction number
+---@field Fill LayoutRect
+---@field Handle LayoutRect
+---@field Max number
+---@field Min number
+---@field NormalizedValue number
+---@field OnValueChanged UiEvent_float read-only
+---@field Value number
+---@field WholeNumbers boolean
+Slider = {}
+
+---@return Slider
+function Slider.New() end
+
+---@param e PointerEvent
+function Slider:OnBeginDrag(e) end
+
+---@param e PointerEvent
+function Slider:OnDrag(e) end
+
+---@param e PointerEvent
+function Slider:OnPointerDown(e) end
+
+---@param value number
+function Slider:SetValueWithoutNotify(value) end

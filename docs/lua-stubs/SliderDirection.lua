@@ -1,0 +1,9 @@
+---@meta
+
+---@enum SliderDirection
+SliderDirection = {
+    LeftToRight = 0,
+    RightToLeft = 1,
+    BottomToTop = 2,
+    TopToBottom = 3,
+}

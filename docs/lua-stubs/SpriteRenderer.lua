@@ -1,0 +1,14 @@
+---@meta
+
+---@class SpriteRenderer : WorldRenderer
+---@field Color Color
+---@field FlipX boolean
+---@field FlipY boolean
+---@field Sprite Sprite
+SpriteRenderer = {}
+
+---@return SpriteRenderer
+function SpriteRenderer.New() end
+
+---@return ValueTuple
+function SpriteRenderer:WorldCorners() end

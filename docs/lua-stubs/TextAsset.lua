@@ -1,0 +1,12 @@
+---@meta
+
+---@class TextAsset
+---@field Bytes string read-only
+---@field Name string read-only
+---@field Text string read-only
+TextAsset = {}
+
+---@param name string
+---@param bytes string
+---@return TextAsset
+function TextAsset.New(name, bytes) end

@@ -1,0 +1,14 @@
+---@meta
+
+---@class TextLine
+---@field Height number read-only
+---@field StartCharacter number read-only
+---@field Top number read-only
+---@field Width number read-only
+TextLine = {}
+
+---@return number
+---@return number
+---@return number
+---@return number
+function TextLine:Deconstruct() end

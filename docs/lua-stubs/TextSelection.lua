@@ -1,0 +1,10 @@
+---@meta
+
+---@class TextSelection
+---@field Length number read-only
+---@field Start number read-only
+TextSelection = {}
+
+---@return number
+---@return number
+function TextSelection:Deconstruct() end

@@ -1,0 +1,10 @@
+---@meta
+
+---A piece of work for the update worker: its kind and its values.
+---@class ThreadEvent
+---@field Key string
+---@field evParams any[]
+ThreadEvent = {}
+
+---@return ThreadEvent
+function ThreadEvent.New() end

@@ -1,0 +1,17 @@
+---@meta
+
+---@class Toggle : Selectable
+---@field CheckGraphic Graphic
+---@field Group ToggleSet
+---@field On boolean
+---@field OnValueChanged UiEvent_bool read-only
+Toggle = {}
+
+---@return Toggle
+function Toggle.New() end
+
+---@param e PointerEvent
+function Toggle:OnPointerClick(e) end
+
+---@param value boolean
+function Toggle:SetOnWithoutNotify(value) end

@@ -1,0 +1,18 @@
+---@meta
+
+---@class UiEvent
+---@field ListenerCount number read-only
+UiEvent = {}
+
+---@return UiEvent
+function UiEvent.New() end
+
+---@param listener function
+function UiEvent:AddListener(listener) end
+
+function UiEvent:Invoke() end
+
+function UiEvent:RemoveAllListeners() end
+
+---@param listener function
+function UiEvent:RemoveListener(listener) end

@@ -1,0 +1,19 @@
+---@meta
+
+---@class UiEvent_float
+---@field ListenerCount number read-only
+UiEvent_float = {}
+
+---@return UiEvent_float
+function UiEvent_float.New() end
+
+---@param listener function
+function UiEvent_float:AddListener(listener) end
+
+---@param value number
+function UiEvent_float:Invoke(value) end
+
+function UiEvent_float:RemoveAllListeners() end
+
+---@param listener function
+function UiEvent_float:RemoveListener(listener) end

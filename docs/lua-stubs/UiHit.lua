@@ -1,0 +1,12 @@
+---@meta
+
+---@class UiHit
+---@field DrawIndex number read-only
+---@field Graphic Graphic read-only
+---@field SceneObject SceneObject read-only
+UiHit = {}
+
+---@return Graphic
+---@return SceneObject
+---@return number
+function UiHit:Deconstruct() end

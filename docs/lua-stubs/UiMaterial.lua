@@ -1,0 +1,10 @@
+---@meta
+
+---@class UiMaterial
+---@field Name string
+---@field Texture Texture
+---@field Tint Color
+UiMaterial = {}
+
+---@return UiMaterial
+function UiMaterial.New() end

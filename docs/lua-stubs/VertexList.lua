@@ -1,0 +1,21 @@
+---@meta
+
+---@class VertexList
+---@field Count number read-only
+---@field QuadCount number read-only
+VertexList = {}
+
+---@return VertexList
+function VertexList.New() end
+
+---@param v Vertex
+function VertexList:Add(v) end
+
+---@param topLeft Vertex
+---@param topRight Vertex
+---@param bottomRight Vertex
+---@param bottomLeft Vertex
+---@overload fun(self: VertexList, min: Vector2, max: Vector2, uvMin: Vector2, uvMax: Vector2, color: Color)
+function VertexList:AddQuad(topLeft, topRight, bottomRight, bottomLeft) end
+
+function VertexList:Clear() end

@@ -1,0 +1,7 @@
+---@meta
+
+---@class VerticalLayout : LinearLayout
+VerticalLayout = {}
+
+---@return VerticalLayout
+function VerticalLayout.New() end

@@ -1,0 +1,7 @@
+---@meta
+
+---@enum VerticalOverflow
+VerticalOverflow = {
+    Truncate = 0,
+    Overflow = 1,
+}

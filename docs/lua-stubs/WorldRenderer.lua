@@ -1,0 +1,5 @@
+---@meta
+
+---@class WorldRenderer : Component
+---@field SortingOrder number
+WorldRenderer = {}

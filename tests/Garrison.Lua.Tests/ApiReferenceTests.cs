@@ -1,0 +1,53 @@
+namespace Garrison.Lua.Tests;
+
+/// <summary>
+/// The script API reference is made from the registry the App registers (the host's). Running
+/// this test rewrites docs/lua-api.md and docs/lua-stubs/ of the working copy it runs in.
+/// </summary>
+public sealed class ApiReferenceTests : LuaFixture
+{
+    private static readonly IReadOnlyList<LuaApiClass> Api = Garrison.Host.LuaClasses.Api;
+
+    [Fact]
+    public void Every_registered_class_is_in_the_reference_and_its_stubs_parse_as_Lua()
+    {
+        Garrison.Host.LuaClasses.Register(Lua);
+        var markdown = LuaApiDocs.Markdown(Api);
+        var stubs = LuaApiDocs.Stubs(Api);
+        foreach (var name in Lua.Classes.Names)
+        {
+            Assert.Contains("### " + name + "\n", markdown);
+            Assert.True(stubs.ContainsKey(LuaApiDocs.StubFile(name)), name);
+        }
+        foreach (var (file, text) in stubs)
+        {
+            Assert.True(Lua.DoString(text, file), file + ": " + string.Join("\n", Errors));
+        }
+        if (RepositoryDocs() is { } docs)
+            LuaApiDocs.Write(docs, Api);
+    }
+
+    [Fact]
+    public void Members_show_their_Lua_signatures()
+    {
+        var markdown = LuaApiDocs.Markdown(LuaClasses.Api);
+        Assert.Contains("| `Creature:TryHeal` | method | `(amount: number): boolean, number` |", markdown);
+        Assert.Contains("| `Creature.Add` | static method | `(a: number, b: number): number` |", markdown);
+        Assert.Contains("| `obj.Id` | property | `: number (read-only)` |", markdown);
+        Assert.Contains("| `CreatureKind.Hero` | value | `= 5` |", markdown);
+        var stub = LuaApiDocs.Stubs(LuaClasses.Api)["Creature.lua"];
+        Assert.Contains("---@class Creature\n", stub);
+        Assert.Contains("---@overload fun(self: Creature, reason: string): string\n", stub);
+        Assert.Contains("function Creature:Greet(greeting) end\n", stub);
+        Assert.Contains("---A script-visible class that exercises every kind of member the binding supports.", stub);
+    }
+
+    // the working copy's docs directory, found by walking up to the solution file
+    private static string? RepositoryDocs()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Garrison.slnx")))
+                return Path.Combine(dir.FullName, "docs");
+        return null;
+    }
+}
