@@ -36,6 +36,8 @@ internal struct KeyStream
     public readonly ushort FieldMask => (ushort)Mix64(_seed ^ FieldSalt);
 
     /// <summary>XORs <paramref name="src"/> with the body stream into <paramref name="dst"/> (same length; may be the same memory).</summary>
+    /// <remarks>Compiled optimised at once: it runs once per frame, too briefly for tiered compilation to notice its loops.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(Span<byte> dst, ReadOnlySpan<byte> src)
     {
         int i = 0;
@@ -54,6 +56,7 @@ internal struct KeyStream
     }
 
     /// <summary>Whole 32-byte blocks, eight words at a time; gives the number of bytes done.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int ApplyVectors(Span<byte> dst, ReadOnlySpan<byte> src)
     {
         ref byte from = ref MemoryMarshal.GetReference(src);
@@ -77,6 +80,7 @@ internal struct KeyStream
     }
 
     /// <summary>Whole 64-byte blocks, sixteen words at a time; gives the number of bytes done.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int ApplyWideVectors(Span<byte> dst, ReadOnlySpan<byte> src)
     {
         ref byte from = ref MemoryMarshal.GetReference(src);

@@ -43,6 +43,9 @@ public sealed class ByteBuffer
         _readable = true;
     }
 
+    /// <summary>A read buffer over a received message body, positioned after its 2-byte command id.</summary>
+    internal static ByteBuffer AfterCommandId(byte[] body) => new(body) { _position = 2 };
+
     /// <summary>Bytes left to read.</summary>
     [ScriptHidden]
     public int Remaining => _readable ? _length - _position : 0;

@@ -36,7 +36,7 @@ internal sealed class Connection : IReceiveCodec
     public FrameCutter Cutter { get; }
 
     /// <summary>The messages cut from the current read, handed on together once the read is cut (under <see cref="Gate"/>).</summary>
-    public List<(int Code, ByteBuffer Buffer)> Cut { get; } = [];
+    public List<SocketEvent> Cut { get; } = [];
 
     /// <summary>True from the connect until the first frame has gone out plain.</summary>
     public bool FirstConnect { get; set; } = true;

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 
 namespace Garrison.Host.Net;
 
@@ -60,6 +61,8 @@ public sealed class FrameCutter(IReceiveCodec codec, Action<byte[]> onBody)
     /// <summary>Forgets every byte not yet cut (the next connection starts clean).</summary>
     public void Clear() => _start = _end = 0;
 
+    // Compiled optimised at once, like the codec: it runs once per read, often too briefly to be promoted.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Cut()
     {
         try

@@ -11,9 +11,9 @@ namespace Garrison.Host.Net;
 public sealed class NetworkManager : Component
 {
     private static readonly object EventsGate = new();
-    private static readonly Queue<(int Code, ByteBuffer Buffer)> sEvents = new();
+    private static readonly Queue<SocketEvent> sEvents = new();
     private static int sQueued; // sEvents.Count, readable without the lock
-    private readonly List<(int Code, ByteBuffer Buffer)> _delivering = [];
+    private readonly List<SocketEvent> _delivering = [];
 
     /// <summary>Where events go: the Lua function "Network.OnSocket" unless something else is set.</summary>
     [ScriptHidden]
@@ -25,14 +25,14 @@ public sealed class NetworkManager : Component
         buffer ??= new ByteBuffer(); // an event injected from Lua without a buffer still gets one to read from
         lock (EventsGate)
         {
-            sEvents.Enqueue((code, buffer));
+            sEvents.Enqueue(SocketEvent.WithBuffer(code, buffer));
             sQueued = sEvents.Count;
         }
         LogUtil.GetInstance().WriteNet("cmd=" + code + " len=" + buffer.Len());
     }
 
     /// <summary>Queues events that belong together (the messages of one read, the two events of a failure) so one delivery takes them all.</summary>
-    internal static void AddEvents(List<(int Code, ByteBuffer Buffer)> batch)
+    internal static void AddEvents(List<SocketEvent> batch)
     {
         if (batch.Count == 0) return;
         lock (EventsGate)
@@ -41,7 +41,7 @@ public sealed class NetworkManager : Component
             sQueued = sEvents.Count;
         }
         var log = LogUtil.GetInstance();
-        foreach (var (code, buffer) in batch) log.WriteNet("cmd=" + code + " len=" + buffer.Len());
+        foreach (var e in batch) log.WriteNet("cmd=" + e.Code + " len=" + e.Length);
     }
 
     /// <summary>Connects to Const.SocketAddress:Const.SocketPort (closing any connection first).</summary>
@@ -63,7 +63,7 @@ public sealed class NetworkManager : Component
         {
             try
             {
-                foreach (var (code, buffer) in _delivering) Deliver(code, buffer);
+                foreach (var e in _delivering) Deliver(e);
             }
             finally
             {
@@ -73,15 +73,15 @@ public sealed class NetworkManager : Component
     }
 
     /// <summary>One event to the handler; a handler that throws costs that event only, never the ones after it.</summary>
-    private void Deliver(int code, ByteBuffer buffer)
+    private void Deliver(SocketEvent e)
     {
         try
         {
-            Handler.OnSocket(code, buffer);
+            Handler.OnSocket(e.Code, e.Buffer());
         }
-        catch (Exception e)
+        catch (Exception error)
         {
-            Device.Log($"NetworkManager: delivering event {code} failed: {e}");
+            Device.Log($"NetworkManager: delivering event {e.Code} failed: {error}");
         }
     }
 
@@ -95,7 +95,7 @@ public sealed class NetworkManager : Component
         LogUtil.GetInstance().WriteGame("NetworkManager.OnDestroy");
     }
 
-    private static bool TakeAll(List<(int, ByteBuffer)> into)
+    private static bool TakeAll(List<SocketEvent> into)
     {
         // Most frames have nothing to deliver; they do not contend for the lock with the read thread.
         if (Volatile.Read(ref sQueued) == 0) return false;

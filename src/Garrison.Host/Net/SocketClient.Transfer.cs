@@ -92,7 +92,7 @@ public sealed partial class SocketClient
         }
     }
 
-    /// <summary>One cut body: its command id and a buffer positioned after it go to the network manager.</summary>
+    /// <summary>One cut body: its command id and the body go to the network manager, which makes the buffer.</summary>
     private static void OnReceivedMessage(Connection connection, byte[] body)
     {
         if (body.Length < 2)
@@ -100,9 +100,7 @@ public sealed partial class SocketClient
             LogUtil.GetInstance().WriteNet($"frame dropped: body of {body.Length} bytes is shorter than its command id");
             return;
         }
-        var buffer = new ByteBuffer(body);
-        short command = buffer.ReadShort();
-        connection.Cut.Add((command, buffer));
+        connection.Cut.Add(SocketEvent.Message(BinaryPrimitives.ReadInt16LittleEndian(body), body));
     }
 
     private void ReportUnlessClosed(Connection connection, int code, short error, string message)
@@ -117,25 +115,25 @@ public sealed partial class SocketClient
     /// <summary>Closes the connection, then queues the failure's event: a live connection gives -2005 first, in the same delivery.</summary>
     internal void OnDisconnected(int code, short error, string message)
     {
-        var events = new List<(int, ByteBuffer)>(2);
+        var events = new List<SocketEvent>(2);
         CloseInto(events);
-        events.Add((code, ErrorBuffer(error, message)));
+        events.Add(SocketEvent.WithBuffer(code, ErrorBuffer(error, message)));
         NetworkManager.AddEvents(events);
     }
 
     /// <summary>Closes the connection (queuing -2005 "client.Close" when there was one), drops pending actions and zeroes the keys.</summary>
     public void Close()
     {
-        var events = new List<(int, ByteBuffer)>(1);
+        var events = new List<SocketEvent>(1);
         CloseInto(events);
         NetworkManager.AddEvents(events);
     }
 
-    private void CloseInto(List<(int, ByteBuffer)> events)
+    private void CloseInto(List<SocketEvent> events)
     {
         if (Current is { } connection && Detach(connection, "client.Close"))
         {
-            events.Add((Protocal.Disconnect, ErrorBuffer(NetError.Closed, "client.Close")));
+            events.Add(SocketEvent.WithBuffer(Protocal.Disconnect, ErrorBuffer(NetError.Closed, "client.Close")));
             ClearActions();
         }
         Const.RecvKey = 0;
