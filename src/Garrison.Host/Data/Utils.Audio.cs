@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Garrison.Engine;
 
 namespace Garrison.Host.Data;
 
@@ -27,6 +28,10 @@ public static partial class Utils
         BinaryPrimitives.WriteUInt32LittleEndian(h[40..], uint.MaxValue);
         return head;
     }
+
+    /// <summary>A clip "voice" of one channel at 16000 samples a second from 16-bit PCM; none for none or empty input.</summary>
+    public static AudioClip? CreateAudioClipByPcm(byte[]? bytes) =>
+        bytes is null || bytes.Length == 0 ? null : new AudioClip("voice", PcmToSamples(bytes), channels: 1, frequency: 16000, stream: false);
 
     /// <summary>Signed 16-bit little-endian samples as floats (sample / 32768); a trailing odd byte is ignored.</summary>
     public static float[] PcmToSamples(ReadOnlySpan<byte> pcm)

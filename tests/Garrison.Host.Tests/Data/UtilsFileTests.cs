@@ -70,4 +70,15 @@ public sealed class UtilsFileTests : IDisposable
         Assert.Equal([0f, -1f, 32767 / 32768f, 1 / 32768f], Utils.PcmToSamples([0, 0, 0x00, 0x80, 0xFF, 0x7F, 0x01, 0x00, 0x42]));
         Assert.Empty(Utils.PcmToSamples([7]));
     }
+
+    [Fact]
+    public void A_pcm_clip_is_one_channel_voice_at_16000_holding_exactly_the_samples()
+    {
+        Assert.Null(Utils.CreateAudioClipByPcm(null));
+        Assert.Null(Utils.CreateAudioClipByPcm([]));
+        var clip = Utils.CreateAudioClipByPcm([0x00, 0x80, 0xFF, 0x7F, 0x42])!;
+        Assert.Equal(("voice", 1, 16000, false), (clip.Name, clip.Channels, clip.Frequency, clip.IsStreamed));
+        Assert.Equal([-1f, 32767 / 32768f], clip.Samples);
+        Assert.Equal(2 / 16000f, clip.Length);
+    }
 }
