@@ -36,6 +36,11 @@ function Utils.Compress(source) end
 ---@param outfile string
 function Utils.CompressFile(infile, outfile) end
 
+---A clip "voice" of one channel at 16000 samples a second from 16-bit PCM; none for none or empty input.
+---@param bytes string
+---@return AudioClip
+function Utils.CreateAudioClipByPcm(bytes) end
+
 ---@param path string
 function Utils.CreateDirectory(path) end
 
