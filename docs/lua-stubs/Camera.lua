@@ -8,7 +8,7 @@
 ---@field Depth number
 ---@field FarClip number
 ---@field Main Camera static read-only
----@field MainCameraTag string static read-only
+---@field MainViewTag string static read-only
 ---@field MinimumWidth number
 ---@field NearClip number
 ---@field OrthographicSize number

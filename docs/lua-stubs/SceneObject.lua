@@ -8,9 +8,9 @@
 ---@field KeepAcrossScenes boolean
 ---@field Layer number
 ---@field Name string
+---@field NoTag string static read-only
 ---@field Tag string
 ---@field Transform Transform read-only
----@field Untagged string static read-only
 SceneObject = {}
 
 ---@param name? string

@@ -11,7 +11,7 @@
 ---@field Status number
 ---@field Text string
 ---@field Type number read-only
----@field WasCanceled boolean read-only
+---@field WasCancelled boolean read-only
 ScreenKeyboard = {}
 
 function ScreenKeyboard:Close() end

@@ -4,6 +4,6 @@
 ScreenKeyboardStatus = {
     Visible = 0,
     Done = 1,
-    Canceled = 2,
+    Cancelled = 2,
     LostFocus = 3,
 }

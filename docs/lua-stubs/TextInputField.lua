@@ -27,7 +27,7 @@
 ---@field ShouldHideMobileInput boolean
 ---@field Text string
 ---@field TextComponent Label
----@field WasCanceled boolean read-only
+---@field WasCancelled boolean read-only
 TextInputField = {}
 
 ---@return TextInputField

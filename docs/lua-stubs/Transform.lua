@@ -9,12 +9,12 @@
 ---@field LocalRotation Quaternion
 ---@field LocalScale Vector3
 ---@field LocalToWorld Matrix4x4 read-only
----@field LossyScale Vector3 read-only
 ---@field Parent Transform read-only
 ---@field PlacementVersion number read-only
 ---@field Position Vector3
 ---@field Rotation Quaternion
 ---@field SiblingIndex number
+---@field WorldScale Vector3 read-only
 ---@field WorldToLocal Matrix4x4 read-only
 Transform = {}
 
@@ -37,9 +37,9 @@ function Transform:InverseTransformPoint(world) end
 ---@return boolean
 function Transform:IsChildOf(other) end
 
-function Transform:SetAsFirstSibling() end
+function Transform:MakeFirstChild() end
 
-function Transform:SetAsLastSibling() end
+function Transform:MakeLastChild() end
 
 ---@param parent Transform
 ---@overload fun(self: Transform, parent: Transform, keepWorldPlacement: boolean)

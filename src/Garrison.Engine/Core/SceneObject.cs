@@ -6,13 +6,13 @@ namespace Garrison.Engine;
 [ScriptVisible]
 public sealed class SceneObject
 {
-    public const string Untagged = "Untagged";
+    public const string NoTag = "";
 
     internal readonly List<Component> ComponentList = new(2);
     private bool _activeSelf = true;
 
     public string Name { get; set; }
-    public string Tag { get; set; } = Untagged;
+    public string Tag { get; set; } = NoTag;
     public int Layer { get; set; }
 
     /// <summary>Objects that survive a scene change (the scene loader leaves them in place).</summary>

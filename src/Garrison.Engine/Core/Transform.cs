@@ -67,7 +67,7 @@ public class Transform : Component
     }
 
     /// <summary>The world scale, ignoring skew a rotated parent may add.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 WorldScale => Parent is null ? _localScale : _localScale * Parent.WorldScale;
 
     public Matrix4x4 LocalToWorld
     {
@@ -146,8 +146,8 @@ public class Transform : Component
         }
     }
 
-    public void SetAsFirstSibling() => SiblingIndex = 0;
-    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+    public void MakeFirstChild() => SiblingIndex = 0;
+    public void MakeLastChild() => SiblingIndex = int.MaxValue;
 
     /// <summary>The descendant at a path of child names separated by '/', or null.</summary>
     public Transform? Find(string path)

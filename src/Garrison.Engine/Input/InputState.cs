@@ -70,13 +70,13 @@ public sealed class ScriptedInput
 
     /// <summary>Queues a tap of finger 0 at a screen point: down, then up one frame later.</summary>
     public ScriptedInput Tap(Vector2 at) =>
-        Frame(s => { s.MousePosition = at; s.AddTouch(new Touch(0, TouchPhase.Began, at, Vector2.Zero)); })
-        .Frame(s => { s.MousePosition = at; s.AddTouch(new Touch(0, TouchPhase.Ended, at, Vector2.Zero)); });
+        Frame(s => { s.MousePosition = at; s.AddTouch(new Touch(0, TouchPhase.Down, at, Vector2.Zero)); })
+        .Frame(s => { s.MousePosition = at; s.AddTouch(new Touch(0, TouchPhase.Up, at, Vector2.Zero)); });
 
     /// <summary>Queues a drag of finger 0 from one point to another over <paramref name="steps"/> moves.</summary>
     public ScriptedInput Drag(Vector2 from, Vector2 to, int steps = 5)
     {
-        Frame(s => { s.MousePosition = from; s.AddTouch(new Touch(0, TouchPhase.Began, from, Vector2.Zero)); });
+        Frame(s => { s.MousePosition = from; s.AddTouch(new Touch(0, TouchPhase.Down, from, Vector2.Zero)); });
         var prev = from;
         for (var i = 1; i <= steps; i++)
         {
@@ -85,7 +85,7 @@ public sealed class ScriptedInput
             prev = p;
             Frame(s => { s.MousePosition = p; s.AddTouch(new Touch(0, TouchPhase.Moved, p, d)); });
         }
-        return Frame(s => { s.MousePosition = to; s.AddTouch(new Touch(0, TouchPhase.Ended, to, Vector2.Zero)); });
+        return Frame(s => { s.MousePosition = to; s.AddTouch(new Touch(0, TouchPhase.Up, to, Vector2.Zero)); });
     }
 
     internal void ApplyTo(InputState state)

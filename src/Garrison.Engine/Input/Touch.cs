@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Garrison.Engine;
 
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+public enum TouchPhase { Down, Moved, Held, Up, Cancelled }
 
 /// <summary>One finger on the screen this frame. Positions are screen pixels, origin bottom-left, y up.</summary>
 [ScriptVisible]

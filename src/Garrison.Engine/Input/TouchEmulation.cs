@@ -35,12 +35,12 @@ public sealed class TouchEmulation
             IsPinching = pinchModifierHeld;
             _press = _pivot = mouse;
             (_finger0, _finger1) = Fingers(mouse);
-            input.AddTouch(new Touch(0, TouchPhase.Began, _finger0, Vector2.Zero));
-            if (IsPinching) input.AddTouch(new Touch(1, TouchPhase.Began, _finger1, Vector2.Zero));
+            input.AddTouch(new Touch(0, TouchPhase.Down, _finger0, Vector2.Zero));
+            if (IsPinching) input.AddTouch(new Touch(1, TouchPhase.Down, _finger1, Vector2.Zero));
             return;
         }
         var (f0, f1) = Fingers(mouse);
-        Emit(input, buttonHeld ? null : TouchPhase.Ended, f0, f1);
+        Emit(input, buttonHeld ? null : TouchPhase.Up, f0, f1);
         if (!buttonHeld) _pressed = IsPinching = false;
     }
 
@@ -48,7 +48,7 @@ public sealed class TouchEmulation
     public void Cancel(InputState input)
     {
         if (!_pressed) return;
-        Emit(input, TouchPhase.Canceled, _finger0, _finger1);
+        Emit(input, TouchPhase.Cancelled, _finger0, _finger1);
         _pressed = IsPinching = false;
     }
 
@@ -62,7 +62,7 @@ public sealed class TouchEmulation
     private static Touch Next(int id, TouchPhase? phase, Vector2 from, Vector2 to)
     {
         var delta = to - from;
-        return new Touch(id, phase ?? (delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved), to, delta);
+        return new Touch(id, phase ?? (delta == Vector2.Zero ? TouchPhase.Held : TouchPhase.Moved), to, delta);
     }
 
     private (Vector2, Vector2) Fingers(Vector2 mouse)

@@ -9,7 +9,7 @@ namespace Garrison.Engine;
 [ScriptVisible]
 public sealed class Camera : Component
 {
-    public const string MainCameraTag = "MainCamera";
+    public const string MainViewTag = "MainView";
 
     private float _size = 5f;
     private float _minimumWidth;
@@ -74,13 +74,13 @@ public sealed class Camera : Component
     /// <summary>The enabled cameras in drawing order.</summary>
     public static IReadOnlyList<Camera> All => World.Current.Module<WorldDrawing>().CamerasInOrder();
 
-    /// <summary>The first enabled camera (in drawing order) tagged "MainCamera", or null.</summary>
+    /// <summary>The first enabled camera (in drawing order) tagged "MainView", or null.</summary>
     public static Camera? Main
     {
         get
         {
             foreach (var c in All)
-                if (c.Tag == MainCameraTag) return c;
+                if (c.Tag == MainViewTag) return c;
             return null;
         }
     }

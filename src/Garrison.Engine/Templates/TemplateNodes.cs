@@ -10,7 +10,7 @@ internal sealed class ObjectNode(string name, int line, ObjectNode? parent)
     public int Line { get; } = line;
     public ObjectNode? Parent { get; } = parent;
     public string Path { get; } = parent is null ? name : $"{parent.Path}/{name}";
-    public string Tag = SceneObject.Untagged;
+    public string Tag = SceneObject.NoTag;
     public int Layer;
     public bool Active = true;
     public bool KeepAcrossScenes;

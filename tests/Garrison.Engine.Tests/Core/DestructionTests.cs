@@ -82,7 +82,7 @@ public class DestructionTests : FreshWorld
         Assert.Contains("it is destroyed", Assert.Throws<InvalidOperationException>(() => live.Transform.SetParent(dead.Transform)).Message);
         Assert.Throws<InvalidOperationException>(() => new SceneObject("late", dead.Transform));
         Assert.Throws<InvalidOperationException>(() => child.Transform.SetParent(null));
-        dead.Transform.SetAsLastSibling();
+        dead.Transform.MakeLastChild();
         Assert.Equal([live], World.RootObjects);
         Assert.Null(live.Transform.Parent);
     }

@@ -110,7 +110,7 @@ public class TransformTests : FreshWorld
         var a = new SceneObject("a", root).Transform;
         var b = new SceneObject("b", root).Transform;
         var deep = new SceneObject("deep", b).Transform;
-        b.SetAsFirstSibling();
+        b.MakeFirstChild();
         Assert.Equal([b, a], root.ChildList);
         Assert.Same(deep, root.Find("b/deep"));
         Assert.Null(root.Find("a/deep"));

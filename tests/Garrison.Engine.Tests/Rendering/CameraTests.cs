@@ -45,7 +45,7 @@ public class CameraTests : FreshWorld
         var b = MakeCamera(Vector3.Zero);
         var c = MakeCamera(Vector3.Zero);
         a.Depth = 2;
-        c.Tag = Camera.MainCameraTag;
+        c.Tag = Camera.MainViewTag;
         Assert.Equal([b, c, a], Camera.All);
         Assert.Same(c, Camera.Main);
         c.Enabled = false;

@@ -124,8 +124,8 @@ public class EventRouterTests : UiFixture
         EventRouter.DragThreshold = 1000;
         Frame();
         World.Input.Scripted
-            .Frame(s => s.AddTouch(new Touch(0, TouchPhase.Began, new Vector2(10, 10), Vector2.Zero)))
-            .Frame(s => s.AddTouch(new Touch(0, TouchPhase.Ended, new Vector2(70, 10), Vector2.Zero)));
+            .Frame(s => s.AddTouch(new Touch(0, TouchPhase.Down, new Vector2(10, 10), Vector2.Zero)))
+            .Frame(s => s.AddTouch(new Touch(0, TouchPhase.Up, new Vector2(70, 10), Vector2.Zero)));
         Run(World.Input.Scripted);
         Assert.Equal(["down", "up"], a.Log);
     }

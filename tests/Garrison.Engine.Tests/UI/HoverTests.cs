@@ -72,21 +72,21 @@ public class HoverTests : UiFixture
     {
         EventRouter.MouseHover = false;
         World.Input.Scripted
-            .Frame(s => s.AddTouch(new Touch(1, TouchPhase.Began, OverA, Vector2.Zero)))
+            .Frame(s => s.AddTouch(new Touch(1, TouchPhase.Down, OverA, Vector2.Zero)))
             .Frame(s =>
             {
                 s.AddTouch(new Touch(1, TouchPhase.Moved, OverB, OverB - OverA));
-                s.AddTouch(new Touch(2, TouchPhase.Began, OverB, Vector2.Zero));
+                s.AddTouch(new Touch(2, TouchPhase.Down, OverB, Vector2.Zero));
             })
             .Frame(s =>
             {
-                s.AddTouch(new Touch(1, TouchPhase.Ended, OverB, Vector2.Zero));
-                s.AddTouch(new Touch(2, TouchPhase.Stationary, OverB, Vector2.Zero));
+                s.AddTouch(new Touch(1, TouchPhase.Up, OverB, Vector2.Zero));
+                s.AddTouch(new Touch(2, TouchPhase.Held, OverB, Vector2.Zero));
             });
         Frame(3);
         Assert.Equal(["enter panel 1", "enter a 1", "exit a 1", "enter b 1", "enter panel 2", "enter b 2", "exit b 1", "exit panel 1"], _log);
         Assert.True(EventRouter.IsHovered(_b.SceneObject)); // finger 2 is still on it
-        World.Input.Scripted.Frame(s => s.AddTouch(new Touch(2, TouchPhase.Canceled, OverB, Vector2.Zero)));
+        World.Input.Scripted.Frame(s => s.AddTouch(new Touch(2, TouchPhase.Cancelled, OverB, Vector2.Zero)));
         Frame();
         Assert.False(EventRouter.IsHovered(_panel.SceneObject));
     }

@@ -164,7 +164,7 @@ public class TextInputFieldTests : UiFixture
             Focus();
             _field.Keyboard!.Text = "changed";
             Frame();
-            _field.Keyboard!.Status = ScreenKeyboardStatus.Canceled;
+            _field.Keyboard!.Status = ScreenKeyboardStatus.Cancelled;
             Frame();
             Assert.Equal("hi", _field.Text);
             Assert.Equal(["hi", "hi"], _ended);

@@ -20,7 +20,7 @@ public class KivTests
         Assert.Same(manager.GetComponent<Garrison.Host.Resources.ResourceManager>(), kiv.resourceManager);
         Assert.Same(manager.GetComponent<Garrison.Host.Resources.ObjectPoolManager>(), kiv.objectPoolManager);
 
-        manager.SceneObject.Tag = SceneObject.Untagged;
+        manager.SceneObject.Tag = SceneObject.NoTag;
         Assert.Same(manager.SceneObject, kiv.manager); // cached while it lives
     }
 

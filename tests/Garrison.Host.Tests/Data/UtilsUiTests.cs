@@ -79,7 +79,7 @@ public sealed class UtilsUiTests : IDisposable
         Rect("inner", new Vector2(20, 20), new Vector2(10, 10));
         _world.Step();
         _world.Input.MousePosition = new Vector2(mouseX, mouseY);
-        if (touchOnButton) _world.Input.AddTouch(new Touch(0, TouchPhase.Began, new Vector2(10, 10), Vector2.Zero));
+        if (touchOnButton) _world.Input.AddTouch(new Touch(0, TouchPhase.Down, new Vector2(10, 10), Vector2.Zero));
         Assert.Equal(over, Utils.IsPointerOverUIObject(name));
     }
 

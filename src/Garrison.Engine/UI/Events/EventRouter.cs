@@ -90,19 +90,19 @@ public class EventRouter : Component
     {
         switch (touch.Phase)
         {
-            case TouchPhase.Began:
+            case TouchPhase.Down:
                 Press(touch);
                 break;
             case TouchPhase.Moved:
-            case TouchPhase.Stationary:
+            case TouchPhase.Held:
                 if (_pointers.TryGetValue(touch.FingerId, out var e)) Move(e, touch);
                 break;
-            case TouchPhase.Ended:
-            case TouchPhase.Canceled:
+            case TouchPhase.Up:
+            case TouchPhase.Cancelled:
                 if (_pointers.Remove(touch.FingerId, out var ended))
                 {
                     Move(ended, touch);
-                    Release(ended, touch.Phase == TouchPhase.Canceled);
+                    Release(ended, touch.Phase == TouchPhase.Cancelled);
                     if (!MouseHover || touch.FingerId != 0) _hover.Leave(touch.FingerId, ended);
                 }
                 break;

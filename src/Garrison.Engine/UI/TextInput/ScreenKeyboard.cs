@@ -1,7 +1,7 @@
 namespace Garrison.Engine.UI;
 
 [ScriptVisible]
-public enum ScreenKeyboardStatus { Visible = 0, Done = 1, Canceled = 2, LostFocus = 3 }
+public enum ScreenKeyboardStatus { Visible = 0, Done = 1, Cancelled = 2, LostFocus = 3 }
 
 /// <summary>A caret and the characters selected from it, as the keyboard reports them.</summary>
 [ScriptVisible]
@@ -42,7 +42,7 @@ public sealed class ScreenKeyboard
     public TextSelection? Selection { get; set; }
     public ScreenKeyboardStatus Status { get; set; } = ScreenKeyboardStatus.Visible;
     public bool Active => Current == this && Status == ScreenKeyboardStatus.Visible;
-    public bool WasCanceled => Status == ScreenKeyboardStatus.Canceled;
+    public bool WasCancelled => Status == ScreenKeyboardStatus.Cancelled;
 
     public static ScreenKeyboard? Open(string text, KeyboardType type, bool multiLine, bool secure, bool hideInput = false)
     {

@@ -55,7 +55,7 @@ public partial class TextInputField : Selectable, IOnPointerClick, IOnUpdateSele
     public UiEvent<string> OnEndEdit { get; } = new();
 
     public bool IsFocused { get; private set; }
-    public bool WasCanceled { get; private set; }
+    public bool WasCancelled { get; private set; }
     public bool MultiLine => LineType != LineType.SingleLine;
     public ScreenKeyboard? Keyboard { get; private set; }
 
@@ -135,7 +135,7 @@ public partial class TextInputField : Selectable, IOnPointerClick, IOnUpdateSele
     {
         if (IsFocused || !IsInteractable()) return;
         IsFocused = true;
-        WasCanceled = false;
+        WasCancelled = false;
         _originalText = _text;
         _anchor = 0;
         _focus = _text.Length;
@@ -151,7 +151,7 @@ public partial class TextInputField : Selectable, IOnPointerClick, IOnUpdateSele
         IsFocused = false;
         Keyboard?.Close();
         Keyboard = null;
-        if (WasCanceled) SetText(_originalText, notify: true);
+        if (WasCancelled) SetText(_originalText, notify: true);
         _anchor = _focus = 0;
         Changed();
         OnEndEdit.Invoke(_text);
@@ -197,7 +197,7 @@ public partial class TextInputField : Selectable, IOnPointerClick, IOnUpdateSele
         bool ctrl = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
         if (Input.GetKeyDown(Key.Escape))
         {
-            WasCanceled = true;
+            WasCancelled = true;
             DeactivateInputField();
             return;
         }

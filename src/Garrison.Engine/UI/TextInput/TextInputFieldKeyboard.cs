@@ -48,7 +48,7 @@ public partial class TextInputField
         // Closed by the device without a status (the system took the keyboard away) ends the edit as well.
         if (keyboard.Status != ScreenKeyboardStatus.Visible || ScreenKeyboard.Current != keyboard)
         {
-            if (keyboard.WasCanceled) WasCanceled = true;
+            if (keyboard.WasCancelled) WasCancelled = true;
             EventRouter.Current?.SetSelected(null);
             DeactivateInputField();
         }
