@@ -1,9 +1,12 @@
 -- The conversation with the demo game server: log in, agree codec keys, then show what the
--- server pushes. A kick or a dropped connection reconnects after a pause.
+-- server pushes. After a few pushes the script asks to be kicked, to show that a lost connection
+-- comes back: every failure reconnects after a pause.
 Network = {}
 
 local LOGIN, READY, HEARTBEAT, ECHO, PUSH, CHAT, KICK = 1, 2, 3, 4, 5, 6, 7
 local CONNECTED = -101
+local CLOSING = -2005     -- the first of a failure's two events; the second carries the cause
+local KICK_AFTER_PUSHES = 3
 
 local function show(line)
     if Demo.labels and Demo.labels.server then Demo.labels.server.Text = line end
@@ -44,8 +47,11 @@ function Network.OnSocket(code, buffer)
     if code == CONNECTED then
         send(LOGIN, function(b) b:WriteString("commander") end)
     elseif code < -100 then
-        show("Disconnected (" .. code .. "), reconnecting")
-        reconnect_later()
+        local err, text = buffer:ReadShort(), buffer:ReadString()
+        if err ~= CLOSING then
+            show("Disconnected (" .. err .. "), reconnecting")
+            reconnect_later()
+        end
     elseif code == LOGIN then
         local result = buffer:ReadInt()
         Const.SendKey = buffer:ReadUInt()
@@ -56,6 +62,10 @@ function Network.OnSocket(code, buffer)
     elseif code == PUSH then
         local sequence = buffer:ReadInt()
         if Demo.labels then Demo.labels.push.Text = "Push " .. sequence .. ": " .. buffer:ReadString() end
+        if sequence == KICK_AFTER_PUSHES and not Network.kicked then
+            Network.kicked = true
+            send(KICK, function(b) b:WriteString("the demo's own kick") end)
+        end
     elseif code == KICK then
         show("Kicked: " .. buffer:ReadString())
     end

@@ -49,7 +49,7 @@ public class LuaDeliveryTests
     [Fact]
     public void The_demo_conversation_runs_in_Lua_and_a_script_error_does_not_stop_the_next_event()
     {
-        using var net = new NetHarness(demo: true, toLua: true);
+        using var net = new NetHarness(demo: true, deliverToScripts: true);
         var manager = net.Socket.SceneObject.AddComponent<LuaManager>();
         var lua = manager.lua!;
         var errors = new List<string>();

@@ -29,7 +29,7 @@ internal sealed class NetHarness : IAsyncDisposable, IDisposable
         public void OnSocket(int code, ByteBuffer buffer) => events.Add(new Event(Time.FrameCount, code, buffer));
     }
 
-    public NetHarness(bool demo = false, bool toLua = false, bool ipv6 = false)
+    public NetHarness(bool demo = false, bool deliverToScripts = false, bool ipv6 = false)
     {
         World.Create(new ManualClock());
         LogUtil.GetInstance().Close();
@@ -43,7 +43,7 @@ internal sealed class NetHarness : IAsyncDisposable, IDisposable
         _object = new SceneObject("GameManager") { Tag = GameManager.ObjectTag };
         Socket = _object.AddComponent<SocketClient>();
         Network = _object.AddComponent<NetworkManager>();
-        if (!toLua) Network.Handler = new Recorder(Events);
+        if (!deliverToScripts) Network.Handler = new Recorder(Events);
         World.Current.Step();
     }
 

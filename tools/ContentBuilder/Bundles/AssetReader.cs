@@ -25,9 +25,9 @@ public static class AssetReader
             switch (ext)
             {
                 case ".pic":
-                    if (PictureParser.Parse(File.ReadAllText(full), shown, stem, ctx.Log) is not { } spec) break;
-                    Add(ctx, bundle, new SourceAsset(stem, AssetKind.Texture, shown, 0, () => TexturePayload.Encode(PictureDrawer.Png(spec), spec.Filter)));
-                    foreach (var s in spec.Sprites)
+                    if (PictureParser.Parse(File.ReadAllText(full), shown, stem, ctx.Log) is not { } picture) break;
+                    Add(ctx, bundle, new SourceAsset(stem, AssetKind.Texture, shown, 0, () => TexturePayload.Encode(PictureDrawer.Png(picture), picture.Filter)));
+                    foreach (var s in picture.Sprites)
                         Add(ctx, bundle, new SourceAsset(s.Name, AssetKind.Sprite, shown, s.Line,
                             () => SpritePayload.Encode(stem, s.X, s.Y, s.Width, s.Height, s.PivotX, s.PivotY, s.PixelsPerUnit, s.Border)));
                     break;

@@ -5,29 +5,29 @@ namespace Garrison.ContentBuilder.Pictures;
 /// <summary>Draws a picture description into RGBA pixels (rows top to bottom) and encodes it as PNG.</summary>
 public static class PictureDrawer
 {
-    public static byte[] Draw(PictureSpec spec)
+    public static byte[] Draw(PictureSpec picture)
     {
-        var px = new byte[spec.Width * spec.Height * 4];
-        foreach (var op in spec.Ops)
+        var px = new byte[picture.Width * picture.Height * 4];
+        foreach (var op in picture.Ops)
         {
-            for (var y = 0; y < spec.Height; y++)
-                for (var x = 0; x < spec.Width; x++)
-                    if (ColourAt(op, x, y, spec) is { } c) Blend(px, (y * spec.Width + x) * 4, c);
+            for (var y = 0; y < picture.Height; y++)
+                for (var x = 0; x < picture.Width; x++)
+                    if (ColourAt(op, x, y, picture) is { } c) Blend(px, (y * picture.Width + x) * 4, c);
         }
         return px;
     }
 
-    public static byte[] Png(PictureSpec spec)
+    public static byte[] Png(PictureSpec picture)
     {
         using var ms = new MemoryStream();
-        new ImageWriter().WritePng(Draw(spec), spec.Width, spec.Height, ColorComponents.RedGreenBlueAlpha, ms);
+        new ImageWriter().WritePng(Draw(picture), picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, ms);
         return ms.ToArray();
     }
 
-    private static Rgba? ColourAt(PictureOp op, int x, int y, PictureSpec spec) => op switch
+    private static Rgba? ColourAt(PictureOp op, int x, int y, PictureSpec picture) => op switch
     {
         FillOp f => f.Color,
-        GradientOp g => Lerp(g.From, g.To, g.Vertical ? Fraction(y, spec.Height) : Fraction(x, spec.Width)),
+        GradientOp g => Lerp(g.From, g.To, g.Vertical ? Fraction(y, picture.Height) : Fraction(x, picture.Width)),
         RectOp r => x >= r.X && x < r.X + r.Width && y >= r.Y && y < r.Y + r.Height ? r.Color : null,
         CheckerOp k => ((x / k.Cell) + (y / k.Cell)) % 2 == 0 ? k.A : k.B,
         CircleOp c => InCircle(c, x + 0.5f, y + 0.5f) ? c.Color : null,

@@ -19,7 +19,7 @@ namespace Garrison.Bench.Net;
 /// open the client writes and flushes one line per message, as it does in the game.
 /// </summary>
 [MemoryDiagnoser]
-public class SocketToLuaBench
+public class SocketToScriptsBench
 {
     private const int Messages = 2000;
 
