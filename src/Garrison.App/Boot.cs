@@ -10,7 +10,6 @@ internal static class Boot
     public static void Start(AppOptions options)
     {
         ComponentKinds.RegisterAssembly(typeof(Garrison.Host.HostAssembly).Assembly);
-        ComponentKinds.RegisterAssembly(typeof(Boot).Assembly);
         Scenes.Root = options.ContentDir;
         // Scenes name bundle assets (the launcher's pictures); they are found through the resource manager.
         ObjectTemplate.DefaultAssetResolver = Garrison.Host.Resources.BundleAssetResolver.Instance;
