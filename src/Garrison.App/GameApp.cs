@@ -8,8 +8,9 @@ namespace Garrison.App;
 /// <summary>Opens a release and runs its frames until the window closes or the asked frames or seconds are done.</summary>
 public static class GameApp
 {
-    /// <param name="onFrame">Called after each frame (in-process tests drive and read the game through it).</param>
-    public static int Run(AppOptions options, Action<World, int>? onFrame = null)
+    /// <param name="onFrame">Called after each frame with the frame number; false ends the run there
+    /// (in-process tests drive and read the game through it).</param>
+    public static int Run(AppOptions options, Func<World, int, bool>? onFrame = null)
     {
         try
         {
@@ -35,7 +36,7 @@ public static class GameApp
 
     private static volatile bool _quit;
 
-    private static void RunRelease(AppOptions options, IBackend backend, Action<World, int>? onFrame)
+    private static void RunRelease(AppOptions options, IBackend backend, Func<World, int, bool>? onFrame)
     {
         _quit = false;
         Garrison.Host.Update.UpdateLinks.Quit = static () => _quit = true;
@@ -50,7 +51,7 @@ public static class GameApp
     private static IBackend OpenBackend(AppOptions options) =>
         options.Headless ? new HeadlessBackend(new Vector2(options.Width, options.Height)) : new RaylibBackend("Garrison", options.Width, options.Height);
 
-    private static void RunFrames(World world, IBackend backend, AppOptions options, Action<World, int>? onFrame)
+    private static void RunFrames(World world, IBackend backend, AppOptions options, Func<World, int, bool>? onFrame)
     {
         var clock = Stopwatch.StartNew();
         var pacer = options.Headless ? new HeadlessPacer() : null;
@@ -61,7 +62,7 @@ public static class GameApp
             var last = options.Frames is { } n && frame >= n;
             if (last && options.Screenshot is { } shot) backend.SaveScreenshot(shot);
             FrameLoop.RunFrame(world, backend);
-            onFrame?.Invoke(world, frame);
+            if (onFrame?.Invoke(world, frame) == false) break;
             pacer?.Wait();
             if (last) break;
         }

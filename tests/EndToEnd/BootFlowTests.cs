@@ -16,11 +16,13 @@ public class BootFlowTests
     {
         var dirs = DemoRelease.FreshDirs(out var cache);
         var texts = new Dictionary<string, string>();
-        var options = new AppOptions { ContentDir = DemoRelease.Path, Headless = true, Seconds = 4.5, DataDir = dirs[1], CacheDir = cache };
+        // Runs until the first server push is on screen (about 3 s after the login), or at most 30 s.
+        var options = new AppOptions { ContentDir = DemoRelease.Path, Headless = true, Seconds = 30, DataDir = dirs[1], CacheDir = cache };
         var exit = GameApp.Run(options, (world, frame) =>
         {
             foreach (var name in new[] { "Greeting", "Ticks", "Seconds", "Filtered", "Server", "Push" })
                 if (SceneObject.Find(name)?.GetComponent<Label>() is { } label) texts[name] = label.Text;
+            return !(texts.TryGetValue("Push", out var push) && push.StartsWith("Push 1: ", StringComparison.Ordinal));
         });
         Assert.Equal(0, exit);
 
@@ -36,7 +38,7 @@ public class BootFlowTests
             "------------------ Update OnInited ------------------");
 
         Assert.Equal("Welcome, commander!", texts["Greeting"]);
-        Assert.Matches(@"^Game-logic ticks: [3-6]$", texts["Ticks"]);
+        Assert.Matches(@"^Game-logic ticks: [1-9][0-9]*$", texts["Ticks"]);
         Assert.StartsWith("Routine: ", texts["Seconds"]);
         Assert.Equal("Filtered: that ******, **** wall fell again", texts["Filtered"]);
         Assert.Equal("Welcome, commander", texts["Server"]);

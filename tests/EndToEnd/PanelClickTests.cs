@@ -19,9 +19,10 @@ public class PanelClickTests
         var exit = GameApp.Run(options, (world, frame) =>
         {
             var panel = world.AllObjects().Select(o => o.GetComponent<SamplePanelHost>()).FirstOrDefault(p => p is not null)?.Panel;
-            if (panel is null) return;
+            if (panel is null) return true;
             if (frame == 3) world.Input.Scripted.Tap(SamplePanel.CentreOf(panel.Button));
             status = panel.Status.Text;
+            return true;
         });
         Assert.Equal(0, exit);
         Assert.Equal("Clicked once", status);
