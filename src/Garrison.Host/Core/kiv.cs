@@ -62,7 +62,10 @@ public static class kiv
     {
         if (cache is null || cache.IsDestroying)
         {
-            cache = manager?.GetComponents<T>().FirstOrDefault(c => !c.IsDestroying);
+            // A replacement wins; without one, a manager whose object is being torn down still
+            // answers until its own turn comes (the game manager's teardown calls into Lua).
+            var kinds = manager?.GetComponents<T>();
+            cache = kinds?.FirstOrDefault(c => !c.IsDestroying) ?? kinds?.FirstOrDefault(c => !c.IsDestroyed);
         }
         return cache;
     }

@@ -18,7 +18,7 @@ public sealed class GameManagerLuaTests : IDisposable
                 GameLogic = function() calls[#calls + 1] = "tick" end,
                 OnApplicationPause = function(paused) calls[#calls + 1] = "pause " .. tostring(paused) end,
                 OnAskQuit = function() calls[#calls + 1] = "quit" end,
-                OnDestroy = function() calls[#calls + 1] = "destroy"; destroyed = table.concat(calls, ",") end,
+                OnDestroy = function() calls[#calls + 1] = "destroy"; Global.AddValue("destroyed", table.concat(calls, ",")) end,
             }
             """);
     }
@@ -85,6 +85,9 @@ public sealed class GameManagerLuaTests : IDisposable
 
         _boot.World.DestroyImmediately(manager.SceneObject);
 
+        // The object is marked for destruction before its components go; the scripts are still told.
+        Assert.Equal("main,destroy", Global.GetValue("destroyed"));
+        Global.ClearShareVars();
         Assert.True(lua.IsDisposed);
         Assert.Contains("LuaManager.OnDestroy", _boot.LogLines("game"));
     }
