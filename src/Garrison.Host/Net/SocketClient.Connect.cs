@@ -61,9 +61,10 @@ public sealed partial class SocketClient
             Const.SendKey = 0;
             connection.FirstConnect = true;
             connection.Stream = connection.Client.GetStream();
+            // Queued under the gate: no message of this connection can overtake it, and a close
+            // cannot queue its events between the connect and its event.
+            NetworkManager.AddEvent(Protocal.Connect, new ByteBuffer());
         }
-        // The connect event goes first, so no message of this connection can overtake it.
-        NetworkManager.AddEvent(Protocal.Connect, new ByteBuffer());
         _ = ReadLoop(connection);
     }
 

@@ -69,7 +69,13 @@ public sealed class ThreadManager : Component
             due = [.. _notifications];
             _notifications.Clear();
         }
-        foreach (var (receiver, data) in due) receiver(data);
+        // One failing receiver must not swallow the notifications after it (a lost "download ended"
+        // would leave the update waiting for ever).
+        foreach (var (receiver, data) in due)
+        {
+            try { receiver(data); }
+            catch (Exception e) { LogUtil.GetInstance().WriteGame($"update notification {data.evName} failed: {e.Message}"); }
+        }
     }
 
     protected override void OnDestroyed()

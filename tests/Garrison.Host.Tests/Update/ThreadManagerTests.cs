@@ -51,6 +51,23 @@ public sealed class ThreadManagerTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_receiver_that_throws_loses_only_its_own_notification()
+    {
+        _rig.Faults.SlowPieceBytes = 50_000;
+        var worker = _host.AddComponent<ThreadManager>();
+        var threw = false;
+        // Progress reports throw; the end of the download still arrives.
+        worker.AddEvent(Download(_rig.Server.UpdateUrl + "1/", "bundles/a"), data =>
+        {
+            if (data.evName == ThreadManager.ProgressKey) { threw = true; throw new InvalidOperationException("receiver broke"); }
+            Receive(data);
+        });
+        Assert.True(_rig.RunUntil(() => Ended("bundles/a")));
+        Assert.True(threw);
+        Assert.Contains(_rig.GameLog(), l => l.Contains("receiver broke"));
+    }
+
+    [Fact]
     public void A_replacing_add_in_the_frame_of_a_request_neither_drops_nor_steals_it()
     {
         var first = _host.AddComponent<ThreadManager>();
