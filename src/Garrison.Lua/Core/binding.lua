@@ -11,27 +11,23 @@ local function check(a, ...)
   return a, ...
 end
 
--- Fixed-arity wrappers call faster than vararg ones; made from a template per (arity, results).
-local templates = {}
-local function template(arity, n)
-  local key = arity * 4 + n
-  local t = templates[key]
-  if t then return t end
+-- Fixed-arity wrappers call faster than vararg ones. Each gets its own compiled prototype: the
+-- JIT specialises a call on the closure only while its prototype has few closures, so a shared
+-- template would make every traced call load its target and guard it.
+local function compiled(arity, n)
   local ps = {}
   for i = 1, arity do ps[i] = "p" .. i end
   ps = table.concat(ps, ", ")
   local rs = ({ [0] = "", "a", "a, b", "a, b, c" })[n]
   local src = "local f, ERR, error = ... return function(" .. ps .. ") local a, b, c = f(" .. ps .. ")"
     .. " if a == ERR then error(b, 2) end" .. (n > 0 and (" return " .. rs) or "") .. " end"
-  t = assert(loadstring(src, "=garrison.wrap"))
-  templates[key] = t
-  return t
+  return assert(loadstring(src, "=garrison.wrap"))
 end
 
 -- arity: the exact argument count when every overload takes the same, else nil (any count)
 function B.wrap(f, n, arity)
   if arity and arity >= 0 and arity <= 8 and n <= 3 then
-    return template(arity, n)(f, ERR, error)
+    return compiled(arity, n)(f, ERR, error)
   end
   if n == 0 then
     return function(...) local a, b = f(...) if a == ERR then error(b, 2) end end
