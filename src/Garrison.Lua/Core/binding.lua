@@ -48,6 +48,35 @@ local function inherit(own, base)
   return t
 end
 
+-- Object metamethods, compiled once per class for the same reason as the wrappers.
+local accessors = [[
+local methods, getters, setters, name, ERR, error, tostring = ...
+local function index(self, k)
+  local m = methods[k]
+  if m ~= nil then return m end
+  local g = getters[k]
+  if g ~= nil then
+    local v, e = g(self)
+    if v == ERR then error(e, 2) end
+    return v
+  end
+  return nil
+end
+local function newindex(self, k, v)
+  local s = setters[k]
+  if s ~= nil then
+    local r, e = s(self, v)
+    if r == ERR then error(e, 2) end
+    return
+  end
+  if getters[k] ~= nil or methods[k] ~= nil then
+    error(name .. "." .. tostring(k) .. " is read-only", 2)
+  end
+  error(name .. " has no member '" .. tostring(k) .. "'", 2)
+end
+return index, newindex
+]]
+
 -- def: methods/get/set/smethods/sget/sset tables of host functions, nres/snres result counts, ctor
 function B.class(name, basename, def)
   local base = basename and B.classes[basename]
@@ -64,29 +93,7 @@ function B.class(name, basename, def)
   local ssetters = inherit(def.sset, base and base.ssetters)
 
   local mt = { __name = name, __gc = gc, __eq = eq, __tostring = tostr }
-  mt.__index = function(self, k)
-    local m = methods[k]
-    if m ~= nil then return m end
-    local g = getters[k]
-    if g ~= nil then
-      local v, e = g(self)
-      if v == ERR then error(e, 2) end
-      return v
-    end
-    return nil
-  end
-  mt.__newindex = function(self, k, v)
-    local s = setters[k]
-    if s ~= nil then
-      local r, e = s(self, v)
-      if r == ERR then error(e, 2) end
-      return
-    end
-    if getters[k] ~= nil or methods[k] ~= nil then
-      error(name .. "." .. tostring(k) .. " is read-only", 2)
-    end
-    error(name .. " has no member '" .. tostring(k) .. "'", 2)
-  end
+  mt.__index, mt.__newindex = assert(loadstring(accessors, "=garrison.class"))(methods, getters, setters, name, ERR, error, tostring)
 
   local cls = {}
   for k, f in pairs(smethods) do cls[k] = f end
