@@ -76,6 +76,7 @@ internal static class BindingEmitter
         c.Line();
         c.Line(Uco);
         c.Open("private static int " + fn + "(nint L)");
+        c.Line("bool __host = " + S + ".EnterHost();");
         c.Open("try");
         if (!single)
             c.Line("int n = " + S + ".Top(L)" + (off > 0 ? " - 1" : "") + ";");
@@ -111,6 +112,7 @@ internal static class BindingEmitter
         c.Line("return " + S + ".NoOverload(L, " + Code.Lit(display) + ", " + off + ");");
         c.Close();
         c.Line("catch (global::System.Exception e) { return " + S + ".Fail(L, e); }");
+        c.Line("finally { " + S + ".LeaveHost(__host); }");
         c.Close();
     }
 
@@ -179,6 +181,7 @@ internal static class BindingEmitter
         c.Line();
         c.Line(Uco);
         c.Open("private static int " + (v.IsStatic ? "SG_" : "G_") + v.Name + "(nint L)");
+        c.Line("bool __host = " + S + ".EnterHost();");
         c.Open("try");
         if (!v.IsStatic)
             c.Line(Self(m, m.LuaName + "." + v.Name));
@@ -194,6 +197,7 @@ internal static class BindingEmitter
         c.Line("return 1;");
         c.Close();
         c.Line("catch (global::System.Exception e) { return " + S + ".Fail(L, e); }");
+        c.Line("finally { " + S + ".LeaveHost(__host); }");
         c.Close();
     }
 
@@ -204,6 +208,7 @@ internal static class BindingEmitter
         c.Line();
         c.Line(Uco);
         c.Open("private static int " + (v.IsStatic ? "SP_" : "P_") + v.Name + "(nint L)");
+        c.Line("bool __host = " + S + ".EnterHost();");
         c.Open("try");
         if (!v.IsStatic)
             c.Line(Self(m, m.LuaName + "." + v.Name));
@@ -224,6 +229,7 @@ internal static class BindingEmitter
         c.Line("return 0;");
         c.Close();
         c.Line("catch (global::System.Exception e) { return " + S + ".Fail(L, e); }");
+        c.Line("finally { " + S + ".LeaveHost(__host); }");
         c.Close();
     }
 }

@@ -28,14 +28,17 @@ internal static unsafe class HostCallbacks
     [UnmanagedCallersOnly]
     public static int Collect(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try { LuaState.Current?.Objects.Release(L, 1); }
         catch { }
+        finally { LuaMemory.LeaveHost(host); }
         return 0;
     }
 
     [UnmanagedCallersOnly]
     public static int Equal(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             var st = LuaState.Current;
@@ -43,11 +46,13 @@ internal static unsafe class HostCallbacks
             return 1;
         }
         catch (Exception e) { return Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     [UnmanagedCallersOnly]
     public static int Describe(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             var st = LuaState.Current!;
@@ -56,49 +61,60 @@ internal static unsafe class HostCallbacks
             return 1;
         }
         catch (Exception e) { return Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     [UnmanagedCallersOnly]
     public static int PlainIndex(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try { return Collections.Index(L); }
         catch (Exception e) { return Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     [UnmanagedCallersOnly]
     public static int PlainNewIndex(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try { return Collections.NewIndex(L); }
         catch (Exception e) { return Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     [UnmanagedCallersOnly]
     public static int PlainLength(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try { return Collections.Length(L); }
         catch (Exception e) { return Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     [UnmanagedCallersOnly]
     public static int Print(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             LuaState.Current?.ConsoleSink(Utf8.Read(L, 1) ?? "");
             return 0;
         }
         catch (Exception e) { return Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     [UnmanagedCallersOnly]
     public static int Searcher(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             var name = Utf8.Read(L, 1) ?? throw new LuaArgumentException("module name must be a string");
             return LuaState.Current!.Search(L, name);
         }
         catch (Exception e) { return Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     /// <summary>Turns an exception into the error marker and message (two results).</summary>

@@ -73,7 +73,13 @@ public sealed unsafe partial class LuaState
         int rc;
         fixed (byte* c = code)
         fixed (byte* n = name)
+        {
+            // the parser runs protected: its out-of-memory comes back as a result code
+            bool host = LuaMemory.HostRunning;
+            LuaMemory.HostRunning = false;
             rc = luaL_loadbuffer(L, c, (nuint)code.Length, n);
+            LuaMemory.HostRunning = host;
+        }
         if (rc != 0)
         {
             error = Utf8.Read(L, -1) ?? "syntax error";
@@ -102,7 +108,7 @@ public sealed unsafe partial class LuaState
         int fn = lua_gettop(L) - nargs;
         lua_rawgeti(L, LUA_REGISTRYINDEX, TracebackRef);
         lua_insert(L, fn);
-        int rc = lua_pcall(L, nargs, nresults, fn);
+        int rc = ProtectedCall(L, nargs, nresults, fn);
         if (rc != 0)
         {
             error = rc == LUA_ERRMEM ? "Lua ran out of memory" : Utf8.Read(L, -1) ?? "(error object is not a string)";
@@ -177,7 +183,7 @@ public sealed unsafe partial class LuaState
         PushBindingField(L, "wrap");
         lua_pushcfunction(L, fn);
         lua_pushnumber(L, results);
-        if (lua_pcall(L, 2, 1, 0) != 0)
+        if (ProtectedCall(L, 2, 1, 0) != 0)
             throw new LuaException(Utf8.Read(L, -1) ?? "wrapping a host function failed");
     }
 

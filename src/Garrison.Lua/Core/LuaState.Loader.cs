@@ -23,7 +23,7 @@ public sealed unsafe partial class LuaState
         PushBindingField(L, "wrap");
         lua_pushcfunction(L, &HostCallbacks.Searcher);
         lua_pushnumber(L, 1);
-        if (lua_pcall(L, 2, 1, 0) != 0)
+        if (ProtectedCall(L, 2, 1, 0) != 0)
             throw new LuaException(Utf8.Read(L, -1) ?? "searcher install failed");
         lua_rawseti(L, loaders, 2);
         lua_settop(L, 0);

@@ -45,6 +45,7 @@ public sealed unsafe partial class LuaState : IDisposable
         if (L == 0)
             throw new OutOfMemoryException("LuaJIT could not create a state");
         Handle = L;
+        LuaMemory.Install(L);
         lua_atpanic(L, &HostCallbacks.Panic);
         luaL_openlibs(L);
         s_current = this;
@@ -80,6 +81,7 @@ public sealed unsafe partial class LuaState : IDisposable
             return;
         ReleaseDeferred();
         lua_gc(Handle, LUA_GCCOLLECT, 0);
+        LuaMemory.Replenish(Handle);
     }
 
     /// <summary>Memory in use by Lua, in bytes.</summary>
@@ -94,6 +96,7 @@ public sealed unsafe partial class LuaState : IDisposable
         if (L == 0)
             return;
         Handle = 0;
+        LuaMemory.Uninstall(L);
         lua_close(L);
         if (s_current == this)
             s_current = null;
@@ -108,7 +111,7 @@ public sealed unsafe partial class LuaState : IDisposable
         lua_pushcfunction(L, &HostCallbacks.Collect);
         lua_pushcfunction(L, &HostCallbacks.Equal);
         lua_pushcfunction(L, &HostCallbacks.Describe);
-        if (lua_pcall(L, 4, 1, 0) != 0)
+        if (ProtectedCall(L, 4, 1, 0) != 0)
             throw new LuaException(Utf8.Read(L, -1) ?? "binding core failed");
         return luaL_ref(L, LUA_REGISTRYINDEX);
     }
@@ -119,7 +122,7 @@ public sealed unsafe partial class LuaState : IDisposable
         lua_pushcfunction(L, &HostCallbacks.PlainIndex);
         lua_pushcfunction(L, &HostCallbacks.PlainNewIndex);
         lua_pushcfunction(L, &HostCallbacks.PlainLength);
-        if (lua_pcall(L, 3, 1, 0) != 0)
+        if (ProtectedCall(L, 3, 1, 0) != 0)
             throw new LuaException(Utf8.Read(L, -1) ?? "binding core failed");
         return luaL_ref(L, LUA_REGISTRYINDEX);
     }
@@ -128,8 +131,18 @@ public sealed unsafe partial class LuaState : IDisposable
     {
         PushBindingField(L, "print");
         lua_pushcfunction(L, &HostCallbacks.Print);
-        if (lua_pcall(L, 1, 0, 0) != 0)
+        if (ProtectedCall(L, 1, 0, 0) != 0)
             throw new LuaException(Utf8.Read(L, -1) ?? "binding core failed");
+    }
+
+    /// <summary>lua_pcall, with the allocator told that Lua code runs until it returns.</summary>
+    internal static int ProtectedCall(nint L, int nargs, int nresults, int errfunc)
+    {
+        bool host = LuaMemory.HostRunning;
+        LuaMemory.HostRunning = false;
+        int rc = lua_pcall(L, nargs, nresults, errfunc);
+        LuaMemory.HostRunning = host;
+        return rc;
     }
 
     /// <summary>Pushes a field of the binding core's table.</summary>

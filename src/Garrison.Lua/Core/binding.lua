@@ -11,27 +11,23 @@ local function check(a, ...)
   return a, ...
 end
 
--- Fixed-arity wrappers call faster than vararg ones; made from a template per (arity, results).
-local templates = {}
-local function template(arity, n)
-  local key = arity * 4 + n
-  local t = templates[key]
-  if t then return t end
+-- Fixed-arity wrappers call faster than vararg ones. Each gets its own compiled prototype: the
+-- JIT specialises a call on the closure only while its prototype has few closures, so a shared
+-- template would make every traced call load its target and guard it.
+local function compiled(arity, n)
   local ps = {}
   for i = 1, arity do ps[i] = "p" .. i end
   ps = table.concat(ps, ", ")
   local rs = ({ [0] = "", "a", "a, b", "a, b, c" })[n]
   local src = "local f, ERR, error = ... return function(" .. ps .. ") local a, b, c = f(" .. ps .. ")"
     .. " if a == ERR then error(b, 2) end" .. (n > 0 and (" return " .. rs) or "") .. " end"
-  t = assert(loadstring(src, "=garrison.wrap"))
-  templates[key] = t
-  return t
+  return assert(loadstring(src, "=garrison.wrap"))
 end
 
 -- arity: the exact argument count when every overload takes the same, else nil (any count)
 function B.wrap(f, n, arity)
   if arity and arity >= 0 and arity <= 8 and n <= 3 then
-    return template(arity, n)(f, ERR, error)
+    return compiled(arity, n)(f, ERR, error)
   end
   if n == 0 then
     return function(...) local a, b = f(...) if a == ERR then error(b, 2) end end
@@ -52,6 +48,35 @@ local function inherit(own, base)
   return t
 end
 
+-- Object metamethods, compiled once per class for the same reason as the wrappers.
+local accessors = [[
+local methods, getters, setters, name, ERR, error, tostring = ...
+local function index(self, k)
+  local m = methods[k]
+  if m ~= nil then return m end
+  local g = getters[k]
+  if g ~= nil then
+    local v, e = g(self)
+    if v == ERR then error(e, 2) end
+    return v
+  end
+  return nil
+end
+local function newindex(self, k, v)
+  local s = setters[k]
+  if s ~= nil then
+    local r, e = s(self, v)
+    if r == ERR then error(e, 2) end
+    return
+  end
+  if getters[k] ~= nil or methods[k] ~= nil then
+    error(name .. "." .. tostring(k) .. " is read-only", 2)
+  end
+  error(name .. " has no member '" .. tostring(k) .. "'", 2)
+end
+return index, newindex
+]]
+
 -- def: methods/get/set/smethods/sget/sset tables of host functions, nres/snres result counts, ctor
 function B.class(name, basename, def)
   local base = basename and B.classes[basename]
@@ -68,29 +93,7 @@ function B.class(name, basename, def)
   local ssetters = inherit(def.sset, base and base.ssetters)
 
   local mt = { __name = name, __gc = gc, __eq = eq, __tostring = tostr }
-  mt.__index = function(self, k)
-    local m = methods[k]
-    if m ~= nil then return m end
-    local g = getters[k]
-    if g ~= nil then
-      local v, e = g(self)
-      if v == ERR then error(e, 2) end
-      return v
-    end
-    return nil
-  end
-  mt.__newindex = function(self, k, v)
-    local s = setters[k]
-    if s ~= nil then
-      local r, e = s(self, v)
-      if r == ERR then error(e, 2) end
-      return
-    end
-    if getters[k] ~= nil or methods[k] ~= nil then
-      error(name .. "." .. tostring(k) .. " is read-only", 2)
-    end
-    error(name .. " has no member '" .. tostring(k) .. "'", 2)
-  end
+  mt.__index, mt.__newindex = assert(loadstring(accessors, "=garrison.class"))(methods, getters, setters, name, ERR, error, tostring)
 
   local cls = {}
   for k, f in pairs(smethods) do cls[k] = f end

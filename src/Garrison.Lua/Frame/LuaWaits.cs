@@ -106,6 +106,7 @@ public sealed unsafe class LuaWaits
     [UnmanagedCallersOnly]
     private static int Schedule(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             var waits = LuaState.Current?.Waits ?? throw new LuaArgumentException("the wait service is not installed");
@@ -113,27 +114,32 @@ public sealed unsafe class LuaWaits
             return 0;
         }
         catch (Exception e) { return HostCallbacks.Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     [UnmanagedCallersOnly]
     private static int Cancel(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             LuaState.Current?.Waits?.Remove(L);
             return 0;
         }
         catch (Exception e) { return HostCallbacks.Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     [UnmanagedCallersOnly]
     private static int Fail(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             LuaState.Current?.Report(Utf8.Read(L, 1) ?? "routine failed");
             return 0;
         }
         catch (Exception e) { return HostCallbacks.Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 }

@@ -37,7 +37,7 @@ public sealed class LuaFunction : LuaReference
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Run(nint L, int top, int nargs, int nresults)
     {
-        int rc = lua_pcall(L, nargs, nresults, top + 1);
+        int rc = LuaState.ProtectedCall(L, nargs, nresults, top + 1);
         if (rc == 0)
             return true;
         State.ReportCallError(L, rc);

@@ -192,6 +192,14 @@ public static unsafe class LuaStack
     public static void Push(nint L, Vector4 v) => ValueTables.Push(L, v);
     public static void Push(nint L, Quaternion v) => ValueTables.Push(L, v);
 
+    // ---- host function frame ----
+    /// <summary>Opens a host function's body: while it runs, Lua may not refuse it memory.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool EnterHost() => LuaMemory.EnterHost();
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void LeaveHost(bool was) => LuaMemory.LeaveHost(was);
+
     // ---- failures ----
     /// <summary>Turns an exception into the error marker and message; returns the result count.</summary>
     public static int Fail(nint L, Exception e) => HostCallbacks.Fail(L, e);

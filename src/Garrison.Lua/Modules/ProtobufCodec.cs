@@ -26,7 +26,7 @@ internal static class ProtobufCodec
 
     private static void EncodeMessage(nint L, int table, MessageDescriptor type, CodedOutputStream o, int depth)
     {
-        if (depth > 100)
+        if (depth > 100 || lua_checkstack(L, 8) == 0)
             throw new LuaArgumentException("pb.encode: message nesting is too deep (a table that contains itself?)");
         if (lua_type(L, table) != LUA_TTABLE)
             throw new LuaArgumentException($"pb.encode: {type.FullName} must be a table, got {LuaStack.TypeName(L, table)}");
@@ -177,7 +177,8 @@ internal static class ProtobufCodec
     /// <summary>Pushes the decoded message as a table.</summary>
     public static void Decode(nint L, MessageDescriptor type, CodedInputStream input, int depth = 0)
     {
-        if (depth > 100)
+        // each level pushes a few values; room is made here, where growing the stack may allocate
+        if (depth > 100 || lua_checkstack(L, 8) == 0)
             throw new LuaArgumentException("pb.decode: message nesting is too deep");
         lua_createtable(L, 0, 4);
         int t = lua_gettop(L);

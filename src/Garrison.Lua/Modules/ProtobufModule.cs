@@ -18,6 +18,7 @@ internal static unsafe class ProtobufModule
     [UnmanagedCallersOnly]
     public static int Open(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             var st = LuaState.Current!;
@@ -41,6 +42,7 @@ internal static unsafe class ProtobufModule
             return 1;
         }
         catch (Exception e) { return HostCallbacks.Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     private static void Add(LuaState st, nint L, string name, delegate* unmanaged<nint, int> fn, int results)
@@ -58,6 +60,7 @@ internal static unsafe class ProtobufModule
     [UnmanagedCallersOnly]
     private static int Load(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             var bytes = Utf8.ReadBytes(L, 1) ?? throw new LuaArgumentException("pb.load: expects the bytes of a descriptor set");
@@ -76,11 +79,13 @@ internal static unsafe class ProtobufModule
             return 2;
         }
         catch (Exception e) { return HostCallbacks.Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     [UnmanagedCallersOnly]
     private static int Encode(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             var type = Schema.Message(Utf8.Read(L, 1) ?? throw new LuaArgumentException("pb.encode: expects a type name"));
@@ -89,11 +94,13 @@ internal static unsafe class ProtobufModule
             return 1;
         }
         catch (Exception e) { return HostCallbacks.Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     [UnmanagedCallersOnly]
     private static int Decode(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             var type = Schema.Message(Utf8.Read(L, 1) ?? throw new LuaArgumentException("pb.decode: expects a type name"));
@@ -109,22 +116,26 @@ internal static unsafe class ProtobufModule
             return 1;
         }
         catch (Exception e) { return HostCallbacks.Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     [UnmanagedCallersOnly]
     private static int Clear(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             Schema.Clear(Utf8.Read(L, 1));
             return 0;
         }
         catch (Exception e) { return HostCallbacks.Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     [UnmanagedCallersOnly]
     private static int Type(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             var name = Utf8.Read(L, 1) ?? "";
@@ -146,11 +157,13 @@ internal static unsafe class ProtobufModule
             return 1;
         }
         catch (Exception e) { return HostCallbacks.Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     [UnmanagedCallersOnly]
     private static int TypeList(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             var rows = Schema.Messages.Select(m => ("." + m.FullName, m.Name, "message"))
@@ -168,6 +181,7 @@ internal static unsafe class ProtobufModule
             return 1;
         }
         catch (Exception e) { return HostCallbacks.Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     private static void PushField(nint L, FieldDescriptor f)
@@ -182,6 +196,7 @@ internal static unsafe class ProtobufModule
     [UnmanagedCallersOnly]
     private static int Field(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             var type = Schema.Message(Utf8.Read(L, 1) ?? "");
@@ -197,11 +212,13 @@ internal static unsafe class ProtobufModule
             return 5;
         }
         catch (Exception e) { return HostCallbacks.Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     [UnmanagedCallersOnly]
     private static int FieldList(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             var type = Schema.Message(Utf8.Read(L, 1) ?? "");
@@ -219,11 +236,13 @@ internal static unsafe class ProtobufModule
             return 1;
         }
         catch (Exception e) { return HostCallbacks.Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     [UnmanagedCallersOnly]
     private static int Enum(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             var type = Schema.FindEnum(Utf8.Read(L, 1) ?? "")
@@ -243,11 +262,13 @@ internal static unsafe class ProtobufModule
             return 1;
         }
         catch (Exception e) { return HostCallbacks.Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     [UnmanagedCallersOnly]
     private static int Defaults(nint L)
     {
+        bool host = LuaMemory.EnterHost();
         try
         {
             var type = Schema.Message(Utf8.Read(L, 1) ?? "");
@@ -263,6 +284,7 @@ internal static unsafe class ProtobufModule
             return 1;
         }
         catch (Exception e) { return HostCallbacks.Fail(L, e); }
+        finally { LuaMemory.LeaveHost(host); }
     }
 
     private static void PushDefault(nint L, FieldDescriptor f)

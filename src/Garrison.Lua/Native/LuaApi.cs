@@ -6,7 +6,9 @@ namespace Garrison.Lua.Native;
 /// <summary>
 /// The Lua 5.1 C API subset the binding layer uses, bound to the LuaJIT library that
 /// <see cref="LuaRuntime"/> loads. Calls marked <c>SuppressGCTransition</c> neither allocate
-/// Lua objects nor run metamethods, so they can never re-enter managed code.
+/// Lua objects nor run metamethods, so they can never re-enter managed code. Their pushes
+/// stay within the room a C function is given or that lua_checkstack made: growing the stack
+/// allocates, and the allocator is managed code, which such a call must not reach.
 /// Anything that can raise a Lua error (non-raw table access, calls) must only be used
 /// where no managed frame sits between the error and the protected call that catches it.
 /// </summary>
@@ -54,6 +56,8 @@ public static unsafe partial class LuaApi
     [LibraryImport(Library)] public static partial nint lua_atpanic(nint L, delegate* unmanaged<nint, int> panicf);
     [LibraryImport(Library)] public static partial int lua_gc(nint L, int what, int data);
     [LibraryImport(Library)] public static partial nint lua_newthread(nint L);
+    [LibraryImport(Library)] public static partial void* lua_getallocf(nint L, void** ud);
+    [LibraryImport(Library)] public static partial void lua_setallocf(nint L, delegate* unmanaged<void*, void*, nuint, nuint, void*> f, void* ud);
 
     // stack
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_gettop(nint L);
@@ -84,7 +88,8 @@ public static unsafe partial class LuaApi
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_pushnil(nint L);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_pushnumber(nint L, double n);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_pushboolean(nint L, int b);
-    [LibraryImport(Library), SuppressGCTransition] public static partial void lua_pushlightuserdata(nint L, void* p);
+    // in LuaJIT's 64-bit layout a pointer from a new address range is registered first, which allocates
+    [LibraryImport(Library)] public static partial void lua_pushlightuserdata(nint L, void* p);
     [LibraryImport(Library)] public static partial void lua_pushinteger(nint L, nint n);
     [LibraryImport(Library)] public static partial void lua_pushlstring(nint L, byte* s, nuint len);
     [LibraryImport(Library)] public static partial void lua_pushcclosure(nint L, delegate* unmanaged<nint, int> fn, int n);
