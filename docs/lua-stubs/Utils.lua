@@ -8,6 +8,7 @@
 ---@field isMobilePlatform boolean static read-only
 ---@field operatingSystem string static read-only
 ---@field platform number static read-only
+---@field systemLanguage number static read-only The device language's number (SystemLanguage), from the desktop's locale.
 Utils = {}
 
 ---Adds the component kind registered as assembly + "." + classname; kinds registered under their bare class name are found by that name too.

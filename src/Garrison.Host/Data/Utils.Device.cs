@@ -29,6 +29,9 @@ public static partial class Utils
 
     public static string deviceModel => DesktopModel.Value;
 
+    /// <summary>The device language's number (<see cref="SystemLanguage"/>), from the desktop's locale.</summary>
+    public static int systemLanguage => (int)SystemLanguages.FromCodes(DesktopLocale.Language, DesktopLocale.Country);
+
     /// <summary>System memory in megabytes.</summary>
     public static int MemSize() => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);
 
