@@ -11,16 +11,46 @@ public abstract class AssetOperation : IEnumerator
 {
     private static readonly HashSet<Task> InFlight = [];
     private readonly int _startFrame;
+    private readonly object _gate = new();
     private Task? _work;
     private bool _done;
+    private bool _settled;
+    private bool _abandoned;
 
     protected AssetOperation() => _startFrame = World.Current.Time.FrameCount;
 
     protected void Begin(Func<Task> start)
     {
         _work = start();
-        lock (InFlight) InFlight.Add(_work);
-        _work.ContinueWith(t => { lock (InFlight) InFlight.Remove(t); }, TaskScheduler.Default);
+        // The in-flight task includes freeing an abandoned result, so waiting for background work waits for that too.
+        var settling = _work.ContinueWith(Settle, TaskScheduler.Default);
+        lock (InFlight) InFlight.Add(settling);
+        settling.ContinueWith(t => { lock (InFlight) InFlight.Remove(t); }, TaskScheduler.Default);
+    }
+
+    /// <summary>Says that nobody will take the result: whatever the work produces is freed as soon as it
+    /// ends (an opened file is closed), and the operation is done without a result. No effect once the
+    /// result has been handed over.</summary>
+    public void Abandon()
+    {
+        Task? discard;
+        lock (_gate)
+        {
+            if (_done || _abandoned) return;
+            _abandoned = true;
+            discard = _settled ? _work : null;
+        }
+        if (discard is not null) Discard(discard);
+    }
+
+    private void Settle(Task work)
+    {
+        lock (_gate)
+        {
+            _settled = true;
+            if (!_abandoned) return;
+        }
+        Discard(work);
     }
 
     /// <summary>True once the result has been handed over (on the main thread).</summary>
@@ -52,11 +82,18 @@ public abstract class AssetOperation : IEnumerator
     /// <summary>Hands the finished background work over; runs on the main thread.</summary>
     protected abstract void Finish(Task work);
 
+    /// <summary>Frees what the finished work produced when it was abandoned; runs on any thread, once.</summary>
+    protected virtual void Discard(Task work) { }
+
     private void TryFinish()
     {
         if (_done || _work is null || !_work.IsCompleted || World.Current.Time.FrameCount <= _startFrame) return;
-        _done = true;
-        Finish(_work);
+        lock (_gate)
+        {
+            _done = true;
+            if (_abandoned) Error = "abandoned before it finished";
+            else Finish(_work);
+        }
         Completed?.Invoke(this);
     }
 

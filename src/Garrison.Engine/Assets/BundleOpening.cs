@@ -20,4 +20,9 @@ public sealed class BundleOpening : AssetOperation
         if (t.IsCompletedSuccessfully) Bundle = t.Result;
         else Error = Describe(t.Exception!);
     }
+
+    protected override void Discard(Task work)
+    {
+        if (work is Task<AssetBundle> { IsCompletedSuccessfully: true } t) t.Result.Close(false);
+    }
 }

@@ -7,6 +7,10 @@ namespace Garrison.Host.Resources;
 
 public sealed partial class ResourceManager
 {
+    /// <summary>Bundles the waiting loaders are opening. A loader stopped mid-open (its manager destroyed)
+    /// never takes its bundle, so teardown abandons these and each closes its file once it has opened.</summary>
+    private static readonly HashSet<BundleOpening> Openings = [];
+
     /// <summary>Resolves a short bundle name (the last part of a listed name, any case) to the full listed name.
     /// "StreamingAssets" stays as it is; a name with '/' is only lower-cased. None when nothing matches.</summary>
     [ScriptHidden]
@@ -151,7 +155,9 @@ public sealed partial class ResourceManager
             }
         }
         var opening = AssetBundle.OpenAsync(path);
+        Openings.Add(opening);
         yield return opening;
+        Openings.Remove(opening);
         if (opening.Bundle is not { } opened)
         {
             Device.Log(opening.Error ?? "bundle file " + path + ": not opened");

@@ -89,6 +89,8 @@ public sealed partial class ResourceManager : Component
         foreach (var requests in m_LoadRequests.Values)
             foreach (var r in requests) r.luaFunc?.Dispose();
         m_LoadRequests.Clear();
+        foreach (var opening in Openings) opening.Abandon();
+        Openings.Clear();
         foreach (var name in m_AssetBundleNameList ?? [])
         {
             UnloadAssetBundleImmediately(name);

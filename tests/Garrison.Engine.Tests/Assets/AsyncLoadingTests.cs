@@ -89,4 +89,21 @@ public sealed class AsyncLoadingTests : IDisposable
         }
         finally { bundle.Close(false); }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_abandoned_open_closes_the_file_it_opened_and_hands_over_nothing(bool finishedFirst)
+    {
+        var path = _files.Write(BundleFiles.Sample());
+        var opening = AssetBundle.OpenAsync(path);
+        if (finishedFirst) AssetOperation.WaitForBackgroundWork();
+
+        opening.Abandon();
+        StepUntil(() => opening.IsDone);
+
+        Assert.Null(opening.Bundle);
+        Assert.NotNull(opening.Error);
+        Assert.Equal(0, BundleFiles.OpenHandles(path));
+    }
 }

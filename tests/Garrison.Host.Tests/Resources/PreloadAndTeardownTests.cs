@@ -57,4 +57,27 @@ public sealed class PreloadAndTeardownTests : IDisposable
         Assert.Equal(0, ResourceWorld.OpenHandles(a));
         Assert.Equal(0, ResourceWorld.OpenHandles(Path.Combine(_w.PackageDir, ResourceManager.ManifestBundle)));
     }
+
+    [Fact]
+    public void A_bundle_still_opening_when_the_manager_is_destroyed_is_closed_once_it_opens()
+    {
+        var manager = ManagerWithKeys();
+        var path = _w.Bundle(ResourceWorld.Pictures("ui/icons", "sword"));
+        var called = false;
+        manager.LoadSpriteAsyn("sword", _ => called = true);
+
+        _w.World.DestroyImmediately(manager.SceneObject);
+        _w.Step(2);
+
+        Assert.False(called);
+        Assert.Empty(ResourceManager.m_LoadedAssetBundles);
+        Assert.Equal(0, ResourceWorld.OpenHandles(path));
+    }
+
+    private ResourceManager ManagerWithKeys()
+    {
+        _w.Data("resmap_sprite.txt", "key\tpath\tbundle\tasset\nsword\tui/icons/sword\tui/icons\tsword\n");
+        _w.UseManifest("ui/icons");
+        return _w.AddManager();
+    }
 }
