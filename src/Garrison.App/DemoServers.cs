@@ -2,6 +2,7 @@ using System.Net;
 using Garrison.DevServer.Game;
 using Garrison.DevServer.Update;
 using Garrison.Engine;
+using Garrison.Host.Core;
 
 namespace Garrison.App;
 
@@ -32,12 +33,11 @@ internal sealed class DemoServers : IAsyncDisposable
         store.Publish(release, own);
         var update = UpdateServer.StartOnLoopback(store);
         var game = GameServer.Start(new IPEndPoint(IPAddress.Loopback, 0));
-        AppSettings.Set(Path.Combine(release, "StreamingAssets", "Data", "app.txt"), new Dictionary<string, string>
-        {
-            ["UPDATE_URL"] = update.UpdateUrl,
-            ["GAME_HOST"] = game.EndPoint.Address.ToString(),
-            ["GAME_PORT"] = game.EndPoint.Port.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        });
+        var app = new IniUtil();
+        app.OpenFromTXT(Path.Combine(release, "StreamingAssets", "Data", "app.txt"));
+        app.WriteValue("UPDATE_URL", update.UpdateUrl);
+        app.WriteValue("GAME_HOST", game.EndPoint.Address.ToString());
+        app.WriteValue("GAME_PORT", game.EndPoint.Port);
         Device.Log($"demo servers: update {update.UpdateUrl} (store {store.Root}), game {game.EndPoint}");
         return new DemoServers(update, game);
     }
@@ -46,22 +46,5 @@ internal sealed class DemoServers : IAsyncDisposable
     {
         await _game.DisposeAsync();
         await _update.DisposeAsync();
-    }
-}
-
-/// <summary>Sets keys of a key=value settings file, keeping its other lines as they are.</summary>
-internal static class AppSettings
-{
-    public static void Set(string file, IReadOnlyDictionary<string, string> values)
-    {
-        var lines = File.Exists(file) ? File.ReadAllLines(file).ToList() : [];
-        foreach (var (key, value) in values)
-        {
-            var i = lines.FindIndex(l => l.Split('=', 2)[0].Trim() == key);
-            if (i >= 0) lines[i] = $"{key}={value}";
-            else lines.Add($"{key}={value}");
-        }
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, string.Join('\n', lines) + "\n");
     }
 }
