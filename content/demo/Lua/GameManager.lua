@@ -28,7 +28,13 @@ function GameManager.OnStart()
         end
     end)
 
+    Showcase.Start()
     Network.Start()
+end
+
+-- The per-frame driver calls this every frame.
+function OnFrame()
+    Showcase.OnFrame()
 end
 
 function GameManager.GameLogic()

@@ -1,4 +1,5 @@
 -- The game's modules, in the order they build on each other.
 require "Screen"
+require "Showcase"
 require "GameManager"
 require "Network"
