@@ -7,15 +7,22 @@ namespace Garrison.Lua.Generator;
 /// <summary>One overload of a callable: the method (or constructor) and how many Lua arguments it takes.</summary>
 internal sealed class Overload
 {
-    public Overload(IMethodSymbol method, int argCount)
+    public Overload(IMethodSymbol method, int argCount, bool variadic)
     {
         Method = method;
         ArgCount = argCount;
+        Variadic = variadic;
     }
 
+    /// <summary>The method; a generic one is closed over one registered class (its type argument).</summary>
     public IMethodSymbol Method { get; }
-    /// <summary>Lua arguments (in and ref parameters, without trailing defaults left out).</summary>
+    /// <summary>Lua arguments before any <c>params</c> ones: the type arguments (class tables), then
+    /// in and ref parameters without trailing defaults left out.</summary>
     public int ArgCount { get; }
+    /// <summary>Takes a <c>params</c> array: any further Lua arguments are its elements.</summary>
+    public bool Variadic { get; }
+    /// <summary>Leading Lua arguments that name the type arguments of a generic method.</summary>
+    public int TypeArgs => Method.TypeArguments.Length;
 }
 
 internal sealed class MethodGroup
@@ -77,9 +84,10 @@ internal static class ClassModelBuilder
 {
     private static readonly HashSet<string> ObjectMethods = new() { "ToString", "GetHashCode", "Equals", "GetType", "Finalize", "MemberwiseClone", "ReferenceEquals" };
 
-    public static ClassModel Build(INamedTypeSymbol type, string luaName, INamedTypeSymbol? registeredBase, string? baseLuaName, TypeMarshaller marshal)
+    public static ClassModel Build(INamedTypeSymbol type, string luaName, INamedTypeSymbol? registeredBase, string? baseLuaName,
+        TypeMarshaller marshal, Docs docs, IReadOnlyList<INamedTypeSymbol> registered)
     {
-        var model = new ClassModel(type, luaName) { BaseLuaName = baseLuaName, Summary = Docs.Summary(type) };
+        var model = new ClassModel(type, luaName) { BaseLuaName = baseLuaName, Summary = docs.Summary(type) };
 
         // the class and its unexposed ancestors: their members belong to this class in Lua
         var own = new List<INamedTypeSymbol>();
@@ -117,22 +125,31 @@ internal static class ClassModelBuilder
 
         var ownNames = new HashSet<string>(own.SelectMany(t => t.GetMembers()).OfType<IMethodSymbol>()
             .Where(m => m.MethodKind == MethodKind.Ordinary && Visible(m)).Select(m => (m.IsStatic ? "s:" : "i:") + m.Name));
+        // a generic method is given to Lua only when no plain method has its name (GetComponent(Type) serves GetComponent<T>)
+        var plainNames = new HashSet<string>(all.SelectMany(t => t.GetMembers()).OfType<IMethodSymbol>()
+            .Where(m => m.MethodKind == MethodKind.Ordinary && Visible(m) && !m.IsGenericMethod).Select(m => (m.IsStatic ? "s:" : "i:") + m.Name));
         var groups = new Dictionary<string, MethodGroup>();
         var signatures = new HashSet<string>();
         foreach (var t in all)
         {
-            foreach (var m in t.GetMembers().OfType<IMethodSymbol>())
+            foreach (var declared in t.GetMembers().OfType<IMethodSymbol>())
             {
-                if (m.MethodKind != MethodKind.Ordinary || !Visible(m) || m.IsGenericMethod || ObjectMethods.Contains(m.Name))
+                if (declared.MethodKind != MethodKind.Ordinary || !Visible(declared) || ObjectMethods.Contains(declared.Name))
                     continue;
-                var key = (m.IsStatic ? "s:" : "i:") + m.Name;
-                if (!ownNames.Contains(key) || !Supported(m, marshal))
+                var key = (declared.IsStatic ? "s:" : "i:") + declared.Name;
+                if (!ownNames.Contains(key) || declared.IsGenericMethod && plainNames.Contains(key))
                     continue;
-                if (!signatures.Add(key + "(" + string.Join(",", m.Parameters.Select(p => p.RefKind + TypeMarshaller.Name(p.Type))) + ")"))
-                    continue;
-                if (!groups.TryGetValue(key, out var g))
-                    groups[key] = g = new MethodGroup(m.Name, m.IsStatic);
-                AddOverloads(g, m);
+                foreach (var m in declared.IsGenericMethod ? GenericMethods.Close(declared, registered, marshal.Compilation) : new[] { declared })
+                {
+                    if (!Supported(m, marshal))
+                        continue;
+                    if (!signatures.Add(key + "<" + string.Join(",", m.TypeArguments.Select(TypeMarshaller.Name)) + ">("
+                        + string.Join(",", m.Parameters.Select(p => p.RefKind + TypeMarshaller.Name(p.Type))) + ")"))
+                        continue;
+                    if (!groups.TryGetValue(key, out var g))
+                        groups[key] = g = new MethodGroup(declared.Name, declared.IsStatic);
+                    AddOverloads(g, m);
+                }
             }
         }
         foreach (var g in groups.Values)
@@ -162,21 +179,29 @@ internal static class ClassModelBuilder
 
     private static void AddOverloads(MethodGroup g, IMethodSymbol m)
     {
+        int typeArgs = m.TypeArguments.Length;
+        if (m.Parameters.Length > 0 && m.Parameters[m.Parameters.Length - 1].IsParams)
+        {
+            // the expanded form only: further Lua arguments are the elements
+            g.Overloads.Add(new Overload(m, typeArgs + m.Parameters.Count(p => p.RefKind != RefKind.Out && !p.IsParams), true));
+            return;
+        }
         int full = m.Parameters.Count(p => p.RefKind != RefKind.Out);
         int required = full;
         for (int i = m.Parameters.Length - 1; i >= 0 && m.Parameters[i].HasExplicitDefaultValue && m.Parameters[i].RefKind == RefKind.None; i--)
             required--;
         for (int n = full; n >= required; n--)
-            g.Overloads.Add(new Overload(m, n));
+            g.Overloads.Add(new Overload(m, typeArgs + n, false));
     }
 
     private static void Finish(MethodGroup g, TypeMarshaller marshal)
     {
-        // fewer arguments first; among equal counts, the most specific parameter types first
+        // fewer arguments first, params forms after fixed ones; among equal counts, the most specific parameter types first
         var ordered = g.Overloads
             .Select((o, i) => (o, i))
-            .OrderBy(x => x.o.ArgCount)
-            .ThenBy(x => x.o.Method.Parameters.Where(p => p.RefKind != RefKind.Out).Take(x.o.ArgCount).Sum(p => marshal.For(p.Type)!.Rank))
+            .OrderBy(x => x.o.Variadic)
+            .ThenBy(x => x.o.ArgCount)
+            .ThenBy(x => x.o.Method.Parameters.Where(p => p.RefKind != RefKind.Out && !p.IsParams).Take(x.o.ArgCount - x.o.TypeArgs).Sum(p => marshal.For(p.Type)!.Rank))
             .ThenBy(x => x.i)
             .Select(x => x.o).ToList();
         g.Overloads.Clear();
@@ -191,7 +216,7 @@ internal static class ClassModelBuilder
             return false;
         if (!m.ReturnsVoid && marshal.For(m.ReturnType) is null)
             return false;
-        return m.Parameters.All(p => !p.IsParams || p.Type is IArrayTypeSymbol) && m.Parameters.All(p => marshal.For(p.Type) != null);
+        return m.Parameters.All(p => p.IsParams ? p.Type is IArrayTypeSymbol a && marshal.For(a.ElementType) != null : marshal.For(p.Type) != null);
     }
 
     public static bool Visible(ISymbol s) =>
