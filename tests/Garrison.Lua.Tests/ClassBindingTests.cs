@@ -189,7 +189,7 @@ public sealed class ClassBindingTests : LuaFixture
     [InlineData("Creature('a').Health = 'x'", "Creature.Health expects number, got string")]
     [InlineData("Creature('a').Id = 1", "Creature.Id is read-only")]
     [InlineData("Creature('a').Nope = 1", "Creature has no member 'Nope'")]
-    [InlineData("Dice.Nope = 1", "Dice.Nope cannot be set")]
+    [InlineData("Creature.Id = 1", "Creature.Id belongs to Creature objects: set it on one")]
     [InlineData("Creature.Twice('x')", "no overload takes (string)")]
     public void Host_failures_arrive_in_Lua_as_errors_with_the_message(string code, string message)
     {
