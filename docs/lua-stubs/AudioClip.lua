@@ -1,12 +1,13 @@
 ---@meta
 
+---Sound held in memory: interleaved float samples in -1..1 with their channel count and rate.
 ---@class AudioClip
 ---@field Channels number read-only
 ---@field Frequency number read-only
 ---@field IsStreamed boolean read-only
----@field Length number read-only
+---@field Length number read-only Length in seconds.
 ---@field Name string read-only
----@field SampleCount number read-only
+---@field SampleCount number read-only Samples per channel.
 ---@field Samples number[] read-only
 AudioClip = {}
 

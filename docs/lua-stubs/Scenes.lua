@@ -1,13 +1,15 @@
 ---@meta
 
+---Scenes by name, read from the open release's "scenes" folder (one object-template file per scene, "<name>.scene"). Loading a scene replaces the scene's objects, except root objects marked KeepAcrossScenes, which stay with their children.
 ---@class Scenes
----@field CurrentName string static read-only
+---@field CurrentName string static read-only The name of the scene loaded last in the current world, or null.
 ---@field Extension string static read-only
 ---@field Folder string static read-only
----@field Loaded LuaEvent read-only
----@field Names string[] static read-only
----@field Root string static
+---@field Loaded LuaEvent read-only Raised with the scene's name once its objects are in place.
+---@field Names string[] static read-only The names of the scenes in the release.
+---@field Root string static The release directory; the App sets it to the release it opens.
 Scenes = {}
 
+---Loads a scene by name. The file is read and checked now, so a bad or unknown scene fails here; the objects are replaced now, or at the end of the frame when called during one.
 ---@param name string
 function Scenes.Load(name) end

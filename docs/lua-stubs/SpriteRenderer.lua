@@ -1,5 +1,6 @@
 ---@meta
 
+---Draws a sprite at its object's transform, tinted by Color, optionally mirrored.
 ---@class SpriteRenderer : WorldRenderer
 ---@field Color Color
 ---@field FlipX boolean
@@ -10,5 +11,6 @@ SpriteRenderer = {}
 ---@return SpriteRenderer
 function SpriteRenderer.New() end
 
+---The sprite's corners in world space: bottom-left, top-left, top-right, bottom-right.
 ---@return ValueTuple
 function SpriteRenderer:WorldCorners() end

@@ -1,26 +1,28 @@
 ---@meta
 
+---Placement of a scene object: local position, rotation and scale relative to its parent, the parent itself and the ordered children. World values are derived and cached.
 ---@class Transform : Component
 ---@field ChildCount number read-only
 ---@field ChildList Transform[] read-only
 ---@field EulerAngles Vector3
----@field LocalEulerAngles Vector3
+---@field LocalEulerAngles Vector3 Local rotation as Euler angles in degrees (rotation about Z, then X, then Y).
 ---@field LocalPosition Vector3
 ---@field LocalRotation Quaternion
 ---@field LocalScale Vector3
 ---@field LocalToWorld Matrix4x4 read-only
 ---@field Parent Transform read-only
----@field PlacementVersion number read-only
+---@field PlacementVersion number read-only Bumped whenever this transform's world placement may have changed.
 ---@field Position Vector3
 ---@field Rotation Quaternion
 ---@field SiblingIndex number
----@field WorldScale Vector3 read-only
+---@field WorldScale Vector3 read-only The world scale, ignoring skew a rotated parent may add.
 ---@field WorldToLocal Matrix4x4 read-only
 Transform = {}
 
 ---@return Transform
 function Transform.New() end
 
+---The descendant at a path of child names separated by '/', or null.
 ---@param path string
 ---@return Transform
 function Transform:Find(path) end
