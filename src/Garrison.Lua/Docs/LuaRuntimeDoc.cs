@@ -38,7 +38,14 @@ internal static class LuaRuntimeDoc
         ```
 
         - Overloads are chosen by argument count, then by the Lua types of the arguments.
-        - `out` and `ref` parameters come back as extra results after the return value.
+        - `out` and `ref` parameters come back as extra results after the return value:
+
+        ```lua
+        local padding = SceneObject("row"):AddComponent(VerticalLayout).Padding
+        local left, right, top, bottom = padding:Deconstruct()
+        assert(left == padding.Left and bottom == padding.Bottom)
+        ```
+
         - An enum nested in a class is a field of the class table; enum values cross as numbers.
         - Byte arrays cross as Lua strings; a `char` takes a number or a one-character string.
         - A `params` array takes the remaining arguments; a generic method takes its class first:
