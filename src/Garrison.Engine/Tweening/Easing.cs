@@ -11,7 +11,10 @@ public static class Easing
     public const float DefaultPeriod = 0.3f;
 
     /// <summary>Eased progress at <paramref name="t"/> (0..1) with the default shape settings.</summary>
-    public static float Evaluate(Ease ease, float t) => Evaluate(ease, t, DefaultOvershoot, DefaultPeriod);
+    public static float Evaluate(Ease ease, float t) => Evaluate(ease, t, DefaultShape(ease), DefaultPeriod);
+
+    /// <summary>The shape an ease takes when none is given: the back eases' overshoot, else 1 (the elastic amplitude).</summary>
+    public static float DefaultShape(Ease ease) => ease is Ease.InBack or Ease.OutBack or Ease.InOutBack ? DefaultOvershoot : 1;
 
     /// <summary>Eased progress at <paramref name="t"/>; <paramref name="shape"/> is the back eases' overshoot or
     /// the elastic eases' amplitude, <paramref name="period"/> the elastic eases' period.</summary>

@@ -73,40 +73,43 @@ internal sealed class SequenceTween : TweenCore
             Scrub(IsForward(_loop) ? Duration : 0, callbacks);
             if (Id != id) return;
             _loop++;
-            if (LoopMode == LoopMode.Yoyo) continue;
-            if (LoopMode == LoopMode.Incremental) CycleChildren();
-            RewindChildren();
+            if (LoopMode == LoopMode.Restart) RewindChildren();
+            else if (LoopMode == LoopMode.Incremental) ReanchorChildren();
         }
         while (_loop > loop)
         {
+            // Played backwards (inside a swinging sequence), an incremental loop unwinds like a restarting one.
             Scrub(IsForward(_loop) ? 0 : Duration, callbacks);
             if (Id != id) return;
             _loop--;
             if (LoopMode == LoopMode.Yoyo) continue;
-            if (LoopMode == LoopMode.Incremental) CycleChildren();
             _inner = -1;
             Scrub(Duration, callbacks: false);
         }
         Scrub(InnerAt(loop, fraction), callbacks);
     }
 
+    // Its children each know whether they have start values.
+    protected override bool HasStartValues => true;
+
     protected override void ShowStart()
     {
         _loop = 0;
-        if (LoopMode == LoopMode.Incremental) CycleChildren();
         RewindChildren();
     }
 
-    internal override void SetCycles(int cycles)
+    internal override void Reanchor()
     {
-        base.SetCycles(cycles);
-        CycleChildren();
+        base.Reanchor();
+        ReanchorChildren();
+        _loop = 0;
     }
 
-    private void CycleChildren()
+    // Each step plays again from where the last loop left its target, moved by the same change.
+    private void ReanchorChildren()
     {
-        var cycles = Cycles + (LoopMode == LoopMode.Incremental ? _loop : 0);
-        foreach (var s in _steps) s.Tween?.SetCycles(cycles);
+        foreach (var s in _steps) s.Tween?.Reanchor();
+        _inner = -1;
     }
 
     // Every child back to its start, last first, so the earliest step's start value is what stays.

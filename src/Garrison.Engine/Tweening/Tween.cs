@@ -45,15 +45,15 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>True until the tween is killed or finishes (or, kept when done, until it is killed).</summary>
     public bool IsAlive => Live is not null;
 
-    /// <summary>True while the tween advances: alive, not paused and not finished. A tween inside a sequence
-    /// plays when its sequence does.</summary>
+    /// <summary>True while the tween advances: alive, not paused, not finished and its object active. A tween
+    /// inside a sequence plays when its sequence does.</summary>
     public bool IsPlaying
     {
         get
         {
             var c = Live;
             while (c?.Parent is { } p) c = p;
-            return c is { Playing: true };
+            return c is { Playing: true } && (c.Owner is null || c.Owner.SceneObject.ActiveInHierarchy);
         }
     }
 
@@ -74,7 +74,7 @@ public readonly struct Tween : IEquatable<Tween>
     // ---- settings ----
 
     /// <summary>Sets the ease curve (a value tween eases out quadratically, a sequence runs evenly, unless told).</summary>
-    public Tween Eased(Ease ease) => Eased(ease, Easing.DefaultOvershoot, Easing.DefaultPeriod);
+    public Tween Eased(Ease ease) => Eased(ease, Easing.DefaultShape(ease), Easing.DefaultPeriod);
 
     /// <summary>Sets the ease with the back eases' overshoot or the elastic eases' amplitude.</summary>
     public Tween Eased(Ease ease, float shape) => Eased(ease, shape, Easing.DefaultPeriod);

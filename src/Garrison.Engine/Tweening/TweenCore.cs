@@ -30,9 +30,6 @@ internal abstract class TweenCore
     /// <summary>Time since the start, delay included.</summary>
     internal double Position;
 
-    /// <summary>Loops added by an incremental sequence around this one.</summary>
-    internal int Cycles;
-
     // Where the callbacks stand: loops finished and whether the end is reached, at the current position.
     private long _loopsDone;
     private bool _atEnd;
@@ -51,14 +48,13 @@ internal abstract class TweenCore
         Loops = 1;
         LoopMode = LoopMode.Restart;
         Ease = ease;
-        Shape = Easing.DefaultOvershoot;
+        Shape = Easing.DefaultShape(ease);
         Period = Easing.DefaultPeriod;
         Curve = null;
         EaseFunction = null;
         Unscaled = KeepWhenDone = false;
         Owner = null;
         Done = EachFrame = EachLoop = null;
-        Cycles = 0;
         _loopsDone = 0;
         _atEnd = false;
     }
@@ -150,14 +146,25 @@ internal abstract class TweenCore
         _loopsDone = 0;
         _atEnd = false;
         Finished = false;
-        if (Started) ShowStart();
+        if (HasStartValues) ShowStart();
     }
+
+    /// <summary>Whether there are start values to show: it has started, now or in an earlier loop.</summary>
+    protected virtual bool HasStartValues => Started;
 
     /// <summary>Shows the values of the timeline's start (sequences rewind their children, last first).</summary>
     protected abstract void ShowStart();
 
-    /// <summary>Loops added by incremental sequences around this one; children follow.</summary>
-    internal virtual void SetCycles(int cycles) => Cycles = cycles;
+    /// <summary>Back to the start of the timeline without showing anything, to play again from the values its
+    /// target has then (the next loop of an incremental sequence).</summary>
+    internal virtual void Reanchor()
+    {
+        Position = 0;
+        _loopsDone = 0;
+        _atEnd = false;
+        Finished = false;
+        Started = false;
+    }
 
     /// <summary>Jumps to the end (the end of the current loop when it loops for ever) with the callbacks on the way.</summary>
     internal void Complete()

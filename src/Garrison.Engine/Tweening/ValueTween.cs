@@ -18,7 +18,11 @@ internal sealed class ValueTween : TweenCore
     internal PathKind PathKind;
 
     private Vector4 _start, _end;
+    // The values of the first start; an incremental sequence moves the start and end on each loop.
+    private Vector4 _firstStart, _firstEnd;
+    private bool _reanchor;
     private TweenPath? _path;
+    private Vector3 _pathShift;
 
     internal override void Reset(Ease ease)
     {
@@ -28,6 +32,8 @@ internal sealed class ValueTween : TweenCore
         Relative = Inverted = false;
         PathPoints = null;
         _path = null;
+        _pathShift = default;
+        _reanchor = false;
     }
 
     internal bool IsOrientation => Property == TweenProperty.LocalOrientation;
@@ -54,8 +60,31 @@ internal sealed class ValueTween : TweenCore
 
     protected override void OnStarted()
     {
+        if (_reanchor)
+        {
+            _reanchor = false;
+            var now = Property == TweenProperty.Value ? _end : Read();
+            if (IsOrientation)
+            {
+                _start = now;
+                return;
+            }
+            var shift = now - _start;
+            _start += shift;
+            _end += shift;
+            _pathShift += new Vector3(shift.X, shift.Y, shift.Z);
+            return;
+        }
         if (!Inverted) Capture();
     }
+
+    internal override void Reanchor()
+    {
+        _reanchor |= Started;
+        base.Reanchor();
+    }
+
+    protected override bool HasStartValues => Started || _reanchor;
 
     private void Capture()
     {
@@ -85,6 +114,8 @@ internal sealed class ValueTween : TweenCore
         }
         if (!Finite(_start) || !Finite(_end) || !Finite(_end - _start))
             throw new InvalidOperationException($"it would move between {_start} and {_end}");
+        _firstStart = _start;
+        _firstEnd = _end;
     }
 
     private Vector4 Combine(Vector4 value, Vector4 change)
@@ -102,11 +133,17 @@ internal sealed class ValueTween : TweenCore
     {
         var (loop, fraction) = LoopAt(position);
         var e = Eased(IsForward(loop) ? fraction : 1 - fraction);
-        var cycles = Cycles + (LoopMode == LoopMode.Incremental ? loop : 0);
-        Show(e, cycles);
+        Show(e, LoopMode == LoopMode.Incremental ? loop : 0);
     }
 
-    protected override void ShowStart() => Show(Eased(0), Cycles);
+    protected override void ShowStart()
+    {
+        _reanchor = false;
+        _start = _firstStart;
+        _end = _firstEnd;
+        _pathShift = default;
+        Show(Eased(0), 0);
+    }
 
     private void Show(float progress, int cycles)
     {
@@ -118,7 +155,7 @@ internal sealed class ValueTween : TweenCore
             var q = Quaternion.Slerp(new Quaternion(_start.X, _start.Y, _start.Z, _start.W), new Quaternion(_end.X, _end.Y, _end.Z, _end.W), progress);
             v = new Vector4(q.X, q.Y, q.Z, q.W);
         }
-        else if (_path is not null) v = new Vector4(_path.At(progress) + (_path.End - _path.Start) * cycles, 0);
+        else if (_path is not null) v = new Vector4(_path.At(progress) + _pathShift + (_path.End - _path.Start) * cycles, 0);
         else v = _start + (_end - _start) * (progress + cycles);
         Write(v);
     }
