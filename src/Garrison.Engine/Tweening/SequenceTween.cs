@@ -64,9 +64,8 @@ internal sealed class SequenceTween : TweenCore
         return Duration * Math.Clamp(e, 0f, 1f);
     }
 
-    protected override void Render(double position, bool callbacks)
+    protected override void Render(int loop, float fraction, bool callbacks)
     {
-        var (loop, fraction) = LoopAt(position);
         var id = Id;
         while (_loop < loop)
         {

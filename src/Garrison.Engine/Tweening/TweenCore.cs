@@ -78,14 +78,6 @@ internal abstract class TweenCore
         return ((int)Math.Min(loop, int.MaxValue), (float)fraction);
     }
 
-    private long LoopsDoneAt(double position)
-    {
-        if (position < Delay) return 0;
-        if (Duration <= 0) return Math.Max(Loops, 0);
-        var done = (long)Math.Min((position - Delay) / Duration, long.MaxValue);
-        return Loops < 0 ? done : Math.Min(done, Loops);
-    }
-
     internal float Eased(float t)
     {
         var e = Curve is not null ? Curve.Evaluate(t) : EaseFunction is not null ? EaseFunction(t) : Easing.Evaluate(Ease, t, Shape, Period);
@@ -102,7 +94,7 @@ internal abstract class TweenCore
         if (to < Delay)
         {
             // Waiting out the delay; a timeline moved back into it shows its start.
-            if (Started && from > Delay) Render(Delay, callbacks);
+            if (Started && from > Delay) Render(0, 0, callbacks);
             _loopsDone = 0;
             _atEnd = false;
             return;
@@ -112,10 +104,11 @@ internal abstract class TweenCore
             Started = true;
             OnStarted();
         }
-        Render(to, callbacks);
+        var (loop, fraction) = LoopAt(to);
+        Render(loop, fraction, callbacks);
         var loopsBefore = _loopsDone;
         var endedBefore = _atEnd;
-        _loopsDone = LoopsDoneAt(to);
+        _loopsDone = fraction >= 1 ? loop + 1L : loop;
         _atEnd = to >= Span;
         if (!callbacks) return;
         var id = Id;
@@ -136,8 +129,8 @@ internal abstract class TweenCore
     /// <summary>Runs once, when the timeline first reaches the end of the delay.</summary>
     protected virtual void OnStarted() { }
 
-    /// <summary>Shows the values at a timeline position past the delay.</summary>
-    protected abstract void Render(double position, bool callbacks);
+    /// <summary>Shows the values at a place on the timeline past the delay: a loop and how far through it.</summary>
+    protected abstract void Render(int loop, float fraction, bool callbacks);
 
     /// <summary>Back to the start of the timeline, showing the start values again if it had started.</summary>
     internal void ResetToStart()

@@ -98,6 +98,7 @@ internal sealed class TweenRunner
     {
         var time = world.Time;
         var frame = time.FrameCount;
+        double scaled = time.DeltaTime, unscaled = time.UnscaledDeltaTime;
         var list = _running;
         // Tweens made during this step start next frame; they sit beyond the count.
         var count = list.Count;
@@ -114,7 +115,7 @@ internal sealed class TweenRunner
                 }
                 if (!owner.SceneObject.ActiveInHierarchy) continue;
             }
-            try { t.Advance(t.Unscaled ? time.UnscaledDeltaTime : time.DeltaTime); }
+            try { t.Advance(t.Unscaled ? unscaled : scaled); }
             catch (Exception e) { Fault(t, e); }
         }
         if (_compact) Compact();

@@ -129,9 +129,8 @@ internal sealed class ValueTween : TweenCore
 
     private static bool Finite(Vector4 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) && float.IsFinite(v.W);
 
-    protected override void Render(double position, bool callbacks)
+    protected override void Render(int loop, float fraction, bool callbacks)
     {
-        var (loop, fraction) = LoopAt(position);
         var e = Eased(IsForward(loop) ? fraction : 1 - fraction);
         Show(e, LoopMode == LoopMode.Incremental ? loop : 0);
     }
