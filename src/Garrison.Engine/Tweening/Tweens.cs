@@ -42,11 +42,11 @@ public static class Tweens
     public static Tween ColorTo(Func<Color> get, Action<Color> set, Color to, float duration) =>
         Begin(Make(TweenProperty.Color, set, get, null, new Vector4(to.R, to.G, to.B, to.A), duration));
 
-    /// <summary>Kills every running tween; the number killed.</summary>
+    /// <summary>Kills every tween outside sequences (sequences take their steps with them); the number killed.</summary>
     public static int KillAll() => TweenRunner.Current.KillAll(null, complete: false);
 
-    /// <summary>Kills the tweens that live with <paramref name="target"/> (its shortcuts' tweens and those bound to it),
-    /// completing them first when <paramref name="complete"/> is set; the number killed.</summary>
+    /// <summary>Kills the tweens that live with <paramref name="target"/> (its shortcuts' tweens and those bound to it,
+    /// outside sequences), completing them first when <paramref name="complete"/> is set; the number killed.</summary>
     public static int KillAll(SceneObject target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
