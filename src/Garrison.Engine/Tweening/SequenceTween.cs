@@ -29,8 +29,6 @@ internal sealed class SequenceTween : TweenCore
         _inner = -1;
     }
 
-    internal int StepCount => _steps.Count;
-
     /// <summary>Puts a tween on the timeline at <paramref name="at"/>; <paramref name="append"/> makes it the
     /// step a later join starts with.</summary>
     internal void Add(TweenCore child, double at, bool append)
@@ -165,6 +163,8 @@ internal sealed class SequenceTween : TweenCore
     {
         if (!Alive) return;
         foreach (var s in _steps) s.Tween?.Kill();
+        // Its calls may hold on to script functions; a scrub that ran them stops at the changed id.
+        _steps.Clear();
         base.Kill();
     }
 

@@ -310,6 +310,8 @@ public readonly struct Tween : IEquatable<Tween>
         if (Live is not { } c) throw new InvalidOperationException("the sequence has finished or was killed");
         if (c is not SequenceTween s) throw new InvalidOperationException("steps go into a sequence (Tweens.Sequence()), not into a tween");
         if (s.Started || s.Position > 0) throw new InvalidOperationException("a sequence cannot change once it has started playing");
+        // Its length is already part of the outer timeline.
+        if (s.Parent is not null) throw new InvalidOperationException("a sequence cannot change once it is a step of another");
         return s;
     }
 

@@ -112,7 +112,7 @@ internal abstract class TweenCore
         _atEnd = to >= Span;
         if (!callbacks) return;
         var id = Id;
-        if (EachFrame is not null && to >= Delay)
+        if (EachFrame is not null)
         {
             EachFrame();
             if (Id != id) return;

@@ -36,6 +36,17 @@ internal sealed class ValueTween : TweenCore
         _reanchor = false;
     }
 
+    // A spent core lets go of its target and setter at once rather than when it is next used.
+    internal override void Kill()
+    {
+        if (!Alive) return;
+        base.Kill();
+        Target = null!;
+        Getter = null;
+        PathPoints = null;
+        _path = null;
+    }
+
     internal bool IsOrientation => Property == TweenProperty.LocalOrientation;
 
     /// <summary>Makes the given value the start: the target jumps there now and the tween ends where it was.</summary>

@@ -106,6 +106,9 @@ public class SequenceTests : TweenWorld
         Assert.Throws<InvalidOperationException>(() => seq.Append(seq));
         Assert.Throws<InvalidOperationException>(() => seq.Append(MoveX(a, 2, 1).Looped(-1)));
         Assert.Throws<InvalidOperationException>(() => MoveX(a, 2, 1).Append(MoveX(a, 3, 1)));
+        var inner = Tweens.Sequence();
+        Tweens.Sequence().Append(inner);
+        Assert.Throws<InvalidOperationException>(() => inner.AppendGap(1));
         Step(1, 0.25);
         var error = Assert.Throws<InvalidOperationException>(() => seq.Append(MoveX(a, 3, 1)));
         Assert.Contains("started", error.Message);
