@@ -9,6 +9,7 @@ internal sealed class TweenRunner
     private readonly List<TweenCore> _running = [];
     private readonly Stack<ValueTween> _freeValues = new();
     private readonly Stack<SequenceTween> _freeSequences = new();
+    private const int MaxPooled = 4096;
     private World? _world;
     private bool _compact;
 
@@ -70,8 +71,12 @@ internal sealed class TweenRunner
 
     public void Recycle(TweenCore t)
     {
-        if (t is ValueTween v) _freeValues.Push(v);
-        else _freeSequences.Push((SequenceTween)t);
+        // Past a burst, the spares beyond what a busy screen reuses are left to the collector.
+        if (t is ValueTween v)
+        {
+            if (_freeValues.Count < MaxPooled) _freeValues.Push(v);
+        }
+        else if (_freeSequences.Count < MaxPooled) _freeSequences.Push((SequenceTween)t);
     }
 
     /// <summary>Kills every top-level tween, or those living with <paramref name="target"/>'s object; the count.</summary>
