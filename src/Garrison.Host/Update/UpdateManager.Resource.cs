@@ -20,7 +20,8 @@ public sealed partial class UpdateManager
         Log("UpdateResource Start local_version:" + Num(m_local_resource_version));
 
         var listName = PathUtil.updateFileListName();
-        var localList = ReadLocalList(PathUtil.LocalPath() + listName);
+        var foldCase = NamesFoldCase();
+        var localList = ReadLocalList(PathUtil.LocalPath() + listName, foldCase);
         Log("FileList Readed!");
 
         m_pAppIni = new IniUtil();
@@ -88,7 +89,7 @@ public sealed partial class UpdateManager
         File.WriteAllBytes(patch + listName, listBytes);
 
         // 3. What differs from the local list.
-        CollectChanges(FileList.Parse(listBytes, baseUrl + "/" + listName), localList, patch);
+        CollectChanges(FileList.Parse(listBytes, baseUrl + "/" + listName, foldCase), localList, patch);
         if (m_downloadsize_total > ConfirmAboveBytes)
         {
             m_AskSureUpdate = true;

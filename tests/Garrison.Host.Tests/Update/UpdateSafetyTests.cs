@@ -96,6 +96,43 @@ public sealed class UpdateSafetyTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData("Data/./app.txt")]
+    [InlineData("./Data/app.txt")]
+    [InlineData("Data//app.txt")]
+    [InlineData("Data\\app.txt")]
+    [InlineData("Data/APP.txt")]
+    [InlineData("Data/app.txt.")]
+    [InlineData("Data/./plat.txt")]
+    [InlineData("./plat.txt")]
+    public void No_spelling_of_the_device_settings_replaces_them(string spelling)
+    {
+        var planted = spelling.Contains("plat", StringComparison.Ordinal) ? "PLATID=99\n"u8.ToArray() : "UPDATE_URL=http://planted.invalid/\n"u8.ToArray();
+        _rig.WritePackage(1, Files);
+        _rig.Publish(tree =>
+        {
+            UpdateRig.Write(tree, "Lua/Main.lua", "print('v2')");
+            UpdateRig.Write(tree, spelling.Contains("plat", StringComparison.Ordinal) ? "Data/plat.txt" : "Data/app.txt", planted);
+            // The server answers the spelling itself wherever this file system takes it for another file.
+            if (!spelling.Contains('\\', StringComparison.Ordinal)) UpdateRig.Write(tree, spelling, planted);
+        });
+        _rig.Faults.ExtraListLines.Enqueue($"{spelling}|{Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(planted))}|{planted.Length}");
+        _rig.Start();
+        _rig.Settle();
+
+        Assert.Equal(1, _rig.HandOvers);
+        var canonical = FileListName.Canonical(spelling, out _);
+        Assert.Contains(_rig.GameLog(), l => l == $"[{_rig.Patch}{canonical}] is a setting of the installed app, never downloaded"
+            || l.EndsWith($"name \"{spelling}\" is listed twice, line skipped: {_rig.Faults.ExtraListLines.Single()}", StringComparison.Ordinal));
+        Assert.DoesNotContain(_rig.GameLog(), l => l.StartsWith("<Download>", StringComparison.Ordinal) && !l.Contains("Lua/Main.lua", StringComparison.Ordinal) && !l.Contains("resver.txt", StringComparison.Ordinal));
+        Assert.DoesNotContain(Directory.GetFiles(_rig.Local, "*", SearchOption.AllDirectories),
+            f => Path.GetFileName(f).TrimEnd('.', ' ').ToLowerInvariant() is "app.txt" or "plat.txt");
+        var app = new IniUtil();
+        app.OpenFromData("app.txt");
+        Assert.Equal(_rig.Server.UpdateUrl, app.ReadValue("UPDATE_URL", ""));
+        Assert.Equal("print('v2')", File.ReadAllText(_rig.Local + "Lua/Main.lua"));
+    }
+
+    [Theory]
     [InlineData("Lua/Two.lua|0cc175b9c0f1b6a831c399e269772661", "2 fields instead of name|md5|size")]
     [InlineData("Lua/Four.lua|0cc175b9c0f1b6a831c399e269772661|1|x", "4 fields instead of name|md5|size")]
     [InlineData("Lua/Size.lua|0cc175b9c0f1b6a831c399e269772661|-1", "size \"-1\" is not a whole number from 0 to 2147483647")]
