@@ -177,4 +177,19 @@ public sealed class UpdateSafetyTests : IAsyncLifetime
             Assert.False(Directory.Exists(_rig.Patch));
         }
     }
+
+    [Fact]
+    public void A_signed_release_served_as_the_demo_serves_its_build_updates_itself()
+    {
+        var (privateKey, publicKey) = ListSigner.NewKeyPair();
+        _rig.WritePackage(1, Files, appExtra: FileListSignature.PublicKeyName + "=" + publicKey + "\n", seed: false);
+        var list = File.ReadAllBytes(Path.Combine(_rig.Package, UpdateRig.ListName));
+        File.WriteAllText(Path.Combine(_rig.Package, UpdateRig.ListName + FileListSignature.Extension), FileListSignature.Sign(list, privateKey));
+        _rig.Store.ServeBuild(_rig.Package);
+        _rig.Start();
+        _rig.Settle();
+
+        Assert.Equal(1, _rig.HandOvers);
+        Assert.DoesNotContain(_rig.GameLog(), l => l.StartsWith("files signature error:", StringComparison.Ordinal));
+    }
 }
