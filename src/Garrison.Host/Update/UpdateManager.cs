@@ -62,9 +62,10 @@ public sealed partial class UpdateManager : Component
         FindGameManager()?.setDesignContentScale();
         // Screen sleep and background running are phone settings; a desktop has neither.
         Time.TargetFrameRate = Const.GameFrameRate;
-        if (Localization.init() < 0)
+        if (Localization.init() is var code and < 0)
         {
             Log("Localization Init Failed");
+            BootFailure.Report(BootFailure.Localisation(code));
             return;
         }
         Begin();

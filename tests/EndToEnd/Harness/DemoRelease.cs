@@ -16,6 +16,21 @@ internal static class DemoRelease
         return dest;
     }
 
+    /// <summary>A private copy of the demo release, for a test that changes it or its update store beside it.</summary>
+    public static string Copy()
+    {
+        var dest = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"garrison-e2e-{Environment.ProcessId}", Guid.NewGuid().ToString("N")[..8], "demo");
+        CopyTree(Path, dest);
+        return dest;
+    }
+
+    public static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, System.IO.Path.Combine(to, System.IO.Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(from)) CopyTree(dir, System.IO.Path.Combine(to, System.IO.Path.GetFileName(dir)));
+    }
+
     /// <summary>Options that give one App run its own persistent-data and cache directories.</summary>
     public static string[] FreshDirs(out string cache)
     {

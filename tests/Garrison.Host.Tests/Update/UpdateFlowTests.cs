@@ -279,7 +279,9 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         File.Delete(Path.Combine(_rig.Package, "Data", "localization_language.txt"));
         _rig.Start();
         _rig.Frames(20);
-        Assert.Equal(["------------------ Update Start ------------------", "Localization Init Failed"], _rig.GameLog());
+        var reason = "localisation cannot be initialised: no localization_language.txt";
+        Assert.Equal(["------------------ Update Start ------------------", "Localization Init Failed", "Launch failed: " + reason], _rig.GameLog());
+        Assert.Equal(reason, BootFailure.Of(_rig.World));
         Assert.True(_rig.Content.ActiveSelf);
         Assert.Equal(0, _rig.HandOvers);
     }
