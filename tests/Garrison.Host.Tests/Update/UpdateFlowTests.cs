@@ -262,6 +262,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         _rig.Start();
         _rig.Settle();
         Assert.True(_rig.NetworkBox.ActiveSelf);
+        Assert.Equal(UpdateRig.NoNetwork, UpdateRig.BoxText(_rig.NetworkBox));
         _rig.Frames(5);
         Assert.Equal(["------------------ Update Start ------------------"], _rig.GameLog());
 
