@@ -221,8 +221,8 @@ public sealed partial class UpdateManager
         m_uiNetworkBox?.SetActive(true);
     }
 
-    /// <summary>The pause before attempt <paramref name="failed"/> + 1: <see cref="FirstRetryPause"/>, doubled for each failure before.</summary>
-    public static TimeSpan RetryPause(int failed) => FirstRetryPause * Math.Pow(2, Math.Max(0, failed - 1));
+    // The pause before attempt failed + 1: the first pause, doubled for each failure before.
+    private static TimeSpan RetryPause(int failed) => FirstRetryPause * Math.Pow(2, Math.Max(0, failed - 1));
 
     private static string Num(long n) => n.ToString(CultureInfo.InvariantCulture);
 }
