@@ -54,11 +54,13 @@ public sealed class LuaManager : Component
     {
         if (lua is null)
             return;
+        _lastError = null;
         if (!lua.RunBindingScripts())
             StartFailed("the binding layer's scripts");
         if (DoStartFile("Main.lua"))
         {
             using var main = lua.GetFunction("Main");
+            _lastError = null;
             if (main?.Call() == false)
                 StartFailed("Main()");
         }
@@ -77,12 +79,14 @@ public sealed class LuaManager : Component
     {
         if (lua is null)
             return false;
+        _lastError = null;
         if (lua.DoFile(filename))
             return true;
         StartFailed("\"" + filename + "\"");
         return false;
     }
 
+    // The error the state reported last, for the reason of a failed start.
     private string? _lastError;
 
     private void StartFailed(string what) =>
