@@ -9,7 +9,8 @@ public class AppSettingsTests
     [Fact]
     public void Lines_of_app_txt_that_are_not_text_are_reported_and_survive_the_rewrite_with_the_settings_around_them()
     {
-        var release = DemoRelease.Copy();
+        using var scratch = DemoRelease.Copy();
+        var release = scratch.Release;
         var app = Path.Combine(release, "StreamingAssets", "Data", "app.txt");
         byte[] garbage = [0xFF, 0xFE, 0x00, 0x9C, (byte)'=', 0xC3];
         File.WriteAllBytes(app, [.. garbage, .. "\nDEFAULT_LANGUAGE=ar\nUPDATE_URL=\n"u8, .. garbage]);

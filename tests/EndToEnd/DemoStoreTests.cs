@@ -13,7 +13,8 @@ public class DemoStoreTests
     [Fact]
     public void A_published_release_is_downloaded_once_and_never_hides_a_later_build_with_other_content()
     {
-        var release = DemoRelease.Copy();
+        using var scratch = DemoRelease.Copy();
+        var release = scratch.Release;
         var dirs = DemoRelease.FreshDirs(out var cache);
         var local = Path.Combine(dirs[1], "LocalResources", Localize);
         string Start()

@@ -10,16 +10,17 @@ public class FailedStartTests
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
     /// <summary>A copy of the demo release with one fault that keeps the game from starting.</summary>
-    private static string Broken(string fault)
+    private static Scratch Broken(string fault)
     {
-        var release = DemoRelease.Copy();
+        var scratch = DemoRelease.Copy();
+        var release = scratch.Release;
         switch (fault)
         {
             case "no scene": File.Delete(Path.Combine(release, "scenes", "game.scene")); break;
             case "scene": File.WriteAllText(Path.Combine(release, "scenes", "game.scene"), "this is no scene\n"); break;
             case "lua": File.WriteAllText(Path.Combine(release, "StreamingAssets", "Lua", "Main.lua"), "function Main( end\n"); break;
         }
-        return release;
+        return scratch;
     }
 
     [Theory]
@@ -29,7 +30,8 @@ public class FailedStartTests
     public void A_headless_run_whose_boot_fails_ends_at_once_with_a_non_zero_exit(string fault, string reason)
     {
         // Without the failure ending it, the run would last its 60 seconds and exit 0.
-        var r = ProcessRun.Dotnet(Repo.AppDll, ["--content", Broken(fault), "--headless", "--seconds", "60", .. DemoRelease.FreshDirs(out _)], Limit);
+        using var broken = Broken(fault);
+        var r = ProcessRun.Dotnet(Repo.AppDll, ["--content", broken.Release, "--headless", "--seconds", "60", .. DemoRelease.FreshDirs(out _)], Limit);
         Assert.True(r.ExitCode != 0, r.ToString());
         var last = r.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
         Assert.StartsWith("garrison: the game cannot start: " + reason, last);
@@ -38,8 +40,9 @@ public class FailedStartTests
     [Fact]
     public void A_window_run_for_a_number_of_frames_shows_the_error_screen_and_exits_non_zero()
     {
-        var shot = Path.Combine(Path.GetTempPath(), $"garrison-shot-{Guid.NewGuid():N}.png");
-        var r = ProcessRun.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Repo.AppDll, "--content", Broken("lua"),
+        using var broken = Broken("lua");
+        var shot = Path.Combine(broken.Root, "shot.png");
+        var r = ProcessRun.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Repo.AppDll, "--content", broken.Release,
             "--frames", "150", "--screenshot", shot, .. DemoRelease.FreshDirs(out _)], Limit);
         Assert.True(r.ExitCode != 0, r.ToString());
         var p = new Picture(shot);
@@ -53,7 +56,8 @@ public class FailedStartTests
     [InlineData("empty")]
     public void A_folder_that_is_not_a_release_is_refused_and_nothing_is_written(string kind)
     {
-        var folder = Path.Combine(Path.GetTempPath(), $"garrison-e2e-{Environment.ProcessId}", Guid.NewGuid().ToString("N")[..8], "game");
+        using var scratch = new Scratch();
+        var folder = Path.Combine(scratch.Root, "game");
         if (kind == "source") DemoRelease.CopyTree(Path.Combine(Repo.Root, "content", "demo"), folder);
         else Directory.CreateDirectory(folder);
         var before = Directory.GetFileSystemEntries(Path.GetDirectoryName(folder)!, "*", SearchOption.AllDirectories).Order().ToArray();
