@@ -21,3 +21,15 @@ Graphic = {}
 function Graphic:IsHit(screenPoint) end
 
 function Graphic:SetDirty() end
+
+---Fades the graphic's colour to an alpha, keeping its other channels.
+---@param to number
+---@param duration number
+---@return Tween
+function Graphic:TweenAlpha(to, duration) end
+
+---Tints the graphic to a colour.
+---@param to Color
+---@param duration number
+---@return Tween
+function Graphic:TweenColor(to, duration) end

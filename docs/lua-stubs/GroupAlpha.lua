@@ -15,3 +15,9 @@ function GroupAlpha.New() end
 ---@param t Transform
 ---@return boolean
 function GroupAlpha.AllowsInteraction(t) end
+
+---Fades the whole group to an alpha.
+---@param to number
+---@param duration number
+---@return Tween
+function GroupAlpha:TweenAlpha(to, duration) end

@@ -42,5 +42,24 @@ function LayoutRect:SetSize(size) end
 ---Stretches over the whole parent (anchors 0..1, offsets 0).
 function LayoutRect:Stretch() end
 
+---Moves the anchored position from where it is through points at an even speed.
+---@param points Vector2[]
+---@param duration number
+---@param kind? PathKind
+---@return Tween
+function LayoutRect:TweenAnchoredPath(points, duration, kind) end
+
+---Moves the rectangle's anchored position.
+---@param to Vector2
+---@param duration number
+---@return Tween
+function LayoutRect:TweenAnchoredPosition(to, duration) end
+
+---Resizes the rectangle by its size delta.
+---@param to Vector2
+---@param duration number
+---@return Tween
+function LayoutRect:TweenSizeDelta(to, duration) end
+
 ---Catches up with a parent that changed without telling (this rectangle replaced a plain transform).
 function LayoutRect:Validate() end

@@ -54,3 +54,54 @@ function Transform:TransformDirection(local_) end
 ---@param local_ Vector3
 ---@return Vector3
 function Transform:TransformPoint(local_) end
+
+---Turns to a local rotation the shortest way round.
+---@param to Quaternion
+---@param duration number
+---@return Tween
+function Transform:TweenLocalOrientation(to, duration) end
+
+---Moves in the parent's space from where it is through points at an even speed.
+---@param points Vector3[]
+---@param duration number
+---@param kind? PathKind
+---@return Tween
+function Transform:TweenLocalPath(points, duration, kind) end
+
+---Moves to a position in the parent's space.
+---@param to Vector3
+---@param duration number
+---@return Tween
+function Transform:TweenLocalPosition(to, duration) end
+
+---Turns to local Euler angles in degrees, the full way: from 0 to 720 is two turns.
+---@param degrees Vector3
+---@param duration number
+---@return Tween
+function Transform:TweenLocalRotation(degrees, duration) end
+
+---Moves in world space from where it is through points at an even speed.
+---@param points Vector3[]
+---@param duration number
+---@param kind? PathKind
+---@return Tween
+function Transform:TweenPath(points, duration, kind) end
+
+---Moves to a world position.
+---@param to Vector3
+---@param duration number
+---@return Tween
+function Transform:TweenPosition(to, duration) end
+
+---Turns to world Euler angles in degrees, the full way: from 0 to 720 is two turns.
+---@param degrees Vector3
+---@param duration number
+---@return Tween
+function Transform:TweenRotation(degrees, duration) end
+
+---Scales evenly to a local scale of to on every axis.
+---@param to number
+---@param duration number
+---@return Tween
+---@overload fun(self: Transform, to: Vector3, duration: number): Tween
+function Transform:TweenScale(to, duration) end

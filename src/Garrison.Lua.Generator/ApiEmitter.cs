@@ -17,10 +17,10 @@ internal static class ApiEmitter
             c.Line("{");
             if (m.Constructor != null)
                 foreach (var o in Distinct(m.Constructor))
-                    Call(c, "New", "constructor", o, marshal, docs, m.LuaName);
+                    Call(c, "New", "constructor", o, marshal, docs, m.LuaName, extension: false);
             foreach (var g in m.Methods.OrderBy(x => x.Name, System.StringComparer.Ordinal))
                 foreach (var o in Distinct(g))
-                    Call(c, g.Name, g.IsStatic ? "static method" : "method", o, marshal, docs, null);
+                    Call(c, g.Name, g.IsStatic ? "static method" : "method", o, marshal, docs, null, extension: o.IsStatic && !g.IsStatic);
             foreach (var v in m.Values.OrderBy(x => x.Name, System.StringComparer.Ordinal))
             {
                 var kind = v.IsEvent ? "event" : v.IsStatic ? "static property" : "property";
@@ -52,10 +52,10 @@ internal static class ApiEmitter
         c.Line("    new(" + Code.Lit(name) + ", " + Code.Lit(kind) + ", " + parameters + ", " + results + ", "
             + Code.Lit(type) + ", " + (readOnly ? "true" : "false") + ", " + Code.Lit(summary) + "),");
 
-    private static void Call(Code c, string name, string kind, IMethodSymbol m, TypeMarshaller marshal, Docs docs, string? ctorResult)
+    private static void Call(Code c, string name, string kind, IMethodSymbol m, TypeMarshaller marshal, Docs docs, string? ctorResult, bool extension)
     {
         // type arguments come first, as class tables; params elements last, as "..."
-        var ps = m.TypeParameters.Select(t => t.Name + ": table").Concat(m.Parameters.Where(p => p.RefKind != RefKind.Out)
+        var ps = m.TypeParameters.Select(t => t.Name + ": table").Concat(m.Parameters.Skip(extension ? 1 : 0).Where(p => p.RefKind != RefKind.Out)
             .Select(p => p.IsParams ? "...: " + LuaType(((IArrayTypeSymbol)p.Type).ElementType, marshal)
                 : p.Name + (p.HasExplicitDefaultValue ? "?" : "") + ": " + LuaType(p.Type, marshal)));
         var results = new List<string>();

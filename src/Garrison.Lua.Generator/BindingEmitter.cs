@@ -137,7 +137,7 @@ internal static class BindingEmitter
     }
 
     private static IParameterSymbol? ParamsParameter(Overload o) =>
-        o.Variadic ? o.Method.Parameters[o.Method.Parameters.Length - 1] : null;
+        o.Variadic ? o.Parameters.Last() : null;
 
     private static ITypeSymbol ElementType(IParameterSymbol p) => ((IArrayTypeSymbol)p.Type).ElementType;
 
@@ -150,15 +150,17 @@ internal static class BindingEmitter
 
     // the parameters that take a fixed Lua argument, in order
     private static List<IParameterSymbol> Inputs(Overload o) =>
-        o.Method.Parameters.Where(p => p.RefKind != RefKind.Out && !p.IsParams).Take(o.ArgCount - o.TypeArgs).ToList();
+        o.Parameters.Where(p => p.RefKind != RefKind.Out && !p.IsParams).Take(o.ArgCount - o.TypeArgs).ToList();
 
     private static void EmitCall(Code c, ClassModel m, Overload o, List<IParameterSymbol> inputs, int first, bool fusedRead, TypeMarshaller marshal)
     {
         bool isCtor = o.Method.MethodKind == MethodKind.Constructor;
         bool instance = !o.Method.IsStatic && !isCtor;
         var args = new List<string>();
+        if (o.Extension)
+            args.Add("self");
         var outs = new List<(string Var, IParameterSymbol P)>();
-        foreach (var p in o.Method.Parameters)
+        foreach (var p in o.Parameters)
         {
             var v = "a" + p.Ordinal;
             var pt = TypeMarshaller.Name(p.Type);
@@ -194,7 +196,8 @@ internal static class BindingEmitter
                 args.Add(v);
         }
         var name = Code.Member(o.Method.Name) + (o.Method.IsGenericMethod ? "<" + string.Join(", ", o.Method.TypeArguments.Select(TypeMarshaller.Name)) + ">" : "");
-        var call = (isCtor ? "new " + m.FullName : (instance ? "self" : m.FullName) + "." + name) + "(" + string.Join(", ", args) + ")";
+        var owner = o.Extension ? TypeMarshaller.Name(o.Method.ContainingType) : instance ? "self" : m.FullName;
+        var call = (isCtor ? "new " + m.FullName : owner + "." + name) + "(" + string.Join(", ", args) + ")";
         int results = 0;
         if (isCtor)
         {

@@ -56,13 +56,17 @@ public sealed class ScriptClassGenerator : IIncrementalGenerator
         foreach (var (name, e) in enums)
             marshal.EnumNames[e] = name;
         var registered = classes.Keys.ToList();
+        var extensions = ClassModelBuilder.Extensions(classes.Keys);
+        var attached = new HashSet<IMethodSymbol>(extensions.Values.SelectMany(l => l), SymbolEqualityComparer.Default);
+        var none = new List<IMethodSymbol>();
         var models = new List<ClassModel>();
         foreach (var kv in classes.OrderBy(k => Depth(k.Key, classes)).ThenBy(k => k.Value, System.StringComparer.Ordinal))
         {
             INamedTypeSymbol? registeredBase = null;
             for (var b = kv.Key.BaseType; b != null; b = b.BaseType)
                 if (classes.ContainsKey(b)) { registeredBase = b; break; }
-            models.Add(ClassModelBuilder.Build(kv.Key, kv.Value, registeredBase, registeredBase is null ? null : classes[registeredBase], marshal, docs, registered));
+            models.Add(ClassModelBuilder.Build(kv.Key, kv.Value, registeredBase, registeredBase is null ? null : classes[registeredBase], marshal, docs, registered,
+                extensions.TryGetValue(kv.Key, out var own) ? own : none, attached));
         }
         // closed generic classes found in the signatures so far, and any their members bring in
         var done = new HashSet<INamedTypeSymbol>(SymbolEqualityComparer.Default);
@@ -71,7 +75,7 @@ public sealed class ScriptClassGenerator : IIncrementalGenerator
             {
                 var name = g.ToDisplayString(SymbolDisplayFormat.MinimallyQualifiedFormat);
                 if (names.Add(name))
-                    models.Add(ClassModelBuilder.Build(g, name, null, null, marshal, docs, registered));
+                    models.Add(ClassModelBuilder.Build(g, name, null, null, marshal, docs, registered, none, attached));
             }
 
         var ns = Namespace(compilation.AssemblyName ?? "Scripts");

@@ -1,0 +1,9 @@
+---@meta
+
+---How a tween that plays more than once starts each further loop.
+---@enum LoopMode
+LoopMode = {
+    Restart = 0,
+    Yoyo = 1,
+    Incremental = 2,
+}

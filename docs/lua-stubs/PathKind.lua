@@ -1,0 +1,8 @@
+---@meta
+
+---How a path tween joins its points.
+---@enum PathKind
+PathKind = {
+    Linear = 0,
+    CatmullRom = 1,
+}
