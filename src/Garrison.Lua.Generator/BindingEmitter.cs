@@ -86,11 +86,14 @@ internal static class BindingEmitter
         if (instance)
             c.Line(Self(m, display));
         if (g.Overloads.Any(o => o.TypeArgs > 0))
+        {
             c.Line("var __ta = " + S + ".TypeArg(L, " + (off + 1) + ");");
+            c.Line("var __tz = " + S + ".TypeArg(L, " + S + ".Top(L));");
+        }
         foreach (var o in g.Overloads)
         {
             var inputs = Inputs(o);
-            int first = off + 1 + o.TypeArgs;
+            int first = off + 1 + (o.TypeLast ? 0 : o.TypeArgs);
             if (single)
             {
                 c.Line("int __bad = 0;");
@@ -109,7 +112,7 @@ internal static class BindingEmitter
             {
                 var checks = new List<string> { "n " + (o.Variadic ? ">=" : "==") + " " + o.ArgCount };
                 if (o.TypeArgs > 0)
-                    checks.Add("__ta == typeof(" + TypeMarshaller.Name(o.Method.TypeArguments[0]) + ")");
+                    checks.Add((o.TypeLast ? "__tz" : "__ta") + " == typeof(" + TypeMarshaller.Name(o.Method.TypeArguments[0]) + ")");
                 for (int j = 0; j < inputs.Count; j++)
                     checks.Add(marshal.For(inputs[j].Type)!.CheckAt((first + j).ToString()));
                 if (o.Variadic && RestCheck(o, marshal) is { } rest)

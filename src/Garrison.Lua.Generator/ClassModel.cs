@@ -7,12 +7,13 @@ namespace Garrison.Lua.Generator;
 /// <summary>One overload of a callable: the method (or constructor) and how many Lua arguments it takes.</summary>
 internal sealed class Overload
 {
-    public Overload(IMethodSymbol method, int argCount, bool extension, bool variadic)
+    public Overload(IMethodSymbol method, int argCount, bool extension, bool variadic, bool typeLast = false)
     {
         Method = method;
         ArgCount = argCount;
         Extension = extension;
         Variadic = variadic;
+        TypeLast = typeLast;
     }
 
     /// <summary>The method; a generic one is closed over one registered class (its type argument).</summary>
@@ -22,8 +23,11 @@ internal sealed class Overload
     public int ArgCount { get; }
     /// <summary>Takes a <c>params</c> array: any further Lua arguments are its elements.</summary>
     public bool Variadic { get; }
-    /// <summary>Leading Lua arguments that name the type arguments of a generic method.</summary>
+    /// <summary>Lua arguments that name the type arguments of a generic method: the leading ones, or the
+    /// trailing ones when <see cref="TypeLast"/>.</summary>
     public int TypeArgs => Method.TypeArguments.Length;
+    /// <summary>The class comes after the arguments (Utils.Add(go, Label)) instead of before them.</summary>
+    public bool TypeLast { get; }
     /// <summary>An extension method called as a method of the class it extends: its first parameter is the object.</summary>
     public bool Extension { get; }
 
@@ -210,7 +214,12 @@ internal static class ClassModelBuilder
         for (int i = ps.Count - 1; i >= 0 && ps[i].HasExplicitDefaultValue && ps[i].RefKind == RefKind.None; i--)
             required--;
         for (int n = full; n >= required; n--)
+        {
             g.Overloads.Add(new Overload(m, typeArgs + n, extension, false));
+            // a script may name the class first, as C# does, or after the arguments
+            if (typeArgs > 0)
+                g.Overloads.Add(new Overload(m, typeArgs + n, extension, false, typeLast: true));
+        }
     }
 
     /// <summary>Extension methods of the exposed static classes, by the exposed class they extend.</summary>

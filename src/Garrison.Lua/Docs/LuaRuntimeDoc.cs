@@ -48,7 +48,8 @@ internal static class LuaRuntimeDoc
 
         - An enum nested in a class is a field of the class table; enum values cross as numbers.
         - Byte arrays cross as Lua strings; a `char` takes a number or a one-character string.
-        - A `params` array takes the remaining arguments; a generic method takes its class first:
+        - A `params` array takes the remaining arguments; a generic method takes its class first (as C#
+          writes it) or last:
 
         ```lua
         assert(Utils.StringFormat("{0} of {1}", 3, 4) == "3 of 4")
@@ -56,6 +57,7 @@ internal static class LuaRuntimeDoc
         local host = SceneObject("host")
         local added = Utils.Add(Label, host)       -- Utils.Add<Label>(host)
         assert(host:GetComponent(Label) == added)
+        Utils.Del(host, Label)                     -- Utils.Del<Label>(host)
         ```
 
         - Host lists and arrays are indexed from 1 (`#list`; assigning one past the end appends); maps

@@ -92,7 +92,7 @@ public sealed class ScriptCallsTests : EngineFixture
     }
 
     [Fact]
-    public void A_generic_method_takes_its_class_first()
+    public void A_generic_method_takes_its_class_first_or_last()
     {
         Run("""
             go = SceneObject("panel")
@@ -105,8 +105,12 @@ public sealed class ScriptCallsTests : EngineFixture
         Run("Utils.Del(Label, go)");
         Step();
         Assert.Empty(go.GetComponents<Label>());
+        Run("third = Utils.Add(go, Label)");
+        Assert.Same(Eval("third"), Assert.Single(go.GetComponents<Label>()));
         Run("ok, e = pcall(Utils.Add, ByteBuffer, go)");
         Assert.Contains("Utils.Add: no overload takes (class ByteBuffer, SceneObject)", (string)Eval("e")!);
+        Run("ok, e = pcall(Utils.Add, go, go)");
+        Assert.Contains("Utils.Add: no overload takes (SceneObject, SceneObject)", (string)Eval("e")!);
     }
 
     [Fact]
