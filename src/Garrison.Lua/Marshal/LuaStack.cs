@@ -120,7 +120,7 @@ public static unsafe class LuaStack
     /// <summary>A copy of the host struct a method was called on.</summary>
     public static T SelfValue<T>(nint L, string member) where T : struct =>
         LuaState.Current!.Objects.Get(L, 1) is T t ? t
-            : throw new LuaArgumentException($"{member}: called on {TypeName(L, 1)}, expected a {typeof(T).Name} (use ':' for methods)");
+            : throw WrongSelf(L, member, typeof(T));
 
     /// <summary>The object a method was called on.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -128,7 +128,15 @@ public static unsafe class LuaStack
     {
         if (LuaState.Current!.Objects.Get(L, 1) is T t)
             return t;
-        throw new LuaArgumentException($"{member}: called on {TypeName(L, 1)}, expected a {typeof(T).Name} (use ':' for methods)");
+        throw WrongSelf(L, member, typeof(T));
+    }
+
+    private static LuaArgumentException WrongSelf(nint L, string member, Type expected)
+    {
+        var got = TypeName(L, 1);
+        return new LuaArgumentException(got.StartsWith("class ", StringComparison.Ordinal)
+            ? $"{member}: called on the class table, not on a {expected.Name} object"
+            : $"{member}: called on {got}, expected a {expected.Name} (use ':' for methods)");
     }
 
     /// <summary>A host type given as a class table (Label) or a class or component kind name ("Label").</summary>
