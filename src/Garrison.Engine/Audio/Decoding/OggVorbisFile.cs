@@ -33,7 +33,7 @@ internal static class OggVorbisFile
         return (samples.ToArray(), channels, reader.SampleRate);
     });
 
-    public static IClipReader OpenReader(byte[] file) => new Reader(Guard(() => Open(file)));
+    public static IClipReader OpenReader(byte[] file) => new Reader(file, Guard(() => Open(file)));
 
     private static VorbisReader Open(byte[] file)
     {
@@ -61,9 +61,14 @@ internal static class OggVorbisFile
 
     private static InvalidDataException Damaged(Exception e) => new($"the Ogg Vorbis data does not decode ({e.GetType().Name}: {e.Message})", e);
 
-    private sealed class Reader(VorbisReader reader) : IClipReader
+    /// <summary>Decodes forward. NVorbis's own seek lands some hundreds of samples off, so a seek starts a
+    /// fresh decoder when it goes back and decodes up to the frame: exact, and cheap for a loop's return to 0.</summary>
+    private sealed class Reader(byte[] file, VorbisReader reader) : IClipReader
     {
         private readonly int _channels = reader.Channels;
+        private VorbisReader _reader = reader;
+        private float[]? _scratch;
+        private long _frame;
 
         public int Read(Span<float> into)
         {
@@ -75,24 +80,30 @@ internal static class OggVorbisFile
             {
                 while (got < want)
                 {
-                    var n = reader.ReadSamples(scratch, 0, Math.Min(scratch.Length, want - got));
+                    var n = _reader.ReadSamples(scratch, 0, Math.Min(scratch.Length, want - got));
                     if (n <= 0) break;
                     scratch.AsSpan(0, n).CopyTo(into[got..]);
                     got += n;
                 }
             }
             catch (Exception e) when (IsDecoderFault(e)) { throw Damaged(e); }
+            _frame += got / _channels;
             return got / _channels;
         }
 
-        private float[]? _scratch;
-
         public void Seek(long frame)
         {
-            try { reader.SeekTo(frame, SeekOrigin.Begin); }
-            catch (Exception e) when (IsDecoderFault(e)) { throw Damaged(e); }
+            if (frame < _frame)
+            {
+                _reader.Dispose();
+                _reader = Guard(() => Open(file));
+                _frame = 0;
+            }
+            var skip = new float[4096 * _channels];
+            while (_frame < frame)
+                if (Read(skip.AsSpan(0, (int)Math.Min(skip.Length, (frame - _frame) * _channels))) == 0) break;
         }
 
-        public void Dispose() => reader.Dispose();
+        public void Dispose() => _reader.Dispose();
     }
 }
