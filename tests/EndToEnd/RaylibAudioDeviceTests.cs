@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Garrison.EndToEnd.Harness;
 using Garrison.Engine.Audio;
 using Garrison.Engine.Raylib;
 using Xunit;
@@ -15,7 +15,7 @@ public class RaylibAudioDeviceTests
         var config = Path.Combine(Path.GetTempPath(), $"garrison-alsa-{Environment.ProcessId}.conf");
         File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type null }\n");
         // The native environment: ALSA reads it when raylib loads it, after this.
-        SetEnv("ALSA_CONFIG_PATH", config, 1);
+        NativeEnvironment.Set("ALSA_CONFIG_PATH", config);
         var device = RaylibAudioDevice.TryOpen(out var reason, withoutHardware: true);
         Assert.True(device is not null, reason);
         using (device)
@@ -28,7 +28,4 @@ public class RaylibAudioDeviceTests
             Assert.Equal(0, RaylibAudioDevice.Waiting);
         }
     }
-
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 }

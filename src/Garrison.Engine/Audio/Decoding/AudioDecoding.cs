@@ -38,4 +38,22 @@ public static class AudioDecoding
         }
         throw new InvalidDataException("neither a WAV nor an Ogg Vorbis file");
     }
+
+    /// <summary>Channels, rate and length in frames of a WAV or Ogg Vorbis file, found by decoding all of it
+    /// (so a file damaged anywhere is refused) without holding the samples.</summary>
+    public static (int Channels, int Rate, long Frames) Inspect(byte[] file)
+    {
+        if (WavFile.Recognises(file))
+        {
+            var layout = WavFile.ReadLayout(file);
+            return layout.Frames == 0 ? throw new InvalidDataException("the WAV file holds no samples") : (layout.Channels, layout.Rate, layout.Frames);
+        }
+        if (!OggVorbisFile.Recognises(file)) throw new InvalidDataException("neither a WAV nor an Ogg Vorbis file");
+        var (channels, rate, _) = OggVorbisFile.ReadLayout(file);
+        using var reader = OggVorbisFile.OpenReader(file);
+        var block = new float[4096 * channels];
+        long frames = 0;
+        for (int n; (n = reader.Read(block)) > 0;) frames += n;
+        return frames == 0 ? throw new InvalidDataException("the Ogg Vorbis stream holds no samples") : (channels, rate, frames);
+    }
 }
