@@ -73,7 +73,7 @@ public static partial class SoundParser
             }
         }
         if (rate == 0) { log.Problem(file, 0, "empty sound description (the first line must be \"sound RATE mono|stereo\")"); return null; }
-        if (parts.Count == 0) log.Problem(file, 0, "the sound has no tone, noise or notes");
+        if (parts.Count == 0 && log.Problems.Count == before) log.Problem(file, 0, "the sound has no tone, noise or notes");
         if (length > MaxSeconds) log.Problem(file, 0, $"the sound is {length:0.##} seconds long, more than {MaxSeconds}");
         return log.Problems.Count > before ? null : new SoundSpec(rate, channels, length, loop, stream, gain, parts);
     }
