@@ -136,7 +136,6 @@ public sealed class AudioSource : Component
         if (PlayOnActivation) Play();
     }
 
+    // Destruction disables first, so this also silences a source that goes away.
     protected internal override void OnDisabled() => Stop();
-
-    protected internal override void OnDestroyed() => Stop();
 }

@@ -119,7 +119,7 @@ public class AudioMixingTests() : AudioFixture(capture: true)
         Assert.Equal((0.125f, 0.25f), FrameAt(10));
 
         // Turned half round, the listener has the source on its left.
-        ear.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        ear.Transform.Rotation = Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), MathF.PI);
         Run(0.1);
         var (l, r) = FrameAt(Rate / 10 + 10);
         Assert.Equal(0.25f, l, 4);

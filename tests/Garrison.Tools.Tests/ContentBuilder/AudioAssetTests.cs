@@ -70,11 +70,11 @@ public sealed class AudioAssetTests : IDisposable
     [Fact]
     public void Wav_and_ogg_files_made_from_a_builder_clip_are_copied_and_long_ones_stream()
     {
-        var spec = SoundParser.Parse("sound 44100 stereo\ntone 0 12 sine 330 gain 0.5 release 0\n", "hum.sound", BuildLog.Silent())!;
-        var wav = WavFile.Encode16(SoundSynth.Render(spec), spec.Channels, spec.Rate);
+        var sound = SoundParser.Parse("sound 44100 stereo\ntone 0 12 sine 330 gain 0.5 release 0\n", "hum.sound", BuildLog.Silent())!;
+        var wav = WavFile.Encode16(SoundSynth.Render(sound), sound.Channels, sound.Rate);
         _tree.Put("bundles/copied/hum.wav", wav)
             .Put("bundles/copied/vorbis.ogg", SoxToOgg(wav))
-            .Put("bundles/copied/short.ogg", SoxToOgg(WavFile.Encode16(SoundSynth.Render(spec)[..88200], 2, 44100)))
+            .Put("bundles/copied/short.ogg", SoxToOgg(WavFile.Encode16(SoundSynth.Render(sound)[..88200], 2, 44100)))
             .BuildOk();
 
         var fromWav = Load("copied", "hum");

@@ -21,11 +21,11 @@ public static class AudioAssets
     {
         if (Path.GetExtension(path).Equals(".sound", StringComparison.OrdinalIgnoreCase))
         {
-            if (SoundParser.Parse(File.ReadAllText(path), shown, log) is not { } spec) return null;
-            var samples = SoundSynth.Render(spec);
+            if (SoundParser.Parse(File.ReadAllText(path), shown, log) is not { } sound) return null;
+            var samples = SoundSynth.Render(sound);
             if ((long)samples.Length > AudioDecoding.MaxMemorySamples)
             {
-                log.Problem(shown, 0, $"the sound is {samples.Length / spec.Channels} frames long, more than a clip may be");
+                log.Problem(shown, 0, $"the sound is {samples.Length / sound.Channels} frames long, more than a clip may be");
                 return null;
             }
             var peak = samples.Length == 0 ? 0 : samples.Max(MathF.Abs);
@@ -34,8 +34,8 @@ public static class AudioAssets
                 log.Problem(shown, 0, $"the sound peaks at {peak:0.00} and would clip: lower the gains");
                 return null;
             }
-            var wav = WavFile.Encode16(samples, spec.Channels, spec.Rate);
-            return new SourceAsset(name, AssetKind.AudioClip, shown, 0, () => AudioPayload.Encode(wav, spec.Stream));
+            var wav = WavFile.Encode16(samples, sound.Channels, sound.Rate);
+            return new SourceAsset(name, AssetKind.AudioClip, shown, 0, () => AudioPayload.Encode(wav, sound.Stream));
         }
         var bytes = File.ReadAllBytes(path);
         try

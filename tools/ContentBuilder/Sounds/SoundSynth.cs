@@ -8,21 +8,21 @@ namespace Garrison.ContentBuilder.Sounds;
 /// </summary>
 public static class SoundSynth
 {
-    public static float[] Render(SoundSpec spec)
+    public static float[] Render(SoundSpec sound)
     {
-        var total = spec.Length ?? spec.Parts.Max(p => p.Start + p.Length + p.Timbre.Envelope.Release);
-        var frames = Math.Max(1, (int)Math.Round(total * spec.Rate));
-        var mix = new double[frames * spec.Channels];
-        foreach (var part in spec.Parts) Add(part, spec, mix, frames);
+        var total = sound.Length ?? sound.Parts.Max(p => p.Start + p.Length + p.Timbre.Envelope.Release);
+        var frames = Math.Max(1, (int)Math.Round(total * sound.Rate));
+        var mix = new double[frames * sound.Channels];
+        foreach (var part in sound.Parts) Add(part, sound, mix, frames);
         var samples = new float[mix.Length];
-        for (var i = 0; i < mix.Length; i++) samples[i] = (float)(mix[i] * spec.Gain);
+        for (var i = 0; i < mix.Length; i++) samples[i] = (float)(mix[i] * sound.Gain);
         return samples;
     }
 
-    private static void Add(SoundPart part, SoundSpec spec, double[] mix, int frames)
+    private static void Add(SoundPart part, SoundSpec sound, double[] mix, int frames)
     {
         var t = part.Timbre;
-        var rate = (double)spec.Rate;
+        var rate = (double)sound.Rate;
         var first = (long)Math.Round(part.Start * rate);
         var count = (long)Math.Round((part.Length + t.Envelope.Release) * rate);
         double left = Math.Min(1, 1 - t.Pan) * t.Gain, right = Math.Min(1, 1 + t.Pan) * t.Gain;
@@ -34,7 +34,7 @@ public static class SoundSynth
             var at = first + k;
             if (at >= frames)
             {
-                if (!spec.Loop) break;
+                if (!sound.Loop) break;
                 at %= frames;
             }
             var time = k / rate;
@@ -43,7 +43,7 @@ public static class SoundSynth
             phase -= Math.Floor(phase);
             filtered += (raw - filtered) * smoothing;
             var v = filtered * Level(t.Envelope, part.Length, time);
-            if (spec.Channels == 1) mix[at] += v * t.Gain;
+            if (sound.Channels == 1) mix[at] += v * t.Gain;
             else
             {
                 mix[2 * at] += v * left;

@@ -99,6 +99,14 @@ internal sealed class Voice
         {
             data = Clip.Samples;
             a = (int)i * channels;
+            if (t == 0)
+            {
+                // On a sample exactly (pitch 1 at the mixer's rate): nothing to interpolate.
+                var v = data[a];
+                mix[at] += v * Left;
+                mix[at + 1] += (channels == 1 ? v : data[a + 1]) * Right;
+                return;
+            }
             b = i + 1 < Clip.SampleCount ? a + channels : Loop ? 0 : a;
         }
         var left = data[a] + (data[b] - data[a]) * t;
