@@ -18,6 +18,10 @@ public static class Scenes
     /// <summary>Raised with the scene's name once its objects are in place.</summary>
     public static event Action<string>? Loaded;
 
+    /// <summary>Raised with the scene's name and the reason when a scene asked for during a frame
+    /// could not be set up at its end (a load outside a frame throws instead).</summary>
+    public static event Action<string, string>? SetUpFailed;
+
     /// <summary>The names of the scenes in the release.</summary>
     public static IReadOnlyList<string> Names
     {
@@ -43,7 +47,11 @@ public static class Scenes
         world.RunAfterFrame(() =>
         {
             try { Replace(world, template, name); }
-            catch (Exception e) { Device.Log($"scene \"{name}\" could not be set up: {e.Message}"); }
+            catch (Exception e)
+            {
+                Device.Log($"scene \"{name}\" could not be set up: {e.Message}");
+                SetUpFailed?.Invoke(name, e.Message);
+            }
         });
     }
 
