@@ -6,6 +6,15 @@ public sealed class Mutator(int seed)
     private static readonly byte[] Edges = [0x00, 0x01, 0x7F, 0x80, 0xFF];
     public readonly Random Random = new(seed);
 
+    /// <summary>A copy of <paramref name="source"/> with one of <paramref name="tokens"/> put in at a random
+    /// place, or put over a few bytes there: text formats break at their punctuation, not at random bytes.</summary>
+    public byte[] Splice(byte[] source, IReadOnlyList<byte[]> tokens)
+    {
+        var token = tokens[Random.Next(tokens.Count)];
+        int at = Random.Next(source.Length + 1), cut = Random.Next(2) == 0 ? 0 : Math.Min(Random.Next(8), source.Length - at);
+        return [.. source.AsSpan(0, at), .. token, .. source.AsSpan(at + cut)];
+    }
+
     /// <summary>A copy of <paramref name="source"/> with a few bytes changed, a range cut or repeated, or the
     /// end cut off. <paramref name="hot"/> (start, length) draws changes towards the bytes that matter most.</summary>
     public byte[] Mutate(byte[] source, (int Start, int Length)? hot = null)
