@@ -64,7 +64,7 @@ public sealed unsafe class FontFace : IDisposable
     {
         ArgumentNullException.ThrowIfNull(data);
         var error = FaceHandle.Open(data, -1, out var probe);
-        if (error != 0) throw new InvalidDataException($"{source}: not a font ({Describe(error)})");
+        if (error != 0) throw new InvalidDataException($"{source}: cannot be read as a font ({Describe(error)})");
         long count;
         using (probe) count = probe!.Face->NumFaces.Value;
         if (index < 0 || index >= count)

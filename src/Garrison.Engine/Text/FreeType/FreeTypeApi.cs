@@ -54,7 +54,7 @@ internal static unsafe partial class FreeTypeApi
     /// <summary>FreeType's error codes as words (Debian's build leaves its own error strings out).</summary>
     public static string Describe(int error) => error switch
     {
-        0x02 => "not a font file FreeType knows",
+        0x02 => "an unknown format, or its table directory is damaged",
         0x03 => "broken file",
         0x06 => "invalid argument",
         0x07 => "a feature FreeType does not implement",
