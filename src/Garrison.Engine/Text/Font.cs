@@ -37,7 +37,7 @@ public sealed class Font
             {
                 var problem = e is InvalidDataException ? e.Message : $"{path}: cannot be read ({e.Message})";
                 problems.Add(problem);
-                report($"font {name}: {problem}; the next face draws its characters");
+                report($"font {name}: {problem}; left out, the other faces draw its characters");
             }
         }
         if (faces.Count == 0)

@@ -63,15 +63,10 @@ public sealed unsafe class FontFace : IDisposable
     public static FontFace FromBytes(byte[] data, int index = 0, string source = "font data")
     {
         ArgumentNullException.ThrowIfNull(data);
-        var error = FaceHandle.Open(data, -1, out var probe);
-        if (error != 0) throw new InvalidDataException($"{source}: cannot be read as a font ({Describe(error)})");
-        long count;
-        using (probe) count = probe!.Face->NumFaces.Value;
-        if (index < 0 || index >= count)
-            throw new InvalidDataException($"{source}: face {index} requested, the file holds {count}");
-        error = FaceHandle.Open(data, index, out var handle);
         var name = index == 0 ? source : $"{source}#{index}";
-        if (error != 0) throw new InvalidDataException($"{name}: cannot be read ({Describe(error)})");
+        FaceHandle? handle = null;
+        var error = index < 0 ? -1 : FaceHandle.Open(data, index, out handle);
+        if (error != 0) throw new InvalidDataException(WhyNot(data, index, source, error));
         var f = handle!.Face;
         if ((f->FaceFlags.Value & FaceFlagScalable) == 0 || f->UnitsPerEm == 0)
         {
@@ -79,6 +74,17 @@ public sealed unsafe class FontFace : IDisposable
             throw new InvalidDataException($"{name}: has no scalable outlines (bitmap-only fonts are not supported)");
         }
         return new FontFace(handle, name);
+    }
+
+    /// <summary>Why face <paramref name="index"/> did not open: no font at all, no such face, or a damaged one.</summary>
+    private static string WhyNot(byte[] data, int index, string source, int error)
+    {
+        var probe = FaceHandle.Open(data, -1, out var counted);
+        if (probe != 0) return $"{source}: cannot be read as a font ({Describe(probe)})";
+        long count;
+        using (counted) count = counted!.Face->NumFaces.Value;
+        if (index < 0 || index >= count) return $"{source}: face {index} requested, the file holds {count}";
+        return $"{source}#{index}: cannot be read ({Describe(error)})";
     }
 
     public static FontFace Load(string path, int index = 0) => FromBytes(File.ReadAllBytes(path), index, path);
