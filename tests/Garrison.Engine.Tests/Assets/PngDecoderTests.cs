@@ -104,6 +104,8 @@ public class PngDecoderTests
         { "an unknown row filter", With(p => { PngWriter.Chunk(p, "IDAT", Idat(4, 16, filter: 9)); PngWriter.Chunk(p, "IEND", []); }), "unknown filter 9" },
         { "image data that ends early", With(p => { PngWriter.Chunk(p, "IDAT", Idat(2, 16)); PngWriter.Chunk(p, "IEND", []); }), "ends early" },
         { "image data that is not zlib", With(p => { PngWriter.Chunk(p, "IDAT", [1, 2, 3, 4, 5]); PngWriter.Chunk(p, "IEND", []); }), "" },
+        // A zlib stream that asks for a preset dictionary: zlib itself refuses it.
+        { "image data with a preset dictionary", With(p => { PngWriter.Chunk(p, "IDAT", [0x78, 0x20, 0, 0, 0, 1, 3, 0]); PngWriter.Chunk(p, "IEND", []); }), "does not inflate" },
         { "an unknown critical chunk", With(p => PngWriter.Chunk(p, "ABCD", [])), "chunk ABCD" },
     };
 

@@ -76,7 +76,13 @@ public static class PngDecoder
         compressed.Position = 0;
         using var z = new ZLibStream(compressed, CompressionMode.Decompress);
         // Reads only as much as the image holds, so a stream that inflates without end costs nothing extra.
-        var got = z.ReadAtLeast(raw, raw.Length, throwOnEndOfStream: false);
+        int got;
+        try { got = z.ReadAtLeast(raw, raw.Length, throwOnEndOfStream: false); }
+        catch (IOException e)
+        {
+            // zlib's own refusals (a preset dictionary, a state it cannot go on from) arrive as IOException.
+            throw new InvalidDataException($"the image data does not inflate: {e.Message}");
+        }
         if (got < raw.Length) throw new InvalidDataException("the image data ends early");
         return raw;
     }
