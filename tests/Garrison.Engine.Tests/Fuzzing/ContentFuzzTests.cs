@@ -9,7 +9,7 @@ using Xunit;
 namespace Garrison.Engine.Tests.Fuzzing;
 
 /// <summary>
-/// Mutated object templates, and mutated payloads inside well-formed bundles (templates, pictures, fonts):
+/// Mutated object templates, and mutated payloads inside well-formed bundles (templates, pictures, sprites, fonts):
 /// only the documented exceptions may come out — <see cref="TemplateException"/> from a template,
 /// <see cref="BundleException"/> from a bundle — and a template that parses makes its copies.
 /// </summary>
@@ -99,16 +99,19 @@ public sealed class ContentFuzzTests : FreshWorld, IDisposable
         var mutator = new Mutator(6);
         var template = Encoding.UTF8.GetBytes(Template.Replace("picture = asset(\"ui\", \"icon\")", ""));
         var font = TinyFont.Build(1000, [new TinyFont.Square(600, 0, 0, 500, 700), new TinyFont.Composite(600, (0, 0, 0))], new Dictionary<int, ushort> { ['A'] = 1 });
+        var sprite = SpritePayload.Encode("picture", 1, 1, 6, 6, 0.5f, 0.5f, 100, [1, 1, 1, 1]);
+        var picture = TexturePayload.Encode(BundleFiles.Png(8, 8));
         var path = Path.Combine(_files.Dir, "fuzzed");
-        for (int i = 0; i < 1500; i++)
+        for (int i = 0; i < 2000; i++)
         {
-            var (kind, payload) = (i % 3) switch
+            var (kind, payload) = (i % 4) switch
             {
                 0 => (AssetKind.ObjectTemplate, TemplatePayload.Encode(Encoding.UTF8.GetString(mutator.Splice(template, Tokens)))),
                 1 => (AssetKind.Texture, TexturePayload.Encode(mutator.Mutate(Picture(mutator.Random), (8, 64)))),
+                2 => (AssetKind.Sprite, mutator.Mutate(sprite)),
                 _ => (AssetKind.Font, FontPayload.Encode(mutator.Mutate(font))),
             };
-            File.WriteAllBytes(path, new BundleWriter("fuzzed").Add("asset", kind, payload).ToBytes());
+            File.WriteAllBytes(path, new BundleWriter("fuzzed").Add("asset", kind, payload).Add("picture", AssetKind.Texture, picture).ToBytes());
             var bundle = AssetBundle.Open(path);
             try
             {
