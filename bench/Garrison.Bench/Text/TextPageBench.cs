@@ -23,17 +23,23 @@ public static class TextPageBench
         var oldFaces = new IPageFace[] { new StbPageFace(latin), new StbPageFace(cjk) };
         var newFaces = new IPageFace[] { new OurPageFace(FontFace.FromBytes(latin)), new OurPageFace(FontFace.FromBytes(cjk)) };
 
-        // First page: every glyph is new (a fresh atlas); the faces stay open, as a game's fonts do.
+        // First page: every glyph is new (a fresh atlas); the faces stay open, as a game's fonts do, so
+        // FreeType's faces answer metrics from their cache after the first batch.
         PairedBatches.Run("first page (rasterise every glyph + lay out)",
             () => Lay(oldFaces, page, new GlyphAtlas()), () => Lay(newFaces, page, new GlyphAtlas()), opsPerBatch: 10);
         // Next pages: the glyphs are in the atlas; only coverage, metrics and line breaking remain.
         GlyphAtlas oldAtlas = new(), newAtlas = new();
         PairedBatches.Run("next page (glyphs already in the atlas)",
             () => Lay(oldFaces, page, oldAtlas), () => Lay(newFaces, page, newAtlas), opsPerBatch: 50);
-        // Opening the faces, for the record (FreeType copies the file and starts a library per face).
-        PairedBatches.Run("open both faces",
-            () => { _ = new StbPageFace(latin); _ = new StbPageFace(cjk); },
-            () => { FontFace.FromBytes(latin).Dispose(); FontFace.FromBytes(cjk).Dispose(); }, opsPerBatch: 20);
+        // A font used for the first time: the faces opened (FreeType copies the file and starts a library per
+        // face), nothing cached, then the first page.
+        PairedBatches.Run("fresh font (open both faces + first page)",
+            () => Lay([new StbPageFace(latin), new StbPageFace(cjk)], page, new GlyphAtlas()),
+            () =>
+            {
+                using FontFace a = FontFace.FromBytes(latin), b = FontFace.FromBytes(cjk);
+                Lay([new OurPageFace(a), new OurPageFace(b)], page, new GlyphAtlas());
+            }, opsPerBatch: 5);
     }
 
     /// <summary>Lays the page out at 900 px wide and returns the line count.</summary>
