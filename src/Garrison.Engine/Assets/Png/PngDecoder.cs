@@ -59,12 +59,8 @@ public static class PngDecoder
         if (header.Interlaced)
         {
             var offset = 0;
-            foreach (var (x0, y0, dx, dy) in PngHeader.Adam7)
-            {
-                int w = (header.Width - x0 + dx - 1) / dx, h = (header.Height - y0 + dy - 1) / dy;
-                if (w <= 0 || h <= 0) continue;
+            foreach (var (x0, y0, dx, dy, w, h) in header.Passes())
                 offset += Unfilter(raw.AsSpan(offset), header, w, h, (row, y) => colours.Write(row, w, rgba, header.Width, x0, y0 + y * dy, dx));
-            }
         }
         else Unfilter(raw, header, header.Width, header.Height, (row, y) => colours.Write(row, header.Width, rgba, header.Width, 0, y, 1));
         return (header.Width, header.Height, rgba);

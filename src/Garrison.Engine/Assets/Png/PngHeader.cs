@@ -5,8 +5,8 @@ namespace Garrison.Engine.Assets.Png;
 /// <summary>An image's IHDR chunk, checked: size within the decoder's limits, a colour type and bit depth that go together.</summary>
 internal readonly record struct PngHeader(int Width, int Height, int BitDepth, int ColorType, bool Interlaced)
 {
-    /// <summary>Adam7: where each pass starts and how far apart its pixels are.</summary>
-    public static readonly (int X, int Y, int Dx, int Dy)[] Adam7 =
+    // Adam7: where each pass starts and how far apart its pixels are.
+    private static readonly (int X, int Y, int Dx, int Dy)[] Adam7 =
         [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
 
     public int Channels => ColorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
@@ -19,16 +19,17 @@ internal readonly record struct PngHeader(int Width, int Height, int BitDepth, i
     {
         if (!Interlaced) return (long)Height * (RowBytes(Width) + 1);
         long size = 0;
-        foreach (var (w, h) in PassSizes()) size += (long)h * (RowBytes(w) + 1);
+        foreach (var p in Passes()) size += (long)p.H * (RowBytes(p.W) + 1);
         return size;
     }
 
-    public IEnumerable<(int W, int H)> PassSizes()
+    /// <summary>The interlace passes that hold pixels: where each starts, its spacing and its size.</summary>
+    public IEnumerable<(int X, int Y, int Dx, int Dy, int W, int H)> Passes()
     {
         foreach (var (x, y, dx, dy) in Adam7)
         {
             int w = (Width - x + dx - 1) / dx, h = (Height - y + dy - 1) / dy;
-            if (w > 0 && h > 0) yield return (w, h);
+            if (w > 0 && h > 0) yield return (x, y, dx, dy, w, h);
         }
     }
 
