@@ -22,14 +22,12 @@ internal static unsafe partial class FreeTypeApi
     [LibraryImport(Library, EntryPoint = "FT_Init_FreeType")]
     public static partial int InitFreeType(out nint library);
 
+    /// <summary>Frees the library and every face opened with it.</summary>
     [LibraryImport(Library, EntryPoint = "FT_Done_FreeType")]
     public static partial int DoneFreeType(nint library);
 
     [LibraryImport(Library, EntryPoint = "FT_New_Memory_Face")]
     public static partial int NewMemoryFace(nint library, byte* data, CLong size, CLong faceIndex, out FaceRecord* face);
-
-    [LibraryImport(Library, EntryPoint = "FT_Done_Face")]
-    public static partial int DoneFace(FaceRecord* face);
 
     /// <summary>Sizes are 26.6 fixed point; at 72 dots per inch a point is a pixel.</summary>
     [LibraryImport(Library, EntryPoint = "FT_Set_Char_Size")]
