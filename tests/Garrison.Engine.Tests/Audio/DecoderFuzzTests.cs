@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Garrison.Engine.Audio;
+using Garrison.Engine.Tests.Fuzzing;
 using Xunit;
 
 namespace Garrison.Engine.Tests.Audio;
@@ -16,19 +17,20 @@ public class DecoderFuzzTests
     {
         var wav = Sox.SineWav(0.3, 523, channels: 2, rate: 22050);
         var seed = kind == "wav" ? wav : Sox.Convert(wav, ".ogg");
-        var random = new Random(20240613);
+        var mutator = new Mutator(20240613);
         var tried = 0;
         var watch = Stopwatch.StartNew();
         var fuzz = Task.Run(() =>
         {
             while (tried < 4000 && watch.Elapsed < TimeSpan.FromSeconds(4))
             {
-                var (file, how) = Mutate(seed, random);
-                foreach (var stream in new[] { false, true })
+                var file = mutator.Mutate(seed);
+                // Held whole, streamed (headers only), and read through a streaming decoder to the end.
+                foreach (var way in (Action[])[() => AudioDecoding.Decode("fuzz", file, false), () => AudioDecoding.Decode("fuzz", file, true), () => AudioDecoding.Inspect(file)])
                 {
-                    try { AudioDecoding.Decode("fuzz", file, stream); }
+                    try { way(); }
                     catch (InvalidDataException) { }
-                    catch (Exception e) { Assert.Fail($"{how} (stream {stream}) threw {e.GetType().Name}: {e.Message}"); }
+                    catch (Exception e) { Assert.Fail($"file {tried} of the run threw {e.GetType().Name}: {e.Message}"); }
                 }
                 tried++;
             }
@@ -37,30 +39,5 @@ public class DecoderFuzzTests
         Assert.True(finished == fuzz, $"a decode hung after {tried} files");
         await fuzz;
         Assert.True(tried > 100, $"only {tried} files tried");
-    }
-
-    private static (byte[] File, string How) Mutate(byte[] seed, Random r)
-    {
-        var file = (byte[])seed.Clone();
-        switch (r.Next(4))
-        {
-            case 0:
-                var flips = r.Next(1, 9);
-                for (var i = 0; i < flips; i++) file[r.Next(file.Length)] ^= (byte)r.Next(1, 256);
-                return (file, $"{flips} bytes flipped");
-            case 1:
-                var cut = r.Next(file.Length);
-                return (file[..cut], $"cut at {cut}");
-            case 2:
-                var at = r.Next(file.Length - 4);
-                uint[] extremes = [0, 1, 0x7FFFFFFF, 0x80000000, 0xFFFFFFFF, (uint)r.Next()];
-                BitConverter.GetBytes(extremes[r.Next(extremes.Length)]).CopyTo(file, at);
-                return (file, $"u32 at {at}");
-            default:
-                var where = r.Next(file.Length);
-                var junk = new byte[r.Next(1, 64)];
-                r.NextBytes(junk);
-                return ([.. file[..where], .. junk, .. file[where..]], $"{junk.Length} bytes inserted at {where}");
-        }
     }
 }

@@ -7,7 +7,8 @@ public static class Sox
 {
     private static readonly string Dir = Path.Combine(Path.GetTempPath(), "garrison-sox-" + Environment.ProcessId);
 
-    /// <summary>The WAV file converted to <paramref name="extension"/> (".ogg": Ogg Vorbis) by sox.</summary>
+    /// <summary>The WAV file converted to <paramref name="extension"/> (".ogg": Ogg Vorbis) by sox, the same bytes
+    /// on every run (sox's -R: its random numbers, the Ogg stream's serial among them, start from one seed).</summary>
     public static byte[] Convert(byte[] wav, string extension, params string[] options)
     {
         Directory.CreateDirectory(Dir);
@@ -16,7 +17,7 @@ public static class Sox
         var output = Path.Combine(Dir, name + extension);
         File.WriteAllBytes(input, wav);
         var psi = new ProcessStartInfo("sox") { RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in (string[])[input, .. options, output]) psi.ArgumentList.Add(a);
+        foreach (var a in (string[])["-R", input, .. options, output]) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("sox did not start (./test installs it)");
         var errors = p.StandardError.ReadToEnd();
         if (!p.WaitForExit(30_000) || p.ExitCode != 0) throw new InvalidOperationException($"sox failed: {errors}");
