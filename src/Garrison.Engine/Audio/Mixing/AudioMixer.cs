@@ -60,7 +60,7 @@ public sealed class AudioMixer
                 block.Clear();
                 Run(block, n);
                 foreach (ref var s in block) s = Math.Clamp(s, -1f, 1f);
-                foreach (var sink in sinks) sink.Write(block);
+                for (var i = 0; i < sinks.Count; i++) sinks[i].Write(block); // no enumerator per block
             }
         _frames = target;
         _voices.RemoveAll(v => v.Ended);
