@@ -45,7 +45,7 @@ function Font:Kerning(left, right, size) end
 ---@return number
 function Font:LineHeight(size) end
 
----Loads a font from TrueType files (.ttf, or a .ttc whose first face is taken); later files are fallbacks.
+---Loads a font from font files (.ttf, .otf, or a .ttc whose first face is taken); later files are fallbacks. A file that cannot be read is left out with one line on the engine console naming it, and its characters come from the next face; when no file can be read, an InvalidDataException names every one.
 ---@param name string
 ---@param ... string
 ---@return Font

@@ -11,6 +11,6 @@
 ---@field SetUpFailed LuaEvent read-only Raised with the scene's name and the reason when a scene asked for during a frame could not be set up at its end (a load outside a frame throws instead).
 Scenes = {}
 
----Loads a scene by name. The file is read and checked now, so a bad or unknown scene fails here; the objects are replaced now, or at the end of the frame when called during one.
+---Loads a scene by name. The file is read and checked now, so a bad or unknown scene fails here (SceneException, or TemplateException naming the file and line of a bad value); the objects are replaced now, or at the end of the frame when called during one.
 ---@param name string
 function Scenes.Load(name) end

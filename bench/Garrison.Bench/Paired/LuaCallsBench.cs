@@ -43,6 +43,12 @@ internal static class LuaCallsBench
         });
     });
 
+    public static void Print(string title, PairedResult result, string baseline)
+    {
+        Console.WriteLine(title + ", 1,000 calls per operation");
+        result.Print(Console.Out, baseline, "ours", "1,000 calls");
+    }
+
     private static PairedResult Across(Func<Dictionary<string, LuaFunction>, Dictionary<string, LuaFunction>, BenchCounter, (Action Raw, Action Ours)> sides)
     {
         using var state = new LuaState();

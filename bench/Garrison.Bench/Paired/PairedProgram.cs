@@ -3,13 +3,24 @@ namespace Garrison.Bench.Paired;
 /// <summary>The paired measurements, run by name with <c>--paired NAME</c> (or all of them without a name).</summary>
 internal static class PairedProgram
 {
-    private static readonly (string Name, string Title, Func<PairedResult> Run, string Baseline, string Ours, string Unit)[] All =
+    private static readonly (string Name, Action Run)[] All =
     [
-        ("tweens", "10,000 position tweens, one frame", TweenFrameBench.Run, "plain loop (same ease, same writes)", "engine frame with tweens", "frame"),
-        ("lua-static", "Lua calls a static host method", LuaCallsBench.Static, "raw lua_CFunction", "generated binding", "1,000 calls"),
-        ("lua-method", "Lua calls a host method", LuaCallsBench.Method, "raw lua_CFunction", "generated binding", "1,000 calls"),
-        ("lua-property", "Lua gets and sets a host property", LuaCallsBench.Property, "raw C __index/__newindex", "generated binding", "1,000 calls"),
-        ("lua-host-call", "the host calls a Lua function", LuaCallsBench.HostCall, "bare lua_pcall", "function handle", "1,000 calls"),
+        ("tweens", () =>
+        {
+            Console.WriteLine("10,000 position tweens, one frame");
+            TweenFrameBench.Run().Print(Console.Out, "plain loop (same ease, same writes)", "engine frame with tweens", "frame");
+        }),
+        ("text-page", Text.TextPageBench.Run),
+        ("png-decode", Assets.PngDecodeBench.Run),
+        ("mixer", () =>
+        {
+            Console.WriteLine("32 looping sources, one frame of sound");
+            MixerFrameBench.Run().Print(Console.Out, "plain loop (same clips, one gain)", "engine frame with the mixer", "frame");
+        }),
+        ("lua-static", () => LuaCallsBench.Print("a static host method called from Lua", LuaCallsBench.Static(), "raw lua_CFunction")),
+        ("lua-method", () => LuaCallsBench.Print("a host method called from Lua", LuaCallsBench.Method(), "raw lua_CFunction")),
+        ("lua-property", () => LuaCallsBench.Print("a host property got and set from Lua", LuaCallsBench.Property(), "raw C __index/__newindex")),
+        ("lua-host-call", () => LuaCallsBench.Print("a Lua function called from the host", LuaCallsBench.HostCall(), "bare lua_pcall")),
     ];
 
     public static int Run(string[] names)
@@ -22,8 +33,8 @@ internal static class PairedProgram
         }
         foreach (var b in chosen)
         {
-            Console.WriteLine($"{b.Name}: {b.Title}");
-            b.Run().Print(Console.Out, b.Baseline, b.Ours, b.Unit);
+            Console.WriteLine($"== {b.Name}");
+            b.Run();
         }
         return 0;
     }
