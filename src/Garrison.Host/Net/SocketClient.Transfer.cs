@@ -48,6 +48,7 @@ public sealed partial class SocketClient
         try
         {
             await connection.Stream!.WriteAsync(frame).ConfigureAwait(false);
+            NetTraffic.AddSent(frame.Length);
         }
         catch (Exception e)
         {
@@ -69,6 +70,7 @@ public sealed partial class SocketClient
                 {
                     if (connection.Closed) return;
                     Interlocked.Increment(ref _readsCompleted);
+                    if (count > 0) NetTraffic.AddReceived(count);
                     if (count < 1)
                     {
                         OnDisconnected(Protocal.Disconnect, NetError.PeerClosed, "bytesRead < 1");
