@@ -19,34 +19,34 @@ public sealed class BundleSourceProblemTests : IDisposable
 
     public static TheoryData<string, string, string> Broken => new()
     {
-        { "bundles/ui/bad.pic", "# sizes\npicture 0 10\n", "bundles/ui/bad.pic:2: width must be a whole number from 1 to 4096, not \"0\"" },
-        { "bundles/ui/bad.pic", "fill #FFFFFF\n", "bundles/ui/bad.pic:1: the first line must be \"picture WIDTH HEIGHT\"" },
-        { "bundles/ui/bad.pic", "picture 4 4\nblob 1 2\n", "bundles/ui/bad.pic:2: unknown step \"blob\" (fill, gradient, rect, circle, ring, checker, filter, sprite)" },
-        { "bundles/ui/bad.pic", "picture 4 4\nfill red\n", "bundles/ui/bad.pic:2: not a colour: \"red\" (expected #RRGGBB or #RRGGBBAA)" },
-        { "bundles/ui/bad.pic", "picture 4 4\nrect 0 0 2\n", "bundles/ui/bad.pic:2: \"rect\" takes 5 values, found 3" },
-        { "bundles/ui/bad.pic", "picture 10 10\nsprite s 0 0 100 100\n", "bundles/ui/bad.pic:2: sprite \"s\" (0, 0, 100x100) does not lie inside the 10x10 picture" },
-        { "bundles/ui/bad.pic", "picture 10 10\nsprite s pivot 0.5\n", "bundles/ui/bad.pic:2: unexpected \"pivot\" in sprite \"s\" (pivot PX PY, ppu N, border L B R T)" },
-        { "bundles/ui/bad.pic", "picture 10 10\nsprite s\nsprite s\n", "bundles/ui/bad.pic:3: sprite \"s\" is cut twice" },
+        { "bundles/ui/bad.pic", "# sizes\npicture 0 10\n", "bundles/ui/bad.pic:2:9: width must be a whole number from 1 to 4096, not \"0\"" },
+        { "bundles/ui/bad.pic", "fill #FFFFFF\n", "bundles/ui/bad.pic:1:1: the first line must be \"picture WIDTH HEIGHT\"" },
+        { "bundles/ui/bad.pic", "picture 4 4\nblob 1 2\n", "bundles/ui/bad.pic:2:1: unknown step \"blob\" (fill, gradient, rect, circle, ring, checker, filter, sprite)" },
+        { "bundles/ui/bad.pic", "picture 4 4\nfill red\n", "bundles/ui/bad.pic:2:6: not a colour: \"red\" (expected #RRGGBB or #RRGGBBAA)" },
+        { "bundles/ui/bad.pic", "picture 4 4\nrect 0 0 2\n", "bundles/ui/bad.pic:2:1: \"rect\" takes 5 values, found 3" },
+        { "bundles/ui/bad.pic", "picture 10 10\nsprite s 0 0 100 100\n", "bundles/ui/bad.pic:2:1: sprite \"s\" (0, 0, 100x100) does not lie inside the 10x10 picture: make it smaller or the picture larger" },
+        { "bundles/ui/bad.pic", "picture 10 10\nsprite s pivot 0.5\n", "bundles/ui/bad.pic:2:10: unexpected \"pivot\" in sprite \"s\" (pivot PX PY, ppu N, border L B R T)" },
+        { "bundles/ui/bad.pic", "picture 10 10\nsprite s\nsprite s\n", "bundles/ui/bad.pic:3:1: sprite \"s\" is cut twice: give the second another name" },
         { "bundles/ui/icon.txt", "x", "" },
-        { "bundles/ui/notes.json", "{}", "bundles/ui/notes.txt: bundle \"ui\" already has a Text named \"notes\" (from {SRC}/bundles/ui/notes.json)" },
-        { "bundles/ui/sound.mp3", "ID3", "bundles/ui/sound.mp3: no asset kind is made from \".mp3\" files (.pic, .template, .font, .wav, .ogg, .sound, .bytes, .csv, .json, .lua, .txt, .xml)" },
-        { "bundles/ui/main.font", "Nope\n", "bundles/ui/main.font:1: font \"Nope\" is not in fonts.txt" },
-        { "bundles/UI/x.txt", "x", "bundles/UI: bundle folder \"UI\" must be lower case: letters a-z, digits, '_', '-' and '.' (a variant: name.variant)" },
-        { "bundles/data/x.txt", "x", "bundles/data: bundle name \"data\" clashes with a file or folder of the packaged data" },
-        { "bundles/resver.txt/x.txt", "x", "bundles/resver.txt: bundle name \"resver.txt\" clashes with a file or folder of the packaged data" },
+        { "bundles/ui/notes.json", "{}", "bundles/ui/notes.txt: bundle \"ui\" already has a Text named \"notes\" (from {SRC}/bundles/ui/notes.json): rename one of them" },
+        { "bundles/ui/sound.mp3", "ID3", "bundles/ui/sound.mp3: no asset kind is made from \".mp3\" files: use one of .pic, .template, .font, .wav, .ogg, .sound, .bytes, .csv, .json, .lua, .txt, .xml, or move the file out of bundles/" },
+        { "bundles/ui/main.font", "Nope\n", "bundles/ui/main.font:1:1: font \"Nope\" is not in fonts.txt: add it there or name one of its fonts" },
+        { "bundles/UI/x.txt", "x", "bundles/UI: bundle folder \"UI\" must be lower case: letters a-z, digits, '_', '-' and '.' (a variant: name.variant); rename the folder" },
+        { "bundles/data/x.txt", "x", "bundles/data: bundle name \"data\" clashes with a file or folder of the packaged data: rename the folder" },
+        { "bundles/resver.txt/x.txt", "x", "bundles/resver.txt: bundle name \"resver.txt\" clashes with a file or folder of the packaged data: rename the folder" },
         { "bundles/loose.txt", "x", "bundles/loose.txt: files directly under bundles/ belong to no bundle; put them in a bundle folder" },
-        { "bundles/units/u.template", "object-template 1\nobject U\n    component Spinner\n", "bundles/units/u.template:3: U: unknown component kind \"Spinner\"" },
-        { "bundles/units/u.template", "object-template 1\nobject U\n    component SpriteRenderer\n        sortingOrder = lots\n", "bundles/units/u.template:4: U/SpriteRenderer.sortingOrder: expected a number, found lots" },
-        { "bundles/units/u.template", string.Format(Unit, "asset(\"art\", \"x\")"), "bundles/units/u.template:4: U/SpriteRenderer.sprite: asset(\"art\", \"x\"): no bundle \"art\" in bundles/" },
-        { "bundles/units/u.template", string.Format(Unit, "asset(\"ui\", \"nothing\")"), "bundles/units/u.template:4: U/SpriteRenderer.sprite: asset(\"ui\", \"nothing\"): bundle \"ui\" has no asset \"nothing\"" },
-        { "bundles/units/u.template", string.Format(Unit, "asset(\"ui\", \"notes\")"), "bundles/units/u.template:4: U/SpriteRenderer.sprite: asset(\"ui\", \"notes\"): asset \"notes\" of bundle \"ui\" is a Text, not a Sprite" },
-        { "scenes/launcher.scene", string.Format(Unit, "asset(\"ui\", \"nothing\")"), "scenes/launcher.scene:4: U/SpriteRenderer.sprite: asset(\"ui\", \"nothing\"): bundle \"ui\" has no asset \"nothing\"" },
-        { "Data/resmap_sprite.txt", "key\tpath\tbundle\tasset\na\t\tui\ticon\na\t\tui\ticon\n", "Data/resmap_sprite.txt:3: key \"a\" is already on line 2" },
-        { "Data/resmap_sprite.txt", "key\tpath\tbundle\tasset\na\t\tart\ticon\n", "Data/resmap_sprite.txt:2: key \"a\": no bundle \"art\" in bundles/" },
-        { "Data/resmap_sprite.txt", "key\tpath\tbundle\tasset\na\t\tui\tnotes\n", "Data/resmap_sprite.txt:2: key \"a\": asset \"notes\" of bundle \"ui\" is a Text, not a Sprite" },
-        { "Data/resmap_prefab.txt", "key\tpath\tbundle\tasset\n# old\na\t\tui\n", "Data/resmap_prefab.txt:3: a key row has 4 columns (key, path, bundle, asset), this one 3" },
-        { "Data/resmap_object.txt", "key\tpath\tbundle\tasset\na\t\t../ui\tnotes\n", "Data/resmap_object.txt:2: key \"a\": bundle name \"../ui\" is refused: it would leave the release root (names are relative, with '/' between folders and no \"..\")" },
-        { "Data/units.txt", "id\tname\n1\tarcher\n2\tknight\textra\n", "Data/units.txt:3: 3 fields, but the header has 2 columns; the extra ones would be lost" },
+        { "bundles/units/u.template", "object-template 1\nobject U\n    component Spinner\n", "bundles/units/u.template:3:15: U: unknown component kind \"Spinner\" (component kinds are the engine's and the host's component classes by name; see docs/object-templates.md)" },
+        { "bundles/units/u.template", "object-template 1\nobject U\n    component SpriteRenderer\n        sortingOrder = lots\n", "bundles/units/u.template:4:9: U/SpriteRenderer.sortingOrder: expected a number, found lots" },
+        { "bundles/units/u.template", string.Format(Unit, "asset(\"art\", \"x\")"), "bundles/units/u.template:4:25: U/SpriteRenderer.sprite: asset(\"art\", \"x\"): no bundle \"art\" in bundles/: make the folder bundles/art/ or name a bundle that exists" },
+        { "bundles/units/u.template", string.Format(Unit, "asset(\"ui\", \"nothing\")"), "bundles/units/u.template:4:25: U/SpriteRenderer.sprite: asset(\"ui\", \"nothing\"): bundle \"ui\" has no asset \"nothing\": add a file named nothing.* to bundles/ui/ or name one of its assets" },
+        { "bundles/units/u.template", string.Format(Unit, "asset(\"ui\", \"notes\")"), "bundles/units/u.template:4:25: U/SpriteRenderer.sprite: asset(\"ui\", \"notes\"): asset \"notes\" of bundle \"ui\" is a Text, not a Sprite" },
+        { "scenes/launcher.scene", string.Format(Unit, "asset(\"ui\", \"nothing\")"), "scenes/launcher.scene:4:25: U/SpriteRenderer.sprite: asset(\"ui\", \"nothing\"): bundle \"ui\" has no asset \"nothing\": add a file named nothing.* to bundles/ui/ or name one of its assets" },
+        { "Data/resmap_sprite.txt", "key\tpath\tbundle\tasset\na\t\tui\ticon\na\t\tui\ticon\n", "Data/resmap_sprite.txt:3:1: key \"a\" is already on line 2: each key names one asset, so rename or remove one" },
+        { "Data/resmap_sprite.txt", "key\tpath\tbundle\tasset\na\t\tart\ticon\n", "Data/resmap_sprite.txt:2:1: key \"a\": no bundle \"art\" in bundles/: make the folder bundles/art/ or name a bundle that exists" },
+        { "Data/resmap_sprite.txt", "key\tpath\tbundle\tasset\na\t\tui\tnotes\n", "Data/resmap_sprite.txt:2:1: key \"a\": asset \"notes\" of bundle \"ui\" is a Text, not a Sprite" },
+        { "Data/resmap_prefab.txt", "key\tpath\tbundle\tasset\n# old\na\t\tui\n", "Data/resmap_prefab.txt:3:1: a key row has 4 columns (key, path, bundle, asset), this one 3: separate them with tabs" },
+        { "Data/resmap_object.txt", "key\tpath\tbundle\tasset\na\t\t../ui\tnotes\n", "Data/resmap_object.txt:2:1: key \"a\": bundle name \"../ui\" is refused: it would leave the release root (names are relative, with '/' between folders and no \"..\")" },
+        { "Data/units.txt", "id\tname\n1\tarcher\n2\tknight\textra\n", "Data/units.txt:3:1: 3 fields, but the header has 2 columns; the extra ones would be lost: add their columns to the header or remove the extra tabs" },
     };
 
     [Theory]
@@ -78,7 +78,7 @@ public sealed class BundleSourceProblemTests : IDisposable
         var (ok, log) = _tree.Build();
 
         Assert.False(ok);
-        Assert.Contains(log.Problems, p => p.Message == "bundles depend on each other in a circle: a -> b -> a");
+        Assert.Contains(log.Problems, p => p.Message == "bundles depend on each other in a circle: a -> b -> a; move what they share into a bundle of its own");
     }
 
     [Fact]

@@ -11,16 +11,16 @@ public sealed class SourceProblemTests : IDisposable
 
     public static TheoryData<string, string, string> Broken => new()
     {
-        { "fonts.txt", "OnlyAName\n", "fonts.txt:1: expected a font name and a font file path" },
-        { "fonts.txt", "# c\nBad/Name {FONT}\n", "fonts.txt:2: font name \"Bad/Name\" may hold only letters, digits, '-' and '_'" },
-        { "fonts.txt", "A {FONT}\na {FONT}\n", "fonts.txt:2: font \"a\" is listed twice" },
-        { "fonts.txt", "A /nowhere/at/all.ttf\n", "fonts.txt:1: font file \"/nowhere/at/all.ttf\" not found (install the package that ships it)" },
-        { "fonts.txt", "A {DIR}/readme.md\n", "fonts.txt:1: font file \"{DIR}/readme.md\" is not a .ttf, .ttc or .otf file" },
-        { "resver.txt", "# version\nRESOURCE_VERSION = seven\n", "resver.txt:2: RESOURCE_VERSION must be a whole number, not \"seven\"" },
-        { "resver.txt", "OTHER=1\n", "resver.txt: no RESOURCE_VERSION line" },
-        { "Lua/garrison/Vector2.lua", "-- mine\n", "Lua/garrison/: this folder is reserved for the binding layer's own scripts, which the builder adds" },
-        { "Lua/ui/Shop.lua", "local x = 1\nif x then\n  y =\nend\n", "Lua/ui/Shop.lua:4: unexpected symbol near 'end'" },
-        { "Lua/Open.lua", "print('a)\n", "Lua/Open.lua:1: unfinished string near ''a)'" },
+        { "fonts.txt", "OnlyAName\n", "fonts.txt:1:1: expected a font name and a font file path, e.g. \"DejaVuSans /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf\"" },
+        { "fonts.txt", "# c\nBad/Name {FONT}\n", "fonts.txt:2:1: font name \"Bad/Name\" may hold only letters, digits, '-' and '_'" },
+        { "fonts.txt", "A {FONT}\na {FONT}\n", "fonts.txt:2:1: font \"a\" is listed twice: remove one of the lines or rename one" },
+        { "fonts.txt", "A /nowhere/at/all.ttf\n", "fonts.txt:1:3: font file \"/nowhere/at/all.ttf\" not found (install the package that ships it)" },
+        { "fonts.txt", "A {DIR}/readme.md\n", "fonts.txt:1:3: font file \"{DIR}/readme.md\" is not a .ttf, .ttc or .otf file: name a TrueType or OpenType font" },
+        { "resver.txt", "# version\nRESOURCE_VERSION = seven\n", "resver.txt:2:20: RESOURCE_VERSION must be a whole number, not \"seven\"" },
+        { "resver.txt", "OTHER=1\n", "resver.txt: no RESOURCE_VERSION line: add one, e.g. RESOURCE_VERSION=1" },
+        { "Lua/garrison/Vector2.lua", "-- mine\n", "Lua/garrison/: this folder is reserved for the binding layer's own scripts, which the builder adds: move your scripts to another folder of Lua/" },
+        { "Lua/ui/Shop.lua", "local x = 1\nif x then\n  y =\nend\n", "Lua/ui/Shop.lua:4:1: unexpected symbol near 'end' (look before it on the line for a missing operator, comma, 'then', 'do' or bracket)" },
+        { "Lua/Open.lua", "print('a)\n", "Lua/Open.lua:1:7: unfinished string near ''a)' (close the string with the quote it opened with, on the same line; use [[ ]] for text over several lines)" },
         { "Lua/Dumped.lua", "\u001bLJ\u0002", "Lua/Dumped.lua: precompiled chunks are refused; scripts load as text only" },
     };
 

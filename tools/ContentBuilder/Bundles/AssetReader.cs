@@ -43,7 +43,7 @@ public static class AssetReader
                     var fontName = File.ReadAllText(full).Trim();
                     if (!ctx.Fonts.TryGetValue(fontName, out var font))
                     {
-                        ctx.Log.Problem(shown, 1, $"font \"{fontName}\" is not in {FontList.FileName}");
+                        ctx.Log.Problem(shown, 1, $"font \"{fontName}\" is not in {FontList.FileName}: add it there or name one of its fonts");
                         break;
                     }
                     bundle.ExtraInputs.Add(Fingerprint.Of(new FileInfo(font.File)));
@@ -56,7 +56,7 @@ public static class AssetReader
                     if (TextExtensions.Contains(ext))
                         Add(ctx, bundle, new SourceAsset(stem, AssetKind.Text, shown, 0, () => TextPayload.Encode(File.ReadAllBytes(full))));
                     else
-                        ctx.Log.Problem(shown, 0, $"no asset kind is made from \"{ext}\" files (.pic, .template, .font, .wav, .ogg, .sound, {string.Join(", ", TextExtensions.Order())})");
+                        ctx.Log.Problem(shown, 0, $"no asset kind is made from \"{ext}\" files: use one of .pic, .template, .font, .wav, .ogg, .sound, {string.Join(", ", TextExtensions.Order())}, or move the file out of bundles/");
                     break;
             }
         }
@@ -66,7 +66,7 @@ public static class AssetReader
     {
         if (bundle.Assets.Find(a => a.Name == asset.Name && a.Kind == asset.Kind) is { } first)
         {
-            ctx.Log.Problem(asset.File, asset.Line, $"bundle \"{bundle.Name}\" already has a {asset.Kind} named \"{asset.Name}\" (from {first.File})");
+            ctx.Log.Problem(asset.File, asset.Line, $"bundle \"{bundle.Name}\" already has a {asset.Kind} named \"{asset.Name}\" (from {first.File}): rename one of them");
             return;
         }
         bundle.Assets.Add(asset);

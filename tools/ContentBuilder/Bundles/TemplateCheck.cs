@@ -10,9 +10,23 @@ public static class TemplateCheck
         try { return ObjectTemplate.Parse(text, shownFile); }
         catch (TemplateException e)
         {
-            log.Problem(shownFile, e.Line, e.ValuePath.Length > 0 ? $"{e.ValuePath}: {e.Problem}" : e.Problem);
+            var problem = e.Problem + Hint(e.Problem);
+            log.Problem(shownFile, e.Line, e.ValuePath.Length > 0 ? $"{e.ValuePath}: {problem}" : problem);
             return null;
         }
+    }
+
+    // the engine's reader says what is wrong; the builder adds what it knows that would put it right
+    private static string Hint(string problem)
+    {
+        const string unknownKind = "unknown component kind \"";
+        if (problem.StartsWith(unknownKind, StringComparison.Ordinal) && problem.IndexOf('"', unknownKind.Length) is var end and > 0)
+        {
+            var kind = problem[unknownKind.Length..end];
+            var known = Suggest.Closest(kind, ComponentKinds.Names);
+            return known.Length > 0 ? known : " (component kinds are the engine's and the host's component classes by name; see docs/object-templates.md)";
+        }
+        return "";
     }
 
     /// <summary>Checks every asset reference against the catalog and records cross-bundle dependencies.</summary>

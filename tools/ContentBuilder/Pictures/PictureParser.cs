@@ -81,7 +81,7 @@ public static class PictureParser
     {
         if (t.Length < 2) { p.Problem("sprite needs a name"); return null; }
         var name = t[1];
-        if (existing.Any(s => s.Name == name)) { p.Problem($"sprite \"{name}\" is cut twice"); return null; }
+        if (existing.Any(s => s.Name == name)) { p.Problem($"sprite \"{name}\" is cut twice: give the second another name"); return null; }
         int x = 0, y = 0, sw = w, sh = h;
         float px = 0.5f, py = 0.5f, ppu = 100f;
         float[] border = [0, 0, 0, 0];
@@ -102,7 +102,7 @@ public static class PictureParser
                 default: p.Problem($"unexpected \"{t[i]}\" in sprite \"{name}\" (pivot PX PY, ppu N, border L B R T)"); return null;
             }
         }
-        if (x + sw > w || y + sh > h) { p.Problem($"sprite \"{name}\" ({x}, {y}, {sw}x{sh}) does not lie inside the {w}x{h} picture"); return null; }
+        if (x + sw > w || y + sh > h) { p.Problem($"sprite \"{name}\" ({x}, {y}, {sw}x{sh}) does not lie inside the {w}x{h} picture: make it smaller or the picture larger"); return null; }
         if (!(ppu > 0)) { p.Problem($"sprite \"{name}\": ppu must be above 0"); return null; }
         return new SpriteCut(name, p.LineNumber, x, y, sw, sh, px, py, ppu, border);
     }
