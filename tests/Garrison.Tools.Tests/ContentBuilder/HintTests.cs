@@ -7,7 +7,7 @@ namespace Garrison.Tools.Tests.ContentBuilder;
 public sealed class HintTests
 {
     [Theory]
-    [InlineData("  x = 1 +* 2", "unexpected symbol near '*'", 11)]
+    [InlineData("  x = 1 +* 2", "unexpected symbol near '*'", 10)]
     [InlineData("print('a)", "unfinished string near ''a)'", 7)]
     [InlineData("function f()", "'end' expected near '<eof>'", 13)]
     [InlineData("fill red", "not a colour: \"red\" (expected #RRGGBB or #RRGGBBAA)", 6)]
