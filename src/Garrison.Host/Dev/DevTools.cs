@@ -108,6 +108,7 @@ public sealed class DevTools
     {
         Errors.SetContentProblems(problems);
         var said = new ContentChanges(Scripts).Apply(writtenPaths);
+        foreach (var line in said) Device.Log("dev: " + line);
         _banner.Say([summary, .. said]);
     }
 
@@ -116,6 +117,12 @@ public sealed class DevTools
         Errors.Clear();
         var failed = Scripts.ReloadAll();
         _banner.Say([failed.Count == 0 ? $"scripts reloaded: {Scripts.LoadedCount} files" : $"scripts reloaded; failed: {string.Join(", ", failed)}"]);
+    }
+
+    /// <summary>Shows or hides the frame overlay (F3 toggles it).</summary>
+    public void ShowOverlay(bool shown)
+    {
+        if (_overlay.Visible != shown) _overlay.Toggle();
     }
 
     public void CopyError()

@@ -23,7 +23,8 @@ internal sealed class ErrorScreen
         _errors = errors;
         var rect = UiFactory.CreateStretched(ObjectName, canvas);
         _root = rect.SceneObject;
-        DevUi.Panel(rect, new Color(0.10f, 0.04f, 0.05f, 0.94f));
+        // the colour of the boot failure screen: an error screen looks like one, whichever it is
+        DevUi.Panel(rect, Color.FromBytes(0x2A, 0x10, 0x10));
         _body = DevUi.Rect("Body", rect, new Vector2(0, 0), new Vector2(1, 1), new Vector2(28, 70), new Vector2(-28, -20));
         var bar = DevUi.Rect("Buttons", rect, new Vector2(0, 0), new Vector2(1, 0), new Vector2(28, 16), new Vector2(-28, 56));
         DevUi.Button(DevUi.At("Copy", bar, 0, 0, 200, 40), "Copy  (Ctrl+C)", copy);
@@ -58,9 +59,11 @@ internal sealed class ErrorScreen
         var width = Math.Max(200, World.Current.Input.ScreenSize.X - 56);
         float y = 0;
         var e = errors[0];
+        if (Core.BootFailure.Of(World.Current) is { } failure) y = Line("The game cannot start: " + failure, 18, DevUi.Text, y, width) + 8;
         var title = e.Title + (e.Count > 1 ? $"  (×{e.Count})" : "") + (errors.Count > 1 ? $"   — {errors.Count - 1} more below" : "");
         y = Line(title, 26, DevUi.Accent, y, width);
         y = Line(e.Message, 20, DevUi.Text, y + 6, width);
+        if (e.Source is { Length: > 0 } source) y = Line(source, 17, DevUi.Source, y + 2, width, indent: 24);
         if (e.Frames.Count > 0)
         {
             y = Line("Lua traceback", 15, DevUi.Dim, y + 12, width);

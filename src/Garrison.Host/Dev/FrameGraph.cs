@@ -15,7 +15,7 @@ internal sealed class FrameGraph : Graphic
         Color.FromBytes(0x8F, 0xD1, 0x8A), // update
         Color.FromBytes(0xC5, 0x86, 0xE0), // layout
         Color.FromBytes(0xFF, 0x7A, 0x6E), // draw
-        Color.FromBytes(0x50, 0x58, 0x66), // present and wait
+        new Color(0.32f, 0.36f, 0.44f, 0.6f), // present and the wait for the display
     ];
 
     public FrameStats? Stats { get; set; }

@@ -15,7 +15,7 @@ namespace Garrison.Host.Dev;
 internal sealed class FrameOverlay
 {
     public const string ObjectName = "Frame Overlay";
-    private const float Width = 380, GraphHeight = 90;
+    private const float Width = 470, GraphHeight = 90;
     private static readonly string[] PhaseNames = ["input", "scripts", "update", "layout", "draw", "present"];
 
     private readonly FrameStats _stats;
@@ -35,9 +35,9 @@ internal sealed class FrameOverlay
         _graph = DevUi.At("Graph", rect, 8, 8, Width - 16, GraphHeight).SceneObject.AddComponent<FrameGraph>();
         _graph.Stats = stats;
         _graph.RaycastTarget = false;
-        _legend = DevUi.Label(DevUi.At("Legend", rect, 8, GraphHeight + 12, Width - 16, 20), "", 12, DevUi.Dim);
+        _legend = DevUi.Label(DevUi.At("Legend", rect, 8, GraphHeight + 12, Width - 16, 36), "", 12, DevUi.Dim);
         _legend.RichText = true;
-        _numbers = DevUi.Label(DevUi.At("Numbers", rect, 8, GraphHeight + 34, Width - 16, 160), "", 13, DevUi.Text);
+        _numbers = DevUi.Label(DevUi.At("Numbers", rect, 8, GraphHeight + 50, Width - 16, 150), "", 13, DevUi.Text);
         _root.SetActive(false);
     }
 
@@ -74,11 +74,11 @@ internal sealed class FrameOverlay
         var socket = kiv.manager?.GetComponent<Net.SocketClient>();
         var connection = socket is null ? "no socket client" : socket.IsConnected ? "connected" : "not connected";
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame {Ms(last.Total)} (work {Ms(last.Work)}, {fps:0} fps)   graph top {Ms(_graph.Scale)}\n" +
-            $"Lua memory {_stats.LuaBytes / 1024.0:0.0} KB, collector freed {_stats.LuaFreedPerSecond / 1024.0:0.0} KB/s, host objects held {lua?.LiveObjectCount ?? 0}\n" +
-            $"managed allocations {_stats.AllocatedLastFrame:N0} B/frame, GC gen0 {GC.CollectionCount(0)} gen2 {GC.CollectionCount(2)}\n" +
+            $"frame {Ms(last.Total)}, work {Ms(last.Work)}, {fps:0} fps (graph top {Ms(_graph.Scale)})\n" +
+            $"Lua {_stats.LuaBytes / 1024.0:0} KB, collector freed {_stats.LuaFreedPerSecond / 1024.0:0.0} KB/s, {lua?.LiveObjectCount ?? 0} host objects held\n" +
+            $"managed {_stats.AllocatedLastFrame:N0} B allocated/frame, collections gen0 {GC.CollectionCount(0)}, gen2 {GC.CollectionCount(2)}\n" +
             $"draw calls {_stats.DrawCalls}, objects alive {_objects}\n" +
-            $"game server: {connection}, in {_stats.NetInPerSecond:0} B/s, out {_stats.NetOutPerSecond:0} B/s");
+            $"game server {connection}, in {_stats.NetInPerSecond:0} B/s, out {_stats.NetOutPerSecond:0} B/s");
     }
 
     private static string Ms(double seconds) => (seconds * 1000).ToString("0.00", CultureInfo.InvariantCulture) + " ms";

@@ -27,6 +27,9 @@ public sealed partial class ScriptError
 
     public int Count { get; internal set; } = 1;
 
+    /// <summary>The source line at the place the message names, when the script can be read.</summary>
+    public string? Source { get; init; }
+
     /// <summary>The file and line the error names first (its message, else its first Lua frame), or null.</summary>
     public (string File, int Line)? Place
     {
@@ -57,7 +60,9 @@ public sealed partial class ScriptError
                 var at = int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
                 frames.Add(new ScriptFrame(file, at, m.Groups[3].Value.Trim(), SourceLine(file, at, sources, readScript)));
             }
-        return new ScriptError { Message = message, Frames = frames, HostFrames = hostFrames, Report = report };
+        var named = Located().Match(message);
+        var source = named.Success ? SourceLine(named.Groups[1].Value, int.Parse(named.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), sources, readScript) : null;
+        return new ScriptError { Message = message, Frames = frames, HostFrames = hostFrames, Report = report, Source = source };
     }
 
     private static string? SourceLine(string file, int line, Dictionary<string, string[]?> cache, Func<string, byte[]?>? read)
@@ -79,6 +84,7 @@ public sealed partial class ScriptError
     {
         var sb = new StringBuilder();
         sb.Append(Title).Append(": ").Append(Message).Append('\n');
+        if (Source is { Length: > 0 } line) sb.Append("    ").Append(line).Append('\n');
         if (Count > 1) sb.Append("(happened ").Append(Count).Append(" times)\n");
         if (Frames.Count > 0)
         {

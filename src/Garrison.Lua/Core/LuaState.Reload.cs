@@ -32,7 +32,7 @@ public sealed unsafe partial class LuaState
         try
         {
             PushReload(L);
-            if (!LoadChunkRaw(L, bytes, "@" + fileName, out var error))
+            if (!LoadChunkRaw(L, bytes, ChunkName(fileName), out var error))
             {
                 Report(error!);
                 return new LuaReloadResult(false, error, []);

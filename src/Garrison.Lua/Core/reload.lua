@@ -90,7 +90,7 @@ function B.reload(chunk, module)
 
   local result = chunk(module)
 
-  local swaps, defined = {}, {}
+  local swaps, defined, names = {}, {}, {}
   for k, was in pairs(before) do
     local now = rawget(G, k)
     if type(was) == "table" and type(now) == "table" then
@@ -98,13 +98,17 @@ function B.reload(chunk, module)
         merge(was, now, swaps)
         rawset(G, k, was)
         defined[#defined + 1] = was
+        names[was] = names[was] or k
       elseif now == was then
         local changed = false
         for name, f in pairs(fields[k]) do
           local g = rawget(was, name)
           if type(g) == "function" and g ~= f then swaps[f] = g changed = true end
         end
-        if changed then defined[#defined + 1] = was end
+        if changed then
+          defined[#defined + 1] = was
+          names[was] = names[was] or k
+        end
       end
     elseif type(was) == "function" and type(now) == "function" and now ~= was then
       swaps[was] = now
@@ -116,6 +120,7 @@ function B.reload(chunk, module)
       result = old_module
     end
     defined[#defined + 1] = result
+    names[result] = names[result] or module
     loaded[module] = result
   end
 
@@ -134,22 +139,15 @@ function B.reload(chunk, module)
     if type(k) == "number" and swaps[v] then registry[k] = swaps[v] end
   end
 
-  local names, seen = {}, {}
+  local list, seen = {}, {}
   for _, t in ipairs(defined) do
     if not seen[t] then
       seen[t] = true
-      for k, v in pairs(G) do
-        if v == t then names[#names + 1] = k break end
-      end
+      list[#list + 1] = names[t]
+      local hook = rawget(t, "OnReload")
+      if type(hook) == "function" then hook() end
     end
   end
-  for _, t in ipairs(defined) do
-    local hook = rawget(t, "OnReload")
-    if seen[t] and type(hook) == "function" then
-      seen[t] = false
-      hook()
-    end
-  end
-  table.sort(names)
-  return table.concat(names, " ")
+  table.sort(list)
+  return table.concat(list, " ")
 end

@@ -42,7 +42,7 @@ public sealed class ReloadTests : IDisposable
         _dev.Boot.Run(1.05);
 
         Assert.True(_dev.Tools.ErrorScreenShown);
-        Assert.Equal(("Game", 3), _dev.Tools.Errors.All[0].Place);
+        Assert.Equal(("Game.lua", 3), _dev.Tools.Errors.All[0].Place);
         Assert.StartsWith("v1 ", (string)_dev.Eval("Result")!);
         Assert.Contains("Game.lua: not reloaded, the old code goes on", _dev.Tools.BannerText);
     }
