@@ -14,7 +14,8 @@ public sealed class ContentChanges(ScriptReloader scripts)
     private const string Packaged = "StreamingAssets/";
 
     /// <summary>What happened to each file, one line each, for the screen.</summary>
-    public IReadOnlyList<string> Apply(IReadOnlyList<string> releasePaths)
+    /// <param name="errors">the errors on screen: those of a script that now reloads go</param>
+    public IReadOnlyList<string> Apply(IReadOnlyList<string> releasePaths, ScriptErrors? errors = null)
     {
         var said = new List<string>();
         var localisation = false;
@@ -32,6 +33,7 @@ public sealed class ContentChanges(ScriptReloader scripts)
                 var file = rel["Lua/".Length..];
                 var result = scripts.ReloadIfLoaded(file);
                 if (result is null) continue;
+                if (result.Ok) errors?.ForgetFile(file);
                 said.Add(result.Ok
                     ? $"{file}: reloaded" + (result.Tables.Count > 0 ? " (" + string.Join(", ", result.Tables) + ")" : "")
                     : $"{file}: not reloaded, the old code goes on: {FirstLine(result.Error)}");

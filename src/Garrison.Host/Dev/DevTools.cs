@@ -106,11 +106,17 @@ public sealed class DevTools
     /// <summary>Brings the game up to date with the files a content build wrote, and shows its problems.</summary>
     public void ApplyBuild(IReadOnlyList<string> problems, IReadOnlyList<string> writtenPaths, string summary)
     {
-        Errors.SetContentProblems(problems);
-        var said = new ContentChanges(Scripts).Apply(writtenPaths);
+        var said = new ContentChanges(Scripts).Apply(writtenPaths, Errors);
+        // a script that failed to reload is on the screen already, as the state reported it
+        Errors.SetContentProblems([.. problems.Where(p => !ReportedByState(p, writtenPaths))]);
         foreach (var line in said) Device.Log("dev: " + line);
         _banner.Say([summary, .. said]);
     }
+
+    private bool ReportedByState(string problem, IReadOnlyList<string> writtenPaths) =>
+        writtenPaths.Any(path => path.StartsWith("StreamingAssets/Lua/", StringComparison.Ordinal)
+            && problem.Contains("/Lua/" + path["StreamingAssets/Lua/".Length..] + ":", StringComparison.Ordinal)
+            && Scripts.IsLoaded(path["StreamingAssets/Lua/".Length..]));
 
     public void ReloadScripts()
     {

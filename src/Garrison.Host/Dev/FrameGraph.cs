@@ -4,8 +4,9 @@ using Garrison.Engine.UI;
 
 namespace Garrison.Host.Dev;
 
-/// <summary>The frame-time graph: one column per frame, newest on the right, its parts stacked in frame order,
-/// with lines at 1/60 s and 1/30 s. One graphic, rebuilt each frame the overlay shows.</summary>
+/// <summary>The frame-time graph: one column per frame, newest on the right, its parts stacked in frame order up
+/// to the longest work of the window (the wait for the display above it is cut at the top), with lines at
+/// 1/60 s and 1/30 s when they fall inside. One graphic, rebuilt each frame the overlay shows.</summary>
 internal sealed class FrameGraph : Graphic
 {
     public static readonly Color[] PhaseColors =
@@ -31,7 +32,8 @@ internal sealed class FrameGraph : Graphic
         var uv = Vector2.Zero;
         v.AddQuad(r.Min, r.Max, uv, uv, new Color(0, 0, 0, 0.55f));
         if (Stats is not { Count: > 0 } stats) return;
-        Scale = Math.Max(1 / 30.0, Math.Ceiling(stats.Longest() * 60) / 60);
+        // scaled to the frames' own work, so its parts show; the wait for the display fills the rest
+        Scale = Math.Max(0.002, Math.Ceiling(stats.LongestWork() * 1250) / 1000);
         float column = r.Width / FrameStats.Frames;
         Span<double> parts = stackalloc double[6];
         for (int i = 0; i < stats.Count; i++)

@@ -78,11 +78,11 @@ public sealed class FrameStats
         }
     }
 
-    /// <summary>The longest frame of the window, for the graph's scale.</summary>
-    public double Longest()
+    /// <summary>The most work a frame of the window did (its wait for the display left out), for the graph's scale.</summary>
+    public double LongestWork()
     {
         double max = 0;
-        for (int i = 0; i < Count; i++) max = Math.Max(max, Back(i).Total);
+        for (int i = 0; i < Count; i++) max = Math.Max(max, Back(i).Work);
         return max;
     }
 }

@@ -51,6 +51,12 @@ public sealed class ScriptErrors
 
     public const string ContentTitle = "Content error";
 
+    /// <summary>Forgets the errors a script file raised: it has been mended and reloaded.</summary>
+    public void ForgetFile(string file)
+    {
+        if (_errors.RemoveAll(e => e.Place is { } p && p.File == file) > 0) Version++;
+    }
+
     public void Clear()
     {
         _errors.Clear();
