@@ -17,6 +17,7 @@
 ---@field ShownSize number read-only The half height actually shown on the current screen (see MinimumWidth).
 ---@field View CameraView read-only The projection for the current screen size and placement.
 ---@field Viewport ViewportRect
+---@overload fun(): Camera
 Camera = {}
 
 ---@return Camera

@@ -6,6 +6,7 @@
 ---@field FlipX boolean
 ---@field FlipY boolean
 ---@field Sprite Sprite
+---@overload fun(): SpriteRenderer
 SpriteRenderer = {}
 
 ---@return SpriteRenderer

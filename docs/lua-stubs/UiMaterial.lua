@@ -5,6 +5,7 @@
 ---@field Name string
 ---@field Texture Texture
 ---@field Tint Color
+---@overload fun(): UiMaterial
 UiMaterial = {}
 
 ---@return UiMaterial
