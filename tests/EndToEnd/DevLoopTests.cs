@@ -116,12 +116,12 @@ public class DevLoopTests
     }
 
     [Fact]
-    public void In_a_window_the_error_screen_covers_the_game_and_the_overlay_graphs_the_frames()
+    public void In_a_window_the_error_screen_covers_the_game_and_the_overlay_and_console_draw_over_it()
     {
         var errorShot = Path.Combine(Path.GetTempPath(), $"garrison-devloop-error-{Guid.NewGuid():N}.png");
         var overlayShot = Path.Combine(Path.GetTempPath(), $"garrison-devloop-overlay-{Guid.NewGuid():N}.png");
         var broken = Window(errorShot, new() { ["GARRISON_DEMO_PAGE"] = "devloop", ["GARRISON_DEVLOOP_BREAK"] = "1" });
-        var overlay = Window(overlayShot, new() { ["GARRISON_DEMO_PAGE"] = "devloop", ["GARRISON_DEV_OVERLAY"] = "1" });
+        var overlay = Window(overlayShot, new() { ["GARRISON_DEMO_PAGE"] = "devloop", ["GARRISON_DEV_OVERLAY"] = "1", ["GARRISON_DEV_CONSOLE"] = "6 * 7" });
 
         Assert.Matches(@"DevLoopPage\.lua:\d+: attempt to index local 'missing'", broken.Errors);
         var p = new Picture(errorShot);
@@ -135,6 +135,9 @@ public class DevLoopTests
         static bool Coloured((byte R, byte G, byte B) c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 60;
         Assert.True(o.Count(o.Width - 470, 8, o.Width - 8, 100, Coloured) > 20, "no coloured parts of frames in the graph");
         Assert.True(o.Count(o.Width - 470, 150, o.Width - 8, 280, c => c.R > 200 && c.G > 200 && c.B > 200) > 300, "no numbers under the graph");
+        // the console over the lower part, its input line at the bottom
+        Assert.True(o.Count(0, o.Height - 30, o.Width, o.Height - 6, c => c.R < 40 && c.G < 45 && c.B < 60) > o.Width * 15, "no console input line");
+        Assert.True(o.Count(0, o.Height * 60 / 100, o.Width / 3, o.Height - 40, c => c.R > 200 && c.G > 200 && c.B > 200) > 300, "no text in the console");
     }
 
     private static ProcessResult Window(string shot, Dictionary<string, string?> env)

@@ -16,6 +16,9 @@ internal sealed class DevMode : IDisposable
     /// <summary>Set to 1, the frame overlay is shown from the start.</summary>
     public const string OverlayVariable = "GARRISON_DEV_OVERLAY";
 
+    /// <summary>A Lua line: the console is open from the start and runs it once the scripts have started.</summary>
+    public const string ConsoleVariable = "GARRISON_DEV_CONSOLE";
+
     private readonly DevTools _tools;
     private readonly ContentWatch? _watch;
 
@@ -30,6 +33,7 @@ internal sealed class DevMode : IDisposable
         if (!Wanted(options)) return null;
         var tools = DevTools.Install(world);
         if (Environment.GetEnvironmentVariable(OverlayVariable) == "1") tools.ShowOverlay(true);
+        if (Environment.GetEnvironmentVariable(ConsoleVariable) is { Length: > 0 } line) tools.OpenConsole(line);
         try
         {
             var watch = options.Watch ? ContentWatch.Start(options.SourceDir ?? DemoRelease.LocateSource(), options.ContentDir, tools) : null;

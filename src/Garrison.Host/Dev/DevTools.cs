@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Garrison.Engine;
 using Garrison.Engine.UI;
+using Garrison.Host.Core;
 using Garrison.Host.Script;
 using Garrison.Lua;
 
@@ -125,6 +126,15 @@ public sealed class DevTools
         _banner.Say([failed.Count == 0 ? $"scripts reloaded: {Scripts.LoadedCount} files" : $"scripts reloaded; failed: {string.Join(", ", failed)}"]);
     }
 
+    /// <summary>Opens the console and runs a line in it as soon as the game's scripts have started.</summary>
+    public void OpenConsole(string line)
+    {
+        _console.Toggle(true);
+        _pendingLine = line;
+    }
+
+    private string? _pendingLine;
+
     /// <summary>Shows or hides the frame overlay (F3 toggles it).</summary>
     public void ShowOverlay(bool shown)
     {
@@ -188,6 +198,11 @@ public sealed class DevTools
             if (Take(input, ReloadKey)) ReloadScripts();
         }
 
+        if (_pendingLine is { } pending && Script.LuaFun.gameStart is not null && kiv.gameManager is { m_bLuaInit: true })
+        {
+            _pendingLine = null;
+            RunConsoleLine(pending);
+        }
         _errorScreen.Refresh();
         _console.Refresh();
         _overlay.Refresh(world, lua);

@@ -40,10 +40,11 @@ internal sealed class ScriptConsole
         _output = DevUi.Rect("Output", rect, new Vector2(0, 0), new Vector2(1, 1), new Vector2(12, 58), new Vector2(-12, -8));
         _output.SceneObject.AddComponent<RectangleMask>();
         _hint = DevUi.Label(DevUi.Rect("Hint", rect, new Vector2(0, 0), new Vector2(1, 0), new Vector2(12, 32), new Vector2(-12, 54)), "", 13, DevUi.Dim);
-        var line = DevUi.Rect("Input", rect, new Vector2(0, 0), new Vector2(1, 0), new Vector2(8, 6), new Vector2(-8, 30));
+        var line = DevUi.Rect("Input", rect, new Vector2(0, 0), new Vector2(1, 0), new Vector2(8, 4), new Vector2(-8, 32));
         DevUi.Panel(line, new Color(0.12f, 0.14f, 0.2f, 1));
-        _prompt = DevUi.Label(UiFactory.CreateStretched("Text", line, 4), "", 16, DevUi.Text, TextAlignment.MiddleLeft);
+        _prompt = DevUi.Label(UiFactory.CreateStretched("Text", line, 2), "", 16, DevUi.Text, TextAlignment.MiddleLeft);
         _prompt.HorizontalOverflow = HorizontalOverflow.Overflow;
+        _prompt.VerticalOverflow = VerticalOverflow.Overflow;
         _root.SetActive(false);
         Print("Lua console: expressions print their values, statements run. Tab completes, Up/Down browse the history, PageUp/PageDown scroll, ` or Esc closes.", DevUi.Dim);
     }
