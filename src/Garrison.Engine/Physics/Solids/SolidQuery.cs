@@ -1,0 +1,88 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Garrison.Engine.Physics;
+
+/// <summary>
+/// Ray queries over the enabled 3D shapes of the world. Hits come nearest first; hits at the same distance
+/// in hierarchy order. A layer mask has bit n set to find shapes on objects of layer n. The forms that fill
+/// a list clear it first and allocate nothing once the list has grown.
+/// </summary>
+[ScriptVisible]
+public static class SolidQuery
+{
+    /// <summary>The tag of the shapes that make the ground under the pointer.</summary>
+    public const string GroundTag = "MapDragger";
+
+    private static readonly List<SolidHit> Scratch = [];
+
+    /// <summary>The nearest shape the ray from <paramref name="origin"/> along <paramref name="direction"/> meets within <paramref name="distance"/>.</summary>
+    public static SolidHit? FirstAlong(Vector3 origin, Vector3 direction, float distance = float.PositiveInfinity, int layers = HitShape.AllLayers)
+    {
+        AllAlong(origin, direction, Scratch, distance, layers, firstOnly: true);
+        SolidHit? first = Scratch.Count > 0 ? Scratch[0] : null;
+        Scratch.Clear();
+        return first;
+    }
+
+    /// <summary>Every shape the ray meets within <paramref name="distance"/>, nearest first, into <paramref name="results"/>; returns their number.</summary>
+    public static int AllAlong(Vector3 origin, Vector3 direction, List<SolidHit> results, float distance = float.PositiveInfinity, int layers = HitShape.AllLayers) =>
+        AllAlong(origin, direction, results, distance, layers, firstOnly: false);
+
+    /// <summary>Every shape the ray meets within <paramref name="distance"/>, nearest first.</summary>
+    public static List<SolidHit> AllAlong(Vector3 origin, Vector3 direction, float distance = float.PositiveInfinity, int layers = HitShape.AllLayers)
+    {
+        var results = new List<SolidHit>();
+        AllAlong(origin, direction, results, distance, layers);
+        return results;
+    }
+
+    private static int AllAlong(Vector3 origin, Vector3 direction, List<SolidHit> results, float distance, int layers, bool firstOnly)
+    {
+        results.Clear();
+        var along = new Along(origin, direction, distance, layers, results, firstOnly);
+        if (along.IsValid)
+        {
+            var index = SolidShape.Index;
+            index.Refresh();
+            index.Tree.Query(ref along);
+        }
+        CollectionsMarshal.AsSpan(results).Sort(default(SolidOrder));
+        return results.Count;
+    }
+
+    private struct Along : ITreeVisitor<Bounds3, SolidShape>
+    {
+        private readonly Vector3 _origin, _direction, _inverse;
+        private readonly int _layers;
+        private readonly List<SolidHit> _hits;
+        private readonly bool _firstOnly;
+        private float _length;
+
+        public Along(Vector3 origin, Vector3 direction, float length, int layers, List<SolidHit> hits, bool firstOnly)
+        {
+            _origin = origin;
+            _direction = direction / direction.Length();
+            _inverse = Vector3.One / _direction;
+            _length = length;
+            _layers = layers;
+            _hits = hits;
+            _firstOnly = firstOnly;
+        }
+
+        public readonly bool IsValid => HitShape.IsFinite(_origin) && HitShape.IsFinite(_direction) && _length >= 0;
+
+        public readonly bool Enters(in Bounds3 bounds) => bounds.Crossed(_origin, _direction, _inverse, _length);
+
+        public void Visit(SolidShape shape)
+        {
+            if (!AreaQuery.InLayers(shape, _layers) || !shape.HitsRay(_origin, _direction, _length, out var hit)) return;
+            if (_firstOnly && hit.Distance < _length)
+            {
+                _hits.Clear();
+                _length = hit.Distance;
+            }
+            _hits.Add(hit);
+        }
+    }
+}
