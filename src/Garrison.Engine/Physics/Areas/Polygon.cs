@@ -9,6 +9,8 @@ namespace Garrison.Engine.Physics;
 /// </summary>
 internal sealed class Polygon
 {
+    private const float Reach = 1e9f;
+
     private readonly Vector2[] _points;
     private readonly float[] _lengths;
     private readonly float _tolerance;
@@ -49,7 +51,11 @@ internal sealed class Polygon
     {
         var n = p.Length;
         for (var i = 0; i < n; i++)
+        {
             if (!HitShape.IsFinite(p[i])) return $"point {i + 1} {p[i]} is not a number";
+            // Beyond this, the products of the crossing tests would overflow.
+            if (MathF.Abs(p[i].X) > Reach || MathF.Abs(p[i].Y) > Reach) return $"point {i + 1} {p[i]} lies too far out (beyond {Reach:0e0})";
+        }
         for (var i = 0; i < n; i++)
             if (p[i] == p[(i + 1) % n]) return $"points {i + 1} and {(i + 1) % n + 1} are the same {p[i]}";
         for (var i = 0; i < n; i++)
@@ -59,9 +65,6 @@ internal sealed class Polygon
             if (Cross(b - a, c - b) == 0 && Vector2.Dot(b - a, c - b) < 0)
                 return $"it folds back on itself at point {(i + 1) % n + 1} {b}";
         }
-        var area = 0f;
-        for (var i = 0; i < n; i++) area += Cross(p[i], p[(i + 1) % n]);
-        if (area == 0) return "its points lie on one line";
         for (var i = 0; i < n; i++)
             for (var j = i + 2; j < n; j++)
             {
@@ -69,6 +72,10 @@ internal sealed class Polygon
                 if (SegmentsTouch(p[i], p[i + 1], p[j], p[(j + 1) % n]))
                     return $"it crosses itself: edge {i + 1} ({p[i]} to {p[i + 1]}) meets edge {j + 1} ({p[j]} to {p[(j + 1) % n]})";
             }
+        // A simple outline always encloses something; this catches what rounding let through.
+        var area = 0f;
+        for (var i = 0; i < n; i++) area += Cross(p[i], p[(i + 1) % n]);
+        if (area == 0) return "its points lie on one line";
         return null;
     }
 
