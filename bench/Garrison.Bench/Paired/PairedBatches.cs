@@ -22,6 +22,13 @@ internal sealed record PairedResult(double BaselineNs, double OursNs, double Rat
 /// </summary>
 internal static class PairedBatches
 {
+    /// <summary>Measures and prints one pair of sides under a title.</summary>
+    public static void Run(string title, Action baseline, Action ours, int opsPerBatch, int pairs = 31)
+    {
+        Console.WriteLine(title);
+        Measure(baseline, ours, opsPerBatch, pairs).Print(Console.Out, "baseline", "ours", "op");
+    }
+
     public static PairedResult Measure(Action baseline, Action ours, int opsPerBatch, int pairs = 41)
     {
         // Long enough for the runtime to finish compiling both sides at full optimisation.

@@ -3,9 +3,20 @@ namespace Garrison.Bench.Paired;
 /// <summary>The paired measurements, run by name with <c>--paired NAME</c> (or all of them without a name).</summary>
 internal static class PairedProgram
 {
-    private static readonly (string Name, string Title, Func<PairedResult> Run, string Baseline, string Ours, string Unit)[] All =
+    private static readonly (string Name, Action Run)[] All =
     [
-        ("tweens", "10,000 position tweens, one frame", TweenFrameBench.Run, "plain loop (same ease, same writes)", "engine frame with tweens", "frame"),
+        ("tweens", () =>
+        {
+            Console.WriteLine("10,000 position tweens, one frame");
+            TweenFrameBench.Run().Print(Console.Out, "plain loop (same ease, same writes)", "engine frame with tweens", "frame");
+        }),
+        ("text-page", Text.TextPageBench.Run),
+        ("png-decode", Assets.PngDecodeBench.Run),
+        ("mixer", () =>
+        {
+            Console.WriteLine("32 looping sources, one frame of sound");
+            MixerFrameBench.Run().Print(Console.Out, "plain loop (same clips, one gain)", "engine frame with the mixer", "frame");
+        }),
     ];
 
     public static int Run(string[] names)
@@ -18,8 +29,8 @@ internal static class PairedProgram
         }
         foreach (var b in chosen)
         {
-            Console.WriteLine($"{b.Name}: {b.Title}");
-            b.Run().Print(Console.Out, b.Baseline, b.Ours, b.Unit);
+            Console.WriteLine($"== {b.Name}");
+            b.Run();
         }
         return 0;
     }
