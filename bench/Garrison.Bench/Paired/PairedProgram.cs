@@ -17,6 +17,14 @@ internal static class PairedProgram
             Console.WriteLine("32 looping sources, one frame of sound");
             MixerFrameBench.Run().Print(Console.Out, "plain loop (same clips, one gain)", "engine frame with the mixer", "frame");
         }),
+        ("colliders", () =>
+        {
+            foreach (var count in new[] { 1_000, 30 })
+            {
+                Console.WriteLine($"{count:N0} shapes, 10,000 point queries for the top-most");
+                AreaQueryBench.Run(count).Print(Console.Out, "brute-force loop (same tests, same rule)", "queries through the bounds tree", "10,000 queries");
+            }
+        }),
     ];
 
     public static int Run(string[] names)

@@ -34,11 +34,14 @@ public abstract class AreaShape : HitShape, IIndexedShape<Bounds2>
         }
     }
 
+    // The index of the world the shape joined, kept so a test of one shape costs no look-up.
+    [NotCopied] private ShapeIndex<Bounds2, AreaShape>? _index;
+
     internal static ShapeIndex<Bounds2, AreaShape> Index => World.Current.Module<ShapeIndex<Bounds2, AreaShape>>();
 
-    internal override void JoinIndex() => Index.Join(this);
-    internal override void LeaveIndex() => Index.Leave(this);
-    private protected override void MarkStale() => Index.MarkStale(this);
+    internal override void JoinIndex() => (_index = Index).Join(this);
+    internal override void LeaveIndex() => _index?.Leave(this);
+    private protected override void MarkStale() => _index?.MarkStale(this);
 
     /// <summary>Checks the settings again after one changed.</summary>
     private protected void Changed() => ShapeChanged(IsFinite(_offset) ? CheckSettings() : "its offset is not a number");
@@ -50,7 +53,7 @@ public abstract class AreaShape : HitShape, IIndexedShape<Bounds2>
     /// or one with a problem, contains nothing.</summary>
     public bool Contains(Vector2 point)
     {
-        Index.Refresh();
+        _index?.Refresh();
         return Leaf >= 0 && HitsPoint(point);
     }
 

@@ -20,11 +20,13 @@ public abstract class SolidShape : HitShape, IIndexedShape<Bounds3>
         }
     }
 
+    [NotCopied] private ShapeIndex<Bounds3, SolidShape>? _index;
+
     internal static ShapeIndex<Bounds3, SolidShape> Index => World.Current.Module<ShapeIndex<Bounds3, SolidShape>>();
 
-    internal override void JoinIndex() => Index.Join(this);
-    internal override void LeaveIndex() => Index.Leave(this);
-    private protected override void MarkStale() => Index.MarkStale(this);
+    internal override void JoinIndex() => (_index = Index).Join(this);
+    internal override void LeaveIndex() => _index?.Leave(this);
+    private protected override void MarkStale() => _index?.MarkStale(this);
 
     private protected void Changed() => ShapeChanged(IsFinite(_center) ? CheckSettings() : "its centre is not a number");
 
