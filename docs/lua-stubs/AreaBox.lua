@@ -1,0 +1,8 @@
+---@meta
+
+---@class AreaBox : AreaShape
+---@field Size Vector2
+AreaBox = {}
+
+---@return AreaBox
+function AreaBox.New() end

@@ -1,0 +1,8 @@
+---@meta
+
+---@class SolidPlane : SolidShape
+---@field Size Vector2
+SolidPlane = {}
+
+---@return SolidPlane
+function SolidPlane.New() end

@@ -1,0 +1,5 @@
+---@meta
+
+---@class SolidShape : HitShape
+---@field Center Vector3
+SolidShape = {}
