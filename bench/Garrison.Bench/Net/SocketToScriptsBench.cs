@@ -21,7 +21,7 @@ namespace Garrison.Bench.Net;
 [MemoryDiagnoser]
 public class SocketToScriptsBench
 {
-    private const int Messages = 2000;
+    internal const int Messages = 2000;
 
     private GameServer _server = null!;
     private GameSession _clientSession = null!;
