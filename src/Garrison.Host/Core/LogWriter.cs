@@ -1,0 +1,143 @@
+using Garrison.Engine;
+
+namespace Garrison.Host.Core;
+
+/// <summary>
+/// Writes both logs off the threads that log. A line is stamped and queued under one short lock;
+/// the writer thread takes everything queued as one batch and writes each file's part of it in
+/// one call, about a millisecond after a line finds it idle, and at least every 100 ms.
+/// The queue is bounded: a caller that finds it full writes the batch itself, so nothing is dropped.
+/// Whatever is queued is written by <see cref="Flush"/>, when a file closes, when the process exits
+/// and before an unhandled exception ends it.
+/// </summary>
+internal sealed class LogWriter
+{
+    public static LogWriter Shared { get; } = new();
+
+    private const int Capacity = 64 * 1024;
+    private const int LongestWaitMs = 100;
+    private const int GatherMs = 1;
+
+    private readonly object _queueGate = new();
+    // Held by whoever writes a batch, so batches reach the files in the order they were queued.
+    private readonly object _writeGate = new();
+    private List<LogLine> _queued = new(1024);
+    private List<LogLine> _batch = new(1024);
+    private readonly List<LogFile> _touched = new(2);
+    private LogStamp _stamp = new();
+    private bool _writerWaiting;
+
+    private LogWriter()
+    {
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => FlushQuietly();
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => FlushQuietly();
+        new Thread(Run) { IsBackground = true, Name = "Log writer" }.Start();
+    }
+
+    public void Add(LogFile file, string? text)
+    {
+        if (file.IsOpen) Enqueue(file, text ?? "", 0, 0);
+    }
+
+    public void Add(LogFile file, int code, uint length)
+    {
+        if (file.IsOpen) Enqueue(file, null, code, length);
+    }
+
+    /// <summary>One note per event, all stamped with the same moment and queued under one lock.</summary>
+    public void AddEvents<T>(LogFile file, ReadOnlySpan<T> events) where T : INetLogNote
+    {
+        if (!file.IsOpen || events.IsEmpty) return;
+        bool full;
+        lock (_queueGate)
+        {
+            long now = DateTime.UtcNow.Ticks;
+            foreach (ref readonly var e in events) _queued.Add(new LogLine(file, now, e.Code, e.Length));
+            full = Queued();
+        }
+        if (full) Flush();
+    }
+
+    /// <summary>Writes every line queued so far before returning (on the calling thread).</summary>
+    public void Flush()
+    {
+        lock (_writeGate)
+        {
+            lock (_queueGate) (_queued, _batch) = (_batch, _queued);
+            if (_batch.Count == 0) return;
+            try
+            {
+                foreach (ref readonly var line in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_batch))
+                {
+                    line.File.Append(line, ref _stamp);
+                    if (!_touched.Contains(line.File)) _touched.Add(line.File);
+                }
+                foreach (var file in _touched) file.WriteBatch();
+            }
+            finally
+            {
+                _batch.Clear();
+                _touched.Clear();
+            }
+        }
+    }
+
+    private void Enqueue(LogFile file, string? text, int code, uint length)
+    {
+        bool full;
+        lock (_queueGate)
+        {
+            // Stamped under the lock, so stamps never run backwards down a file.
+            long now = DateTime.UtcNow.Ticks;
+            _queued.Add(text is null ? new LogLine(file, now, code, length) : new LogLine(file, now, text));
+            full = Queued();
+        }
+        if (full) Flush();
+    }
+
+    /// <summary>After lines were queued, under the lock: wakes an idle writer; true when the queue is full.</summary>
+    private bool Queued()
+    {
+        if (_writerWaiting)
+        {
+            _writerWaiting = false;
+            Monitor.Pulse(_queueGate);
+        }
+        return _queued.Count >= Capacity;
+    }
+
+    private void Run()
+    {
+        while (true)
+        {
+            bool woken;
+            lock (_queueGate)
+            {
+                woken = _queued.Count == 0;
+                if (woken)
+                {
+                    _writerWaiting = true;
+                    Monitor.Wait(_queueGate, LongestWaitMs);
+                    _writerWaiting = false;
+                }
+            }
+            // A line that woke the writer seldom comes alone: a moment's pause lets the rest of its
+            // burst join the batch, so a busy connection wakes the writer once a millisecond, not once a line.
+            if (woken) Thread.Sleep(GatherMs);
+            FlushQuietly();
+        }
+    }
+
+    private void FlushQuietly()
+    {
+        try
+        {
+            Flush();
+        }
+        catch (Exception e)
+        {
+            // No caller to hand it to: the lines of this batch are lost, the next batch is tried afresh.
+            Device.Log("LogUtil: writing a log file failed: " + e.Message);
+        }
+    }
+}
