@@ -2,82 +2,96 @@ using System.Diagnostics;
 
 namespace Garrison.Bench.Paired;
 
-/// <summary>
-/// Times a baseline and our code alternately in the same process, batch after batch, so that
-/// whatever else the machine does at a moment weighs on both sides alike. Each batch runs both
-/// sides the same number of times, in alternating order; its ratio is ours over the baseline.
-/// </summary>
-public static class PairedBatches
+/// <summary>What a paired measurement found: time per operation of each side, the ratio ours ÷ baseline
+/// (median of the pairs, with the quartiles and extremes) and the bytes ours allocated per operation.</summary>
+internal sealed record PairedResult(double BaselineNs, double OursNs, double Ratio, double RatioLow, double RatioHigh,
+    double RatioMin, double RatioMax, double OursBytesPerOp, int Pairs)
 {
-    private const double WarmUpSeconds = 1.5;
-
-    /// <summary>
-    /// Runs <paramref name="batches"/> batches of alternations, as many per batch as fill about
-    /// <paramref name="batchSeconds"/>. Every call of a side does <paramref name="operations"/>
-    /// operations; <paramref name="prepare"/> runs untimed before every call (true before ours).
-    /// </summary>
-    public static PairedResult Run(string name, Action baseline, Action ours, int operations,
-        int batches = 9, Action<bool>? prepare = null, double batchSeconds = 0.5)
+    public void Print(TextWriter output, string baseline, string ours, string unit)
     {
-        // Untimed rounds for a second or more, so that tiered compilation has settled on both sides
-        // before anything counts; the last round sizes the batches.
-        long warm = 0;
-        var warming = Stopwatch.StartNew();
-        for (int i = 0; i < 30 || warming.Elapsed.TotalSeconds < WarmUpSeconds; i++)
-            warm = Time(ours, true, prepare) + Time(baseline, false, prepare);
-        int rounds = Math.Max(2, (int)Math.Ceiling(batchSeconds * Stopwatch.Frequency / Math.Max(1, warm)));
-
-        var baseNs = new double[batches];
-        var oursNs = new double[batches];
-        for (int b = 0; b < batches; b++)
-        {
-            long baseTicks = 0, oursTicks = 0;
-            for (int r = 0; r < rounds; r++)
-            {
-                // ABBA: a drift within the batch does not favour the side that runs first.
-                bool oursFirst = ((b + r) & 1) == 1;
-                if (oursFirst) oursTicks += Time(ours, true, prepare);
-                baseTicks += Time(baseline, false, prepare);
-                if (!oursFirst) oursTicks += Time(ours, true, prepare);
-            }
-            double perOp = 1e9 / Stopwatch.Frequency / ((double)rounds * operations);
-            baseNs[b] = baseTicks * perOp;
-            oursNs[b] = oursTicks * perOp;
-        }
-        return new PairedResult(name, baseNs, oursNs);
-    }
-
-    private static long Time(Action side, bool isOurs, Action<bool>? prepare)
-    {
-        prepare?.Invoke(isOurs);
-        long start = Stopwatch.GetTimestamp();
-        side();
-        return Stopwatch.GetTimestamp() - start;
+        output.WriteLine($"  {baseline,-34} {BaselineNs / 1000,10:F1} µs per {unit}");
+        output.WriteLine($"  {ours,-34} {OursNs / 1000,10:F1} µs per {unit}");
+        output.WriteLine($"  ratio ours / baseline: median {Ratio:F2}, middle half {RatioLow:F2}..{RatioHigh:F2}, all {RatioMin:F2}..{RatioMax:F2} ({Pairs} pairs)");
+        output.WriteLine($"  allocated by ours: {OursBytesPerOp:F0} bytes per {unit}");
     }
 }
 
-/// <summary>The times per operation of each batch, on both sides.</summary>
-public sealed record PairedResult(string Name, double[] BaselineNs, double[] OursNs)
+/// <summary>
+/// Measures two sides alternately in one process: each pair runs a batch of the baseline and a batch of ours,
+/// in turns of which goes first, so drift and noise from other work on the machine hit both sides alike.
+/// </summary>
+internal static class PairedBatches
 {
-    /// <summary>Ours over the baseline in time, one per batch: below 1 is faster than the baseline.</summary>
-    public double[] TimeRatios => [.. OursNs.Zip(BaselineNs, (o, b) => o / b)];
-
-    /// <summary>Ours over the baseline in throughput, one per batch: 1 matches the baseline.</summary>
-    public double[] SpeedRatios => [.. BaselineNs.Zip(OursNs, (b, o) => b / o)];
-
-    public static double Median(double[] values)
+    /// <summary>Measures and prints one pair of sides under a title.</summary>
+    public static void Run(string title, Action baseline, Action ours, int opsPerBatch, int pairs = 31)
     {
-        var sorted = values.Order().ToArray();
-        int n = sorted.Length;
-        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
+        Console.WriteLine(title);
+        Measure(baseline, ours, opsPerBatch, pairs).Print(Console.Out, "baseline", "ours", "op");
     }
 
-    /// <summary>One line: the median ratio with its spread (lowest to highest batch), then the median times.</summary>
-    public string Describe(bool speed)
+    /// <param name="beforeOurs">Runs before every operation of ours, outside its time and its bytes: input
+    /// that one operation uses up, such as a stream to receive.</param>
+    public static PairedResult Measure(Action baseline, Action ours, int opsPerBatch, int pairs = 41, Action? beforeOurs = null)
     {
-        var ratios = speed ? SpeedRatios : TimeRatios;
-        string what = speed ? "throughput" : "time";
-        return $"{Name,-34} {what} {Median(ratios),5:0.00}x  (spread {ratios.Min():0.00}-{ratios.Max():0.00}, {ratios.Length} batches)"
-             + $"   baseline {Median(BaselineNs),8:0.0} ns/op, ours {Median(OursNs),8:0.0} ns/op";
+        // Long enough for the runtime to finish compiling both sides at full optimisation.
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed < TimeSpan.FromSeconds(2))
+        {
+            Batch(baseline, opsPerBatch);
+            Batch(ours, opsPerBatch, beforeOurs);
+        }
+        var ratios = new double[pairs];
+        var baseTimes = new double[pairs];
+        var ourTimes = new double[pairs];
+        long worstBytes = 0;
+        for (var p = 0; p < pairs; p++)
+        {
+            double b, o;
+            long bytes;
+            if (p % 2 == 0)
+            {
+                b = Batch(baseline, opsPerBatch).Ns;
+                (o, bytes) = Batch(ours, opsPerBatch, beforeOurs);
+            }
+            else
+            {
+                (o, bytes) = Batch(ours, opsPerBatch, beforeOurs);
+                b = Batch(baseline, opsPerBatch).Ns;
+            }
+            baseTimes[p] = b;
+            ourTimes[p] = o;
+            ratios[p] = o / b;
+            worstBytes = Math.Max(worstBytes, bytes);
+        }
+        Array.Sort(ratios);
+        Array.Sort(baseTimes);
+        Array.Sort(ourTimes);
+        return new PairedResult(Median(baseTimes) / opsPerBatch, Median(ourTimes) / opsPerBatch, Median(ratios),
+            ratios[pairs / 4], ratios[pairs * 3 / 4], ratios[0], ratios[^1], (double)worstBytes / opsPerBatch, pairs);
     }
+
+    /// <summary>The time and the bytes this thread allocated, of <paramref name="count"/> operations.</summary>
+    private static (double Ns, long Bytes) Batch(Action op, int count, Action? before = null)
+    {
+        if (before is null)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < count; i++) op();
+            var ns = Stopwatch.GetElapsedTime(start).TotalNanoseconds;
+            return (ns, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        }
+        double total = 0;
+        long allocated = 0;
+        for (var i = 0; i < count; i++)
+        {
+            before();
+            var (ns, bytes) = Batch(op, 1);
+            total += ns;
+            allocated += bytes;
+        }
+        return (total, allocated);
+    }
+
+    private static double Median(double[] sorted) => sorted[sorted.Length / 2];
 }
