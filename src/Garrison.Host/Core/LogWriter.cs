@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Garrison.Engine;
 
 namespace Garrison.Host.Core;
@@ -5,7 +6,8 @@ namespace Garrison.Host.Core;
 /// <summary>
 /// Writes both logs off the threads that log. A line is stamped and queued under one short lock;
 /// the writer thread takes everything queued as one batch and writes each file's part of it in
-/// one call, about a millisecond after a line finds it idle, and at least every 100 ms.
+/// one call: at once when a line finds it idle, a millisecond apart while lines come in bursts,
+/// and at least every 100 ms.
 /// The queue is bounded: a caller that finds it full writes the batch itself, so nothing is dropped.
 /// Whatever is queued is written by <see cref="Flush"/>, when a file closes, when the process exits
 /// and before an unhandled exception ends it.
@@ -17,6 +19,7 @@ internal sealed class LogWriter
     private const int Capacity = 64 * 1024;
     private const int LongestWaitMs = 100;
     private const int GatherMs = 1;
+    private const int BurstLines = 64;
 
     private readonly object _queueGate = new();
     // Held by whoever writes a batch, so batches reach the files in the order they were queued.
@@ -58,21 +61,23 @@ internal sealed class LogWriter
         if (full) Flush();
     }
 
-    /// <summary>Writes every line queued so far before returning (on the calling thread).</summary>
-    public void Flush()
+    /// <summary>Writes every line queued so far before returning (on the calling thread); gives their number.</summary>
+    public int Flush()
     {
         lock (_writeGate)
         {
             lock (_queueGate) (_queued, _batch) = (_batch, _queued);
-            if (_batch.Count == 0) return;
+            int lines = _batch.Count;
+            if (lines == 0) return 0;
             try
             {
-                foreach (ref readonly var line in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_batch))
+                foreach (ref readonly var line in CollectionsMarshal.AsSpan(_batch))
                 {
                     line.File.Append(line, ref _stamp);
                     if (!_touched.Contains(line.File)) _touched.Add(line.File);
                 }
                 foreach (var file in _touched) file.WriteBatch();
+                return lines;
             }
             finally
             {
@@ -110,34 +115,32 @@ internal sealed class LogWriter
     {
         while (true)
         {
-            bool woken;
             lock (_queueGate)
             {
-                woken = _queued.Count == 0;
-                if (woken)
+                if (_queued.Count == 0)
                 {
                     _writerWaiting = true;
                     Monitor.Wait(_queueGate, LongestWaitMs);
                     _writerWaiting = false;
                 }
             }
-            // A line that woke the writer seldom comes alone: a moment's pause lets the rest of its
-            // burst join the batch, so a busy connection wakes the writer once a millisecond, not once a line.
-            if (woken) Thread.Sleep(GatherMs);
-            FlushQuietly();
+            // A big batch means a burst is under way: pausing a moment lets more of it join the next
+            // batch, so a busy connection costs one wake-up and one write a millisecond, not one a line.
+            if (FlushQuietly() >= BurstLines) Thread.Sleep(GatherMs);
         }
     }
 
-    private void FlushQuietly()
+    private int FlushQuietly()
     {
         try
         {
-            Flush();
+            return Flush();
         }
         catch (Exception e)
         {
             // No caller to hand it to: the lines of this batch are lost, the next batch is tried afresh.
             Device.Log("LogUtil: writing a log file failed: " + e.Message);
+            return 0;
         }
     }
 }
