@@ -1,4 +1,3 @@
-using System.Numerics;
 using Garrison.EndToEnd.Harness;
 using Garrison.Engine;
 using Garrison.Engine.UI;
@@ -17,36 +16,37 @@ public class PanelClickTests
     public void A_click_on_the_widgets_page_button_changes_its_status_label()
     {
         var dirs = DemoRelease.FreshDirs(out var cache);
-        using var page = DemoPage.Start("widgets");
         string? before = null, after = null;
-        int rows = 0, tappedAt = 0;
-        var options = new AppOptions { ContentDir = DemoRelease.Path, Headless = true, Seconds = 30, DataDir = dirs[1], CacheDir = cache };
-        var exit = GameApp.Run(options, (world, frame) =>
+        int rows = 0, tappedAt = 0, exit;
+        NativeEnvironment.Set("GARRISON_DEMO_PAGE", "widgets");
+        try
         {
-            if (SceneObject.Find(Page + "Button") is not { } button) return true;
-            var status = SceneObject.Find(Page + "Status")!.GetComponent<Label>()!;
-            if (tappedAt == 0)
+            var options = new AppOptions { ContentDir = DemoRelease.Path, Headless = true, Seconds = 30, DataDir = dirs[1], CacheDir = cache };
+            exit = GameApp.Run(options, (world, frame) =>
             {
-                // A frame after the page appears it is laid out, and the tap lands where it is drawn.
-                if (before is null) { before = status.Text; return true; }
-                rows = SceneObject.Find(Page + "List/Content")!.Transform.ChildCount;
-                world.Input.Scripted.Tap(CentreOf(button));
-                tappedAt = frame;
-                return true;
-            }
-            after = status.Text;
-            return after == before && frame < tappedAt + 10;
-        });
+                if (SceneObject.Find(Page + "Button") is not { } button) return true;
+                var status = SceneObject.Find(Page + "Status")!.GetComponent<Label>()!;
+                if (tappedAt == 0)
+                {
+                    // A frame after the page appears it is laid out, and the tap lands where it is drawn.
+                    if (before is null) { before = status.Text; return true; }
+                    rows = SceneObject.Find(Page + "List/Content")!.Transform.ChildCount;
+                    world.Input.Scripted.Tap(ScreenPoint.CentreOf(button));
+                    tappedAt = frame;
+                    return true;
+                }
+                after = status.Text;
+                return after == before && frame < tappedAt + 10;
+            });
+        }
+        finally
+        {
+            NativeEnvironment.Set("GARRISON_DEMO_PAGE", null);
+        }
 
         Assert.Equal(0, exit);
         Assert.Equal("Not clicked yet", before);
         Assert.Equal("Clicked once", after);
         Assert.Equal(20, rows);
-    }
-
-    private static Vector2 CentreOf(SceneObject o)
-    {
-        var r = ((LayoutRect)o.Transform).ScreenBounds();
-        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
     }
 }

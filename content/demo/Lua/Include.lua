@@ -2,6 +2,7 @@
 require "Screen"
 require "Showcase"
 require "TweensPage"
+require "SoundPage"
 require "Widgets"
 require "GameManager"
 require "Network"
