@@ -6,8 +6,8 @@ namespace Garrison.Host.Core;
 /// <summary>
 /// Writes both logs off the threads that log. A line is stamped and queued under one short lock;
 /// the writer thread takes everything queued as one batch and writes each file's part of it in
-/// one call: at once when a line finds it idle, a millisecond apart while lines come in bursts,
-/// and at least every 100 ms.
+/// one call: at once after a quiet spell, a millisecond apart while lines keep coming, and at
+/// least every 100 ms.
 /// The queue is bounded: a caller that finds it full writes the batch itself, so nothing is dropped.
 /// Whatever is queued is written by <see cref="Flush"/>, when a file closes, when the process exits
 /// and before an unhandled exception ends it.
@@ -19,7 +19,7 @@ internal sealed class LogWriter
     private const int Capacity = 64 * 1024;
     private const int LongestWaitMs = 100;
     private const int GatherMs = 1;
-    private const int BurstLines = 64;
+    private const int QuietMs = 50;
 
     private readonly object _queueGate = new();
     // Held by whoever writes a batch, so batches reach the files in the order they were queued.
@@ -113,6 +113,7 @@ internal sealed class LogWriter
 
     private void Run()
     {
+        long lastWrite = 0;
         while (true)
         {
             lock (_queueGate)
@@ -124,9 +125,11 @@ internal sealed class LogWriter
                     _writerWaiting = false;
                 }
             }
-            // A big batch means a burst is under way: pausing a moment lets more of it join the next
-            // batch, so a busy connection costs one wake-up and one write a millisecond, not one a line.
-            if (FlushQuietly() >= BurstLines) Thread.Sleep(GatherMs);
+            // A line after a quiet spell goes out at once. Lines that follow close on a write are a
+            // burst under way: pausing a moment lets more of it join the batch (and the lines queued
+            // meanwhile wake no one), so a busy connection costs a wake-up and a write a millisecond.
+            if (Environment.TickCount64 - lastWrite < QuietMs) Thread.Sleep(GatherMs);
+            if (FlushQuietly() > 0) lastWrite = Environment.TickCount64;
         }
     }
 
