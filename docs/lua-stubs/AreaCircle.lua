@@ -1,7 +1,8 @@
 ---@meta
 
+---A circle collider of Radius around Offset.
 ---@class AreaCircle : AreaShape
----@field Radius number
+---@field Radius number The radius in local units; it must be above 0.
 AreaCircle = {}
 
 ---@return AreaCircle
