@@ -66,6 +66,9 @@ public abstract class HitShape : Component, IPlacementWatcher
         LeaveIndex();
     }
 
+    /// <summary>Whether a layer mask has the bit of this shape's object's layer.</summary>
+    internal bool IsIn(int layers) => (layers & (1 << SceneObject.Layer)) != 0;
+
     internal static string PathOf(Transform t) => t.Parent is { } p ? PathOf(p) + "/" + t.SceneObject.Name : t.SceneObject.Name;
 
     internal static bool IsFinite(System.Numerics.Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);

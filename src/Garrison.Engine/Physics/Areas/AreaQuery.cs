@@ -103,8 +103,6 @@ public static class AreaQuery
         return results.Count;
     }
 
-    internal static bool InLayers(HitShape shape, int layers) => (layers & (1 << shape.SceneObject.Layer)) != 0;
-
     private struct AtPoint(Vector2 point, int layers, List<AreaHit>? all = null) : ITreeVisitor<Bounds2, AreaShape>
     {
         public AreaHit? Top;
@@ -113,7 +111,7 @@ public static class AreaQuery
 
         public void Visit(AreaShape shape)
         {
-            if (!InLayers(shape, layers) || !shape.HitsPoint(point)) return;
+            if (!shape.IsIn(layers) || !shape.HitsPoint(point)) return;
             var hit = new AreaHit(shape, point, Vector2.Zero, 0);
             if (all is not null) all.Add(hit);
             else if (Top is not { } top || AreaOrder.Above(hit, top)) Top = hit;
@@ -124,35 +122,24 @@ public static class AreaQuery
     {
         private readonly Vector2 _origin, _direction, _inverse;
         private readonly int _layers;
-        private readonly List<AreaHit> _hits;
-        private readonly bool _firstOnly;
-        private float _length;
+        private RayReach<AreaHit> _reach;
 
         public Along(Vector2 origin, Vector2 direction, float length, int layers, List<AreaHit> hits, bool firstOnly)
         {
             _origin = origin;
             _direction = direction / direction.Length();
             _inverse = Vector2.One / _direction;
-            _length = length;
             _layers = layers;
-            _hits = hits;
-            _firstOnly = firstOnly;
+            _reach = new RayReach<AreaHit>(hits, length, firstOnly);
         }
 
-        public readonly bool IsValid => HitShape.IsFinite(_origin) && HitShape.IsFinite(_direction) && _length >= 0;
+        public readonly bool IsValid => HitShape.IsFinite(_origin) && HitShape.IsFinite(_direction) && _reach.Length >= 0;
 
-        public readonly bool Enters(in Bounds2 bounds) => bounds.Crossed(_origin, _direction, _inverse, _length);
+        public readonly bool Enters(in Bounds2 bounds) => bounds.Crossed(_origin, _direction, _inverse, _reach.Length);
 
         public void Visit(AreaShape shape)
         {
-            if (!InLayers(shape, _layers) || !shape.HitsRay(_origin, _direction, _length, out var hit)) return;
-            // Only the nearest are wanted: later shapes need not look beyond it.
-            if (_firstOnly && hit.Distance < _length)
-            {
-                _hits.Clear();
-                _length = hit.Distance;
-            }
-            _hits.Add(hit);
+            if (shape.IsIn(_layers) && shape.HitsRay(_origin, _direction, _reach.Length, out var hit)) _reach.Add(hit, hit.Distance);
         }
     }
 }

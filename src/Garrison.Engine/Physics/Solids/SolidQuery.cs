@@ -55,34 +55,24 @@ public static class SolidQuery
     {
         private readonly Vector3 _origin, _direction, _inverse;
         private readonly int _layers;
-        private readonly List<SolidHit> _hits;
-        private readonly bool _firstOnly;
-        private float _length;
+        private RayReach<SolidHit> _reach;
 
         public Along(Vector3 origin, Vector3 direction, float length, int layers, List<SolidHit> hits, bool firstOnly)
         {
             _origin = origin;
             _direction = direction / direction.Length();
             _inverse = Vector3.One / _direction;
-            _length = length;
             _layers = layers;
-            _hits = hits;
-            _firstOnly = firstOnly;
+            _reach = new RayReach<SolidHit>(hits, length, firstOnly);
         }
 
-        public readonly bool IsValid => HitShape.IsFinite(_origin) && HitShape.IsFinite(_direction) && _length >= 0;
+        public readonly bool IsValid => HitShape.IsFinite(_origin) && HitShape.IsFinite(_direction) && _reach.Length >= 0;
 
-        public readonly bool Enters(in Bounds3 bounds) => bounds.Crossed(_origin, _direction, _inverse, _length);
+        public readonly bool Enters(in Bounds3 bounds) => bounds.Crossed(_origin, _direction, _inverse, _reach.Length);
 
         public void Visit(SolidShape shape)
         {
-            if (!AreaQuery.InLayers(shape, _layers) || !shape.HitsRay(_origin, _direction, _length, out var hit)) return;
-            if (_firstOnly && hit.Distance < _length)
-            {
-                _hits.Clear();
-                _length = hit.Distance;
-            }
-            _hits.Add(hit);
+            if (shape.IsIn(_layers) && shape.HitsRay(_origin, _direction, _reach.Length, out var hit)) _reach.Add(hit, hit.Distance);
         }
     }
 }
