@@ -21,9 +21,6 @@ public abstract class HitShape : Component, IPlacementWatcher
     /// <summary>Why the shape takes no hits, or null when it works.</summary>
     public string? Problem => _shapeProblem ?? _placementProblem;
 
-    /// <summary>The name scripts and logs know this kind by.</summary>
-    private protected abstract string KindName { get; }
-
     internal abstract void JoinIndex();
     internal abstract void LeaveIndex();
     private protected abstract void MarkStale();
@@ -48,7 +45,7 @@ public abstract class HitShape : Component, IPlacementWatcher
     {
         var problem = Problem;
         if (problem == _reported || SceneObject is null) return;
-        if (problem is not null) Device.Log($"{KindName} on \"{PathOf(Transform)}\": {problem}; it takes no hits");
+        if (problem is not null) Device.Log($"{GetType().Name} on \"{PathOf(Transform)}\": {problem}; it takes no hits");
         _reported = problem;
     }
 

@@ -19,8 +19,6 @@ public sealed class AreaBox : AreaShape
         }
     }
 
-    private protected override string KindName => nameof(AreaBox);
-
     private protected override string? CheckSettings() =>
         _size.X > 0 && _size.Y > 0 && float.IsFinite(_size.X) && float.IsFinite(_size.Y) ? null : $"its size {_size} is not above zero";
 

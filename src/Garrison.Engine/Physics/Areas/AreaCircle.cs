@@ -19,8 +19,6 @@ public sealed class AreaCircle : AreaShape
         }
     }
 
-    private protected override string KindName => nameof(AreaCircle);
-
     private protected override string? CheckSettings() =>
         _radius > 0 && float.IsFinite(_radius) ? null : $"its radius {_radius} is not above zero";
 

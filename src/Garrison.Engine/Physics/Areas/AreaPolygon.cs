@@ -31,8 +31,6 @@ public sealed class AreaPolygon : AreaShape
 
     public int PointCount => _points.Length;
 
-    private protected override string KindName => nameof(AreaPolygon);
-
     private protected override string? CheckSettings() => _problem;
 
     internal override bool ContainsLocal(Vector2 p) => _polygon!.Contains(p - Offset);

@@ -16,7 +16,6 @@ public abstract class AreaShape : HitShape, IIndexedShape<Bounds2>
     public const float EdgeSlack = 1e-5f;
 
     private Vector2 _offset;
-    internal Matrix3x2 ToWorld;
     internal Matrix3x2 ToLocal;
 
     /// <summary>World z of the shape's object: of two shapes with the same sorting order, the one with the
@@ -67,7 +66,6 @@ public abstract class AreaShape : HitShape, IIndexedShape<Bounds2>
         PlacementChecked(finite ? null : "its position, rotation or scale is not a number");
         // Scaled to nothing (a pop-in tween starting at 0): nothing to hit, and nothing wrong either.
         if (Problem is not null || !Matrix3x2.Invert(toWorld, out var toLocal)) return false;
-        ToWorld = toWorld;
         ToLocal = toLocal;
         Depth = m.M43;
         bounds = BoundsIn(toWorld);
@@ -92,7 +90,8 @@ public abstract class AreaShape : HitShape, IIndexedShape<Bounds2>
             hit = default;
             return false;
         }
-        // Normals go through the inverse transpose; the local-to-world direction scale cancels in t.
+        // The ray's parameter is the same in local and world terms: t is the world distance. Normals go
+        // through the inverse transpose.
         var normal = new Vector2(ToLocal.M11 * n.X + ToLocal.M12 * n.Y, ToLocal.M21 * n.X + ToLocal.M22 * n.Y);
         hit = new AreaHit(this, origin + direction * t, Vector2.Normalize(normal), t);
         return true;

@@ -20,7 +20,6 @@ public sealed class SolidBox : SolidShape
         }
     }
 
-    private protected override string KindName => nameof(SolidBox);
     private protected override Vector3 HalfSize => _size / 2;
 
     private protected override string? CheckSettings() =>

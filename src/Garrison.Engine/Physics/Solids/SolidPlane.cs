@@ -20,7 +20,6 @@ public sealed class SolidPlane : SolidShape
         }
     }
 
-    private protected override string KindName => nameof(SolidPlane);
     private protected override Vector3 HalfSize => new(_size.X / 2, 0, _size.Y / 2);
 
     private protected override string? CheckSettings() =>
