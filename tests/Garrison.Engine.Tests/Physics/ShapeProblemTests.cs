@@ -23,6 +23,7 @@ public sealed class ShapeProblemTests : FreshWorld, IDisposable
         { "on one line", o => o.AddComponent<AreaPolygon>().Points = [new(0, 0), new(1, 0), new(2, 0), new(1, 0)], "folds back" },
         { "a point that is no number", o => o.AddComponent<AreaPolygon>().Points = [new(0, 0), new(float.NaN, 0), new(0, 1)], "point 2 <NaN, 0> is not a number" },
         { "a point too far out", o => o.AddComponent<AreaPolygon>().Points = [new(0, 0), new(1, 0), new(0, 1e20f)], "point 3 <0, 1E+20> lies too far out" },
+        { "too many points", o => o.AddComponent<AreaPolygon>().Points = [.. Enumerable.Range(0, 5000).Select(i => new Vector2(MathF.Cos(i * 0.001f), MathF.Sin(i * 0.001f)))], "at most 4096 points, it has 5000" },
         { "a box of no width", o => o.AddComponent<AreaBox>().Size = new Vector2(0, 1), "AreaBox on \"map/bad\": its size <0, 1> is not above zero" },
         { "a circle of no radius", o => o.AddComponent<AreaCircle>().Radius = -1, "its radius -1 is not above zero" },
         { "an offset that is no number", o => o.AddComponent<AreaCircle>().Offset = new Vector2(float.NaN, 0), "its offset is not a number" },

@@ -11,6 +11,9 @@ internal sealed class Polygon
 {
     private const float Reach = 1e9f;
 
+    // The check for crossing edges looks at every pair, so an outline from content is held to a size it can afford.
+    public const int MostPoints = 4096;
+
     private readonly Vector2[] _points;
     private readonly float[] _lengths;
     private readonly float _tolerance;
@@ -40,6 +43,11 @@ internal sealed class Polygon
         if (n < 3)
         {
             problem = $"a polygon needs at least 3 points, it has {n}";
+            return null;
+        }
+        if (n > MostPoints)
+        {
+            problem = $"a polygon may have at most {MostPoints} points, it has {n}";
             return null;
         }
         var p = points![..n];
