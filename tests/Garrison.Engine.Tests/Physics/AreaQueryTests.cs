@@ -100,10 +100,14 @@ public class AreaQueryTests : FreshWorld
         var canvas = new SceneObject("canvas").AddComponent<Engine.UI.Canvas>();
         canvas.ScaleMode = Engine.UI.CanvasScaleMode.OnePixelPerUnit;
         var button = new SceneObject("button", canvas.Transform);
-        var rect = button.AddComponent<Engine.UI.LayoutRect>();
-        rect.AnchoredPosition = new Vector2(100, 0);
         var hit = button.AddComponent<AreaBox>();
         hit.Size = new Vector2(50, 50);
+        Step();
+        Assert.Same(hit, AreaQuery.TopAt(new Vector2(400, 300)));
+
+        // The layout rectangle takes the place of the plain transform the shape was following.
+        var rect = button.AddComponent<Engine.UI.LayoutRect>();
+        rect.AnchoredPosition = new Vector2(100, 0);
         Step();
         Assert.Same(hit, AreaQuery.TopAt(new Vector2(500, 300)));
         Assert.Null(AreaQuery.TopAt(new Vector2(400, 300)));
