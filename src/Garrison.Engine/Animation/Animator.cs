@@ -117,9 +117,11 @@ public sealed partial class Animator : Component
         var actual = _graph.Parameters[index].Kind;
         // A trigger is a bool that transitions use up, so the bool calls reach it too.
         if (actual == kind || (kind == ParameterKind.Bool && actual == ParameterKind.Trigger)) return index;
-        Report($"parameter \"{_graph.Parameters[index].Name}\" of controller \"{_controller!.Name}\" is a {actual.ToString().ToLowerInvariant()}, not a {kind.ToString().ToLowerInvariant()}");
+        Report($"parameter \"{_graph.Parameters[index].Name}\" of controller \"{_controller!.Name}\" is {Described(actual)}, not {Described(kind)}");
         return -1;
     }
+
+    private static string Described(ParameterKind kind) => kind == ParameterKind.Int ? "an int" : "a " + kind.ToString().ToLowerInvariant();
 
     private void ResetParameters(bool keepSetWhileOff)
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Garrison.Engine.Animation;
 
 /// <summary>A moment of a clip that calls a method by name on the components of the animated object,
@@ -17,5 +19,9 @@ public sealed class ClipEvent(float time, string function, object? argument, int
     /// <summary>The line of the clip file that defines the event (0 when made in code).</summary>
     public int Line { get; } = line;
 
-    public override string ToString() => Argument is null ? $"{Function} at {Time:0.###} s" : $"{Function}({Argument}) at {Time:0.###} s";
+    public override string ToString()
+    {
+        var at = Time.ToString("0.###", CultureInfo.InvariantCulture);
+        return Argument is null ? $"{Function} at {at} s" : $"{Function}({Convert.ToString(Argument, CultureInfo.InvariantCulture)}) at {at} s";
+    }
 }

@@ -56,12 +56,9 @@ public static class EventCalls
         var ps = m.GetParameters();
         if (ps.Length == 0) return [];
         var p = ps[0].ParameterType;
-        return [argument switch
-        {
-            null => p == typeof(string) ? "" : p == typeof(int) ? 0 : 0f,
-            int i when p == typeof(float) => (float)i,
-            _ => argument,
-        }];
+        if (p == typeof(string)) return [argument as string ?? ""];
+        if (p == typeof(int)) return [argument is int i ? i : 0];
+        return [argument switch { int i => (float)i, float f => f, _ => 0f }];
     }
 
     /// <summary>Calls the event on every component of the animated object that has its method. A receiver that
@@ -76,7 +73,7 @@ public static class EventCalls
             if (c.IsDestroyed || Find(c.GetType(), e.Function, e.Argument) is not { } m) continue;
             received = true;
             try { m.Invoke(c, Arguments(m, e.Argument)); }
-            catch (TargetInvocationException x) { World.Current.ReportError(c, $"animation event {e.Function}", x.InnerException ?? x); }
+            catch (Exception x) { World.Current.ReportError(c, $"animation event {e.Function}", x is TargetInvocationException { InnerException: { } inner } ? inner : x); }
         }
         if (!received)
         {

@@ -24,7 +24,8 @@ internal sealed class FormatContext
     public TemplateException Error(int line, string problem) => new(FileName, line, "", problem);
 
     /// <summary>The value of a "name = value" line as a <typeparamref name="T"/>.</summary>
-    public T Value<T>(Block b) => (T)Bind(Required(b), typeof(T), b.Keyword)!;
+    public T Value<T>(Block b) =>
+        Bind(Required(b), typeof(T), b.Keyword) is T value ? value : throw Error(b.Line, $"{b.Keyword}: expected {ValueBinder.TypeName(typeof(T))}, found {b.Value!.Text}");
 
     public object? Bind(ValueSyntax v, Type type, string path)
     {
