@@ -1,5 +1,6 @@
 ---@meta
 
 ---@class WorldRenderer : Component
+---@field SortingLayer string
 ---@field SortingOrder number
 WorldRenderer = {}

@@ -69,6 +69,10 @@ public class AnimationController
     /// <summary>Changes whenever a clip is put in place, so animators running it pick the new clip up.</summary>
     public virtual int Version => _version;
 
+    /// <summary>Bumped by a change to any controller: animators look at their own controller's version only
+    /// after one, so a frame without changes costs them one comparison.</summary>
+    internal static int Changes { get; private protected set; }
+
     /// <summary>Reads and checks a controller; throws <see cref="TemplateException"/> naming the file and line.</summary>
     public static AnimationController Parse(string text, string fileName, IAssetResolver? assets = null) =>
         ControllerReader.Read(text, fileName, assets);
@@ -106,6 +110,7 @@ public class AnimationController
             if (_clipAssets[i] is { } a) _clips[i] = a.Resolved as AnimationClip;
         _resolved = true;
         _version++;
+        Changes++;
         return _resolveError = first;
     }
 

@@ -6,6 +6,9 @@ internal sealed class AnimationSystem
 {
     private readonly MomentList _live = new(Moment.Animation);
 
+    /// <summary>The frame's game time and real time, read once for every animator of the frame.</summary>
+    internal static float FrameSeconds, RealFrameSeconds;
+
     public static AnimationSystem Of(World world)
     {
         FrameSystems.AddOnce(world.Systems.Animation, Run);
@@ -15,10 +18,19 @@ internal sealed class AnimationSystem
     public void Add(Component c) => _live.Add(c);
     public void Remove(Component c) => _live.Remove(c);
 
-    private static void Run(World world) => world.Module<AnimationSystem>()._live.Run<AdvanceInvoker>(world);
+    private static void Run(World world)
+    {
+        (FrameSeconds, RealFrameSeconds) = (world.Time.DeltaTime, world.Time.UnscaledDeltaTime);
+        world.Module<AnimationSystem>()._live.Run<AdvanceInvoker>(world);
+    }
 
     private struct AdvanceInvoker : IMomentInvoker
     {
-        public readonly void Invoke(Component c) => ((IAnimated)c).Advance();
+        // Animators are the many: a direct call for them, the interface for the rest.
+        public readonly void Invoke(Component c)
+        {
+            if (c is Animator a) a.Advance();
+            else ((IAnimated)c).Advance();
+        }
     }
 }

@@ -8,10 +8,14 @@ public sealed partial class Animator : IAnimated
 
     [NotCopied] private int _state = -1;
     [NotCopied] private double _time;
+    // Where the current pass of a looping clip began, and the earliest time an exit could come (NaN: not known).
+    [NotCopied] private double _passStart;
+    [NotCopied] private double _nextExit = double.NaN;
     [NotCopied] private AnimationClip? _clip;
     [NotCopied] private ClipBinding[] _bindings = [];
     [NotCopied] private int _bindingCount;
     [NotCopied] private int _controllerVersion;
+    [NotCopied] private int _changesSeen;
     [NotCopied] private int _generation;
 
     /// <summary>The state playing now: its name, hash and normalised time (passes of its clip so far).</summary>
@@ -37,7 +41,15 @@ public sealed partial class Animator : IAnimated
         if (_graph is null) { Report($"has no controller, so it cannot play \"{shown}\""); return; }
         if (index < 0) { Report($"controller \"{_controller!.Name}\" has no state \"{shown}\" (states: {string.Join(", ", _graph.States.Select(s => s.Name))})"); return; }
         Enter(index);
-        if (normalizedTime > 0 && float.IsFinite(normalizedTime)) _time = normalizedTime * (double)(_clip?.Length ?? 0);
+        if (normalizedTime > 0 && float.IsFinite(normalizedTime)) MoveTo(normalizedTime * (double)(_clip?.Length ?? 0));
+    }
+
+    private void MoveTo(double time)
+    {
+        _time = time;
+        var length = (double)(_clip?.Length ?? 0);
+        _passStart = _clip is { Loop: true } && length > 0 ? Math.Floor(time / length) * length : 0;
+        _nextExit = double.NaN;
     }
 
     /// <summary>Starts from the entry state (on enabling, and when a new controller is given).</summary>
@@ -54,9 +66,9 @@ public sealed partial class Animator : IAnimated
     private void Enter(int state)
     {
         _state = state;
-        _time = 0;
         _generation++;
         Bind();
+        MoveTo(0);
     }
 
     /// <summary>Binds the clip the current state plays now (again after an override changed it).</summary>
@@ -66,6 +78,7 @@ public sealed partial class Animator : IAnimated
         var slot = _graph!.States[_state].ClipSlot;
         _clip = slot < 0 ? null : _controller.ClipAt(slot);
         _controllerVersion = _controller.Version;
+        _changesSeen = AnimationController.Changes;
         _bindingCount = 0;
         if (_clip is null) return;
         if (_clip.TryResolve() is { } unresolved) Report(unresolved);
@@ -73,19 +86,22 @@ public sealed partial class Animator : IAnimated
         if (_bindings.Length < tracks.Length) _bindings = new ClipBinding[tracks.Length];
         foreach (var t in tracks)
             if (ClipBinding.Make(this, _clip, t) is { } b) _bindings[_bindingCount++] = b;
+        MoveTo(_time);
     }
 
-    void IAnimated.Advance()
-    {
-        var time = World.Current.Time;
-        Advance(UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime);
-    }
+    void IAnimated.Advance() => Advance();
+
+    internal void Advance() => Advance(UseUnscaledTime ? AnimationSystem.RealFrameSeconds : AnimationSystem.FrameSeconds);
 
     /// <summary>One frame: transitions and time, events passed over, then the clip's values at the new time.</summary>
     private void Advance(float seconds)
     {
         if (_graph is null || _state < 0) return;
-        if (_controller!.Version != _controllerVersion) Bind();
+        if (AnimationController.Changes != _changesSeen)
+        {
+            _changesSeen = AnimationController.Changes;
+            if (_controller!.Version != _controllerVersion) Bind();
+        }
         var remaining = (double)seconds * _speed;
         for (var hop = 0; hop < MaxTransitionsPerFrame; hop++)
         {
@@ -101,7 +117,12 @@ public sealed partial class Animator : IAnimated
             var from = _time;
             var to = from + step;
             var generation = _generation;
-            var leaves = FindCrossing(state, length, from, to, out var exit, out var at);
+            TransitionDef exit = null!;
+            var at = 0.0;
+            // Most frames pass no exit time: one comparison with the next one due.
+            if (double.IsNaN(_nextExit)) _nextExit = NextExit(state, length, from);
+            var leaves = to >= _nextExit && FindCrossing(state, length, from, to, out exit, out at);
+            if (!leaves && to >= _nextExit) _nextExit = NextExit(state, length, to);
             if (!FireEvents(from, leaves ? at : to, inclusive: leaves, generation))
             {
                 // An event changed the state or switched the animator off: the rest of the frame is dropped.
@@ -111,6 +132,7 @@ public sealed partial class Animator : IAnimated
             if (!leaves)
             {
                 _time = to;
+                if (length > 0 && to - _passStart >= length) _passStart = _clip!.Loop ? Math.Floor(to / length) * (double)length : 0;
                 break;
             }
             remaining -= (at - from) / state.Speed;
@@ -150,15 +172,31 @@ public sealed partial class Animator : IAnimated
         foreach (var t in state.Transitions)
         {
             if (!t.HasExitTime) continue;
-            var e = t.ExitTime * (double)length;
-            double point;
-            if (_clip!.Loop && t.ExitTime < 1) point = (Math.Floor((from - e) / length) + 1) * length + e;
-            else point = e;
-            if (point <= from || point > to || point >= at || !t.Holds(_values)) continue;
+            var point = ExitAfter(t, length, from);
+            if (point > to || point >= at || !t.Holds(_values)) continue;
             exit = t;
             at = point;
         }
         return exit is not null;
+    }
+
+    /// <summary>The earliest exit time after <paramref name="from"/>, whatever the tests say; infinity for none.</summary>
+    private double NextExit(StateDef state, float length, double from)
+    {
+        var next = double.PositiveInfinity;
+        if (length <= 0) return next;
+        foreach (var t in state.Transitions)
+            if (t.HasExitTime && ExitAfter(t, length, from) is var point && point > from) next = Math.Min(next, point);
+        return next;
+    }
+
+    // The next time strictly after `from` at which the clip passes the transition's exit time (or the one
+    // fixed time, which may lie before `from`).
+    private double ExitAfter(TransitionDef t, float length, double from)
+    {
+        var e = t.ExitTime * (double)length;
+        if (!(_clip!.Loop && t.ExitTime < 1)) return e > from ? e : double.PositiveInfinity;
+        return (Math.Floor((from - e) / length) + 1) * length + e;
     }
 
     private void Take(TransitionDef t)
@@ -200,7 +238,7 @@ public sealed partial class Animator : IAnimated
     {
         if (_bindingCount == 0) return;
         var length = _clip!.Length;
-        var t = (float)(_clip.Loop && length > 0 ? _time % length : Math.Min(_time, length));
+        var t = (float)(_clip.Loop && length > 0 ? _time - _passStart : Math.Min(_time, length));
         for (var i = 0; i < _bindingCount; i++) _bindings[i].Apply(t);
     }
 

@@ -31,7 +31,9 @@ public sealed partial class Animator : Component
             _controller = value;
             if (sameGraph)
             {
+                // Same state machine: keep state, time and parameters, and pick the clip up next frame.
                 _controllerVersion = -1;
+                _changesSeen = -1;
                 return;
             }
             _graph = value?.Graph;

@@ -38,6 +38,7 @@ public sealed class OverrideController : AnimationController
         }
         _overrides[slot] = clip;
         _version++;
+        Changes++;
         return true;
     }
 

@@ -54,8 +54,7 @@ public sealed partial class ParticleEmitter
     void IAnimated.Advance()
     {
         if (_count == 0 && !_playing) return;
-        var time = World.Current.Time;
-        Step(UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime);
+        Step(UseUnscaledTime ? AnimationSystem.RealFrameSeconds : AnimationSystem.FrameSeconds);
     }
 
     /// <summary>Ages and moves the particles, then emits what the frame's stretch of the pass asks for.</summary>
@@ -102,6 +101,7 @@ public sealed partial class ParticleEmitter
         for (var pass = Math.Floor(t0 / d); pass * d < t1; pass++)
             foreach (var b in Bursts)
             {
+                if (b is null) continue;
                 var at = pass * d + b.Time;
                 if (b.Time >= 0 && b.Time < d && at >= t0 && at < t1) Spawn(b.Count, (float)(now - at));
             }

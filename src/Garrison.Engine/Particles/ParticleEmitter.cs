@@ -16,6 +16,9 @@ public sealed partial class ParticleEmitter : WorldRenderer, IAnimated
     private float _duration = 5f;
     private int _maxParticles = 1000;
     private float _emissionRate = 10f;
+    private ParticleBurst[] _bursts = [];
+    private FloatRange _lifetime = new(1f), _startSpeed = new(1f), _startSize = new(0.1f), _sizeOverLife = new(1f);
+    private ColorRange _startColor = new(Color.White), _colorOverLife = new(Color.White);
 
     /// <summary>Seconds of one pass; bursts repeat every pass of a looping emitter.</summary>
     public float Duration
@@ -45,25 +48,25 @@ public sealed partial class ParticleEmitter : WorldRenderer, IAnimated
     }
 
     /// <summary>Particles emitted at once at set times of each pass.</summary>
-    public ParticleBurst[] Bursts { get; set; } = [];
+    public ParticleBurst[] Bursts { get => _bursts; set => _bursts = value ?? []; }
 
     /// <summary>Seconds a particle lives, picked in this range.</summary>
-    public FloatRange Lifetime { get; set; } = new(1f);
+    public FloatRange Lifetime { get => _lifetime; set => _lifetime = value ?? throw new ArgumentNullException(nameof(value)); }
 
     /// <summary>World units a second at birth, picked in this range.</summary>
-    public FloatRange StartSpeed { get; set; } = new(1f);
+    public FloatRange StartSpeed { get => _startSpeed; set => _startSpeed = value ?? throw new ArgumentNullException(nameof(value)); }
 
     /// <summary>Height of a particle in world units at birth, picked in this range.</summary>
-    public FloatRange StartSize { get; set; } = new(0.1f);
+    public FloatRange StartSize { get => _startSize; set => _startSize = value ?? throw new ArgumentNullException(nameof(value)); }
 
     /// <summary>The colour at birth, picked between the two.</summary>
-    public ColorRange StartColor { get; set; } = new(Color.White);
+    public ColorRange StartColor { get => _startColor; set => _startColor = value ?? throw new ArgumentNullException(nameof(value)); }
 
     /// <summary>Tint from birth to death, multiplying the start colour.</summary>
-    public ColorRange ColorOverLife { get; set; } = new(Color.White);
+    public ColorRange ColorOverLife { get => _colorOverLife; set => _colorOverLife = value ?? throw new ArgumentNullException(nameof(value)); }
 
     /// <summary>Size factor from birth to death.</summary>
-    public FloatRange SizeOverLife { get; set; } = new(1f);
+    public FloatRange SizeOverLife { get => _sizeOverLife; set => _sizeOverLife = value ?? throw new ArgumentNullException(nameof(value)); }
 
     /// <summary>Acceleration in world units a second squared, e.g. (0, -9.8, 0).</summary>
     public Vector3 Gravity { get; set; }

@@ -54,9 +54,12 @@ internal sealed class WorldDrawing
     public List<Camera> CamerasInOrder()
     {
         var list = new List<Camera>(_cameras);
-        list.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
+        list.Sort(CameraOrder.Instance);
         return list;
     }
+
+    // The frame's drawing order of cameras, kept from frame to frame so drawing allocates nothing.
+    private readonly List<Camera> _drawOrder = [];
 
     private static void Draw(World world, RenderList list) => world.Module<WorldDrawing>().DrawAll(world, list);
 
@@ -66,7 +69,10 @@ internal sealed class WorldDrawing
         var screen = world.Input.ScreenSize;
         var whole = new ScreenRect(0, 0, screen.X, screen.Y);
         var first = true;
-        foreach (var camera in CamerasInOrder())
+        _drawOrder.Clear();
+        _drawOrder.AddRange(_cameras);
+        _drawOrder.Sort(CameraOrder.Instance);
+        foreach (var camera in _drawOrder)
         {
             var view = camera.View;
             var px = view.Pixels;
@@ -162,6 +168,12 @@ internal sealed class WorldDrawing
     private static void Fill(RenderList list, ScreenRect r, Color color, ScreenRect? clip) =>
         list.AddQuad(Texture.White, new(r.X, r.Y), new(r.X, r.Y + r.Height), new(r.X + r.Width, r.Y + r.Height), new(r.X + r.Width, r.Y),
             Vector2.Zero, Vector2.One, color, clip);
+
+    private sealed class CameraOrder : IComparer<Camera>
+    {
+        public static readonly CameraOrder Instance = new();
+        public int Compare(Camera? a, Camera? b) => a!.Depth != b!.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order);
+    }
 
     private readonly record struct Entry(int Layer, int SortingOrder, float Depth, int Hierarchy, WorldRenderer Renderer);
 

@@ -1,0 +1,9 @@
+---@meta
+
+---@enum ParameterKind
+ParameterKind = {
+    Int = 0,
+    Float = 1,
+    Bool = 2,
+    Trigger = 3,
+}

@@ -1,0 +1,7 @@
+---@meta
+
+---@enum ParticleSpace
+ParticleSpace = {
+    World = 0,
+    Local = 1,
+}

@@ -1,0 +1,7 @@
+---@meta
+
+---@enum TrackInterpolation
+TrackInterpolation = {
+    Linear = 0,
+    Step = 1,
+}
