@@ -79,12 +79,14 @@ function Showcase.Start()
     if #Showcase.pages == 0 then return end
     Showcase.caption = Screen.Label("Showcase", 405, 16)
     local wanted = os.getenv("GARRISON_DEMO_PAGE")
+    -- "none" starts with no page, so what lies under the page area stays in view.
+    if wanted == "none" then return end
     if wanted and find(wanted) then Showcase.Show(wanted) else Showcase.ShowAt(1) end
 end
 
 -- Called every frame by the game manager's script.
 function Showcase.OnFrame()
-    if not current then return end
-    if Input.GetKeyDown(Key.PageDown) then Showcase.ShowAt(current + 1)
-    elseif Input.GetKeyDown(Key.PageUp) then Showcase.ShowAt(current - 1) end
+    if #Showcase.pages == 0 then return end
+    if Input.GetKeyDown(Key.PageDown) then Showcase.ShowAt((current or 0) + 1)
+    elseif Input.GetKeyDown(Key.PageUp) then Showcase.ShowAt((current or 1) - 1) end
 end
