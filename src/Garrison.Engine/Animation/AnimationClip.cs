@@ -92,12 +92,7 @@ public sealed class AnimationClip
     {
         if (resolver is not null) _resolver = resolver;
         else if (_resolved) return _resolveError;
-        TemplateException? first = null;
-        foreach (var a in _assets)
-        {
-            try { a.Resolve(FileName, _resolver ?? ObjectTemplate.DefaultAssetResolver); }
-            catch (TemplateException e) { first ??= e; }
-        }
+        var first = AssetValue.ResolveAll(_assets, FileName, _resolver ?? ObjectTemplate.DefaultAssetResolver);
         foreach (var t in _tracks)
             for (var i = 0; i < t.SpriteAssets.Length; i++)
                 if (t.SpriteAssets[i] is { } a) t.Sprites[i] = a.Resolved as Sprite;

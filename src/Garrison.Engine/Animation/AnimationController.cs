@@ -100,12 +100,7 @@ public class AnimationController
     {
         if (resolver is not null) _resolver = resolver;
         else if (_resolved) return _resolveError;
-        TemplateException? first = null;
-        foreach (var a in _assets)
-        {
-            try { a.Resolve(FileName, _resolver ?? ObjectTemplate.DefaultAssetResolver); }
-            catch (TemplateException e) { first ??= e; }
-        }
+        var first = AssetValue.ResolveAll(_assets, FileName, _resolver ?? ObjectTemplate.DefaultAssetResolver);
         for (var i = 0; i < _clips.Length; i++)
             if (_clipAssets[i] is { } a) _clips[i] = a.Resolved as AnimationClip;
         _resolved = true;

@@ -116,7 +116,7 @@ public sealed partial class ParticleEmitter
         var local = Space == ParticleSpace.Local;
         var world = Transform.LocalToWorld;
         var rotation = Transform.Rotation;
-        var direction = Direction.LengthSquared() > 0 ? Vector3.Normalize(Direction) : Vector3.UnitY;
+        var direction = Direction.LengthSquared() > 0 ? Vector3.Normalize(Direction) : Up;
         for (var i = 0; i < count; i++)
         {
             var dir = Spread > 0 ? Vector3.Transform(direction, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (random.NextSingle() - 0.5f) * Spread * (MathF.PI / 180f))) : direction;

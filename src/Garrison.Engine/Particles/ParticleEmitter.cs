@@ -13,6 +13,7 @@ namespace Garrison.Engine.Particles;
 [ScriptVisible]
 public sealed partial class ParticleEmitter : WorldRenderer, IAnimated
 {
+    private static readonly Vector3 Up = new(0, 1, 0);
     private float _duration = 5f;
     private int _maxParticles = 1000;
     private float _emissionRate = 10f;
@@ -72,7 +73,7 @@ public sealed partial class ParticleEmitter : WorldRenderer, IAnimated
     public Vector3 Gravity { get; set; }
 
     /// <summary>The direction particles leave in, in the emitter's space.</summary>
-    public Vector3 Direction { get; set; } = Vector3.UnitY;
+    public Vector3 Direction { get; set; } = Up;
 
     /// <summary>Width in degrees of the cone (in the x–y plane) around <see cref="Direction"/>; 360 sends them all round.</summary>
     public float Spread { get; set; }

@@ -38,11 +38,11 @@ internal sealed class BlockReader(SourceText src)
         while (!src.AtEnd)
         {
             var line = src.Line;
-            var indent = ReadIndent();
+            var indent = src.ReadIndent();
             if (src.AtEnd) break;
-            if (src.Current is '\n' or '#') { SkipLine(); continue; }
+            if (src.Current is '\n' or '#') { src.SkipLine(); continue; }
             var (words, value) = ReadLine(line);
-            if (words.Count == 0 && value is null) { SkipLine(); continue; }
+            if (words.Count == 0 && value is null) { src.SkipLine(); continue; }
             if (!sawHeader)
             {
                 CheckHeader(words, value, line, header, version);
@@ -73,7 +73,7 @@ internal sealed class BlockReader(SourceText src)
         while (true)
         {
             src.SkipBlanks(newlines: false);
-            if (src.AtEnd || src.Current == '\n') { SkipLine(); return (words, null); }
+            if (src.AtEnd || src.Current == '\n') { src.SkipLine(); return (words, null); }
             if (src.Current == '"')
             {
                 if (new ValueReader(src, "").Read() is not StringSyntax s) throw src.Error(line, "", "bad quoted word");
@@ -85,8 +85,8 @@ internal sealed class BlockReader(SourceText src)
                 src.Advance();
                 var value = new ValueReader(src, Path(words)).Read();
                 src.SkipBlanks(newlines: false);
-                if (!src.AtEnd && src.Current != '\n') throw src.Error(Path(words), $"unexpected text after the value: \"{RestOfLine().Trim()}\"");
-                SkipLine();
+                if (!src.AtEnd && src.Current != '\n') throw src.Error(Path(words), $"unexpected text after the value: \"{src.RestOfLine().Trim()}\"");
+                src.SkipLine();
                 return (words, value);
             }
             words.Add(ReadWord());
@@ -106,28 +106,4 @@ internal sealed class BlockReader(SourceText src)
     }
 
     private static string Path(List<string> words) => string.Join(' ', words);
-
-    private int ReadIndent()
-    {
-        var n = 0;
-        while (!src.AtEnd && src.Current is ' ' or '\t' or '\r')
-        {
-            if (src.Current == '\t') throw src.Error("", "indent with spaces, not tabs");
-            src.Advance();
-            n++;
-        }
-        return n;
-    }
-
-    private string RestOfLine()
-    {
-        var end = src.Text.IndexOf('\n', src.Position);
-        return src.Text[src.Position..(end < 0 ? src.Text.Length : end)];
-    }
-
-    private void SkipLine()
-    {
-        while (!src.AtEnd && src.Current != '\n') src.Advance();
-        if (!src.AtEnd) src.Advance();
-    }
 }

@@ -9,24 +9,18 @@ public static class AnimationPayload
 {
     public static byte[] Encode(string text) => Encoding.UTF8.GetBytes(text);
 
-    internal static object DecodeClip(AssetSource s)
-    {
-        try
-        {
-            var clip = AnimationClip.Parse(Encoding.UTF8.GetString(s.Payload), s.Describe());
-            clip.Name = s.AssetName;
-            return clip;
-        }
-        catch (TemplateException e) { throw s.Damaged(e.Message); }
-    }
+    internal static object DecodeClip(AssetSource s) => Decode(s, static (text, file) => AnimationClip.Parse(text, file), static (c, name) => c.Name = name);
 
-    internal static object DecodeController(AssetSource s)
+    internal static object DecodeController(AssetSource s) => Decode(s, static (text, file) => AnimationController.Parse(text, file), static (c, name) => c.Name = name);
+
+    // Parsed under "bundle:asset" for messages, named after the asset.
+    private static T Decode<T>(AssetSource s, Func<string, string, T> parse, Action<T, string> name)
     {
         try
         {
-            var c = AnimationController.Parse(Encoding.UTF8.GetString(s.Payload), s.Describe());
-            c.Name = s.AssetName;
-            return c;
+            var asset = parse(Encoding.UTF8.GetString(s.Payload), s.Describe());
+            name(asset, s.AssetName);
+            return asset;
         }
         catch (TemplateException e) { throw s.Damaged(e.Message); }
     }

@@ -103,4 +103,16 @@ internal sealed class AssetValue(AssetUse use) : TemplateValue
             throw new TemplateException(fileName, use.Line, use.ValuePath, $"{use.Reference} is a {found.GetType().Name}, not a {ValueBinder.TypeName(use.Type)}");
         Resolved = found;
     }
+
+    /// <summary>Resolves every value; null when all were found, else the first failure (the others are still tried).</summary>
+    public static TemplateException? ResolveAll(IEnumerable<AssetValue> values, string fileName, IAssetResolver? resolver)
+    {
+        TemplateException? first = null;
+        foreach (var a in values)
+        {
+            try { a.Resolve(fileName, resolver); }
+            catch (TemplateException e) { first ??= e; }
+        }
+        return first;
+    }
 }
