@@ -4,9 +4,11 @@ namespace Garrison.Bench;
 
 public static class BenchProgram
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
-        if (args is ["paired", .. var names]) Paired.PairedProgram.Run(names);
-        else BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly).Run(args);
+        // Paired measurements run in this process, baseline and ours in alternate batches.
+        if (args.Length > 0 && args[0] == "--paired") return Paired.PairedProgram.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly).Run(args);
+        return 0;
     }
 }

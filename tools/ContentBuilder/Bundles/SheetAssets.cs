@@ -1,7 +1,7 @@
 using Garrison.ContentBuilder.Pictures;
 using Garrison.Engine;
 using Garrison.Engine.Assets.Kinds;
-using StbImageSharp;
+using Garrison.Engine.Assets.Png;
 
 namespace Garrison.ContentBuilder.Bundles;
 
@@ -21,11 +21,12 @@ public static class SheetAssets
     public static void ReadImage(BuildContext ctx, SourceBundle bundle, string file, string shown, string full, string stem)
     {
         var png = File.ReadAllBytes(full);
-        ImageResult image;
-        try { image = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha); }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
+        (int Width, int Height, byte[] Rgba) image;
+        try { image = PngDecoder.Decode(png); }
+        catch (InvalidDataException e)
         {
-            ctx.Log.Problem(shown, 0, $"not an image that decodes: {e.Message}");
+            // The engine would refuse it on load; say so now.
+            ctx.Log.Problem(shown, 0, $"not a PNG image the engine reads: {e.Message}");
             return;
         }
         var sheetFile = SheetOf(file);

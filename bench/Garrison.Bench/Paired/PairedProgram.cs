@@ -1,0 +1,37 @@
+namespace Garrison.Bench.Paired;
+
+/// <summary>The paired measurements, run by name with <c>--paired NAME</c> (or all of them without a name).</summary>
+internal static class PairedProgram
+{
+    private static readonly (string Name, Action Run)[] All =
+    [
+        ("tweens", () =>
+        {
+            Console.WriteLine("10,000 position tweens, one frame");
+            TweenFrameBench.Run().Print(Console.Out, "plain loop (same ease, same writes)", "engine frame with tweens", "frame");
+        }),
+        ("animators", () =>
+        {
+            Console.WriteLine("1,000 animators with 8-frame walks, one frame");
+            Engine.AnimatorFrameBench.Run().Print(Console.Out, "plain loop (frame by time, same writes)", "engine frame with animators", "frame");
+        }),
+        ("text-page", Text.TextPageBench.Run),
+        ("png-decode", Assets.PngDecodeBench.Run),
+    ];
+
+    public static int Run(string[] names)
+    {
+        var chosen = names.Length == 0 ? All : All.Where(b => names.Contains(b.Name)).ToArray();
+        if (chosen.Length == 0)
+        {
+            Console.Error.WriteLine($"no paired benchmark named {string.Join(", ", names)}; there are: {string.Join(", ", All.Select(b => b.Name))}");
+            return 1;
+        }
+        foreach (var b in chosen)
+        {
+            Console.WriteLine($"== {b.Name}");
+            b.Run();
+        }
+        return 0;
+    }
+}
