@@ -7,9 +7,9 @@ namespace Garrison.Bench.Engine;
 
 /// <summary>
 /// One frame of 1,000 walking figures, each a sprite renderer driven by its own animator (an idle and an
-/// 8-frame walk state with a transition between them), beside a plain loop that picks each figure's frame
-/// from its own clock and sets it on its own sprite renderer. Ours is a whole engine frame of a world that
-/// holds nothing else. The aim is at most 3× the plain loop and nothing allocated per frame.
+/// 8-frame walk state with a transition between them), beside a plain loop that picks each of 1,000 other
+/// figures' frame from its own clock and sets it on its sprite renderer. Ours is a whole engine frame of a
+/// world that holds nothing else. The aim is at most 3× the plain loop and nothing allocated per frame.
 /// </summary>
 internal static class AnimatorFrameBench
 {
@@ -39,8 +39,12 @@ internal static class AnimatorFrameBench
         var figures = new OverrideController(controller);
         figures.SetClip("walk", AnimationClip.FromFrames("walk", frames, FramesPerSecond));
         figures.SetClip("idle", AnimationClip.FromFrames("idle", [frames[0]], 1));
+        // The plain figures are made beside the animated ones, so both sides reach memory laid out alike.
         var rng = new Random(3);
         var animators = new Animator[Count];
+        var plain = new SpriteRenderer[Count];
+        var elapsed = new float[Count];
+        var plainRoot = new SceneObject("plain", null, active: false);
         for (var i = 0; i < Count; i++)
         {
             var o = new SceneObject($"figure {i}");
@@ -49,12 +53,6 @@ internal static class AnimatorFrameBench
             animators[i] = o.AddComponent<Animator>();
             animators[i].Controller = figures;
             animators[i].Play("Walk", rng.NextSingle());
-        }
-        var plain = new SpriteRenderer[Count];
-        var elapsed = new float[Count];
-        var plainRoot = new SceneObject("plain", null, active: false);
-        for (var i = 0; i < Count; i++)
-        {
             plain[i] = new SceneObject($"plain {i}", plainRoot.Transform).AddComponent<SpriteRenderer>();
             elapsed[i] = rng.NextSingle();
         }

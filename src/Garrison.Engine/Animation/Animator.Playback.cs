@@ -1,22 +1,47 @@
+using System.Runtime.CompilerServices;
+
 namespace Garrison.Engine.Animation;
 
-public sealed partial class Animator : IAnimated
+public sealed partial class Animator
 {
     // Bounds on one frame's work: transitions that keep firing, and loops a huge step runs through.
     private const int MaxTransitionsPerFrame = 8;
     private const int MaxPassesPerFrame = 64;
 
     [NotCopied] private int _state = -1;
-    [NotCopied] private double _time;
-    // Where the current pass of a looping clip began, and the earliest time an exit could come (NaN: not known).
+    [NotCopied] private Playhead _head = new() { QuietUntil = double.NegativeInfinity };
+    [NotCopied] private AnimationSystem? _system;
+    // Where the current pass of a looping clip began; the state's own speed.
     [NotCopied] private double _passStart;
-    [NotCopied] private double _nextExit = double.NaN;
+    [NotCopied] private float _stateSpeed;
+    // The next exit time of the state whatever its tests, and the next event (−infinity: to be worked out);
+    // settled: the transitions were tried with the parameters as they are and none could fire.
+    [NotCopied] private double _nextExit = double.NegativeInfinity;
+    [NotCopied] private double _nextEvent = double.NegativeInfinity;
+    [NotCopied] private bool _settled;
     [NotCopied] private AnimationClip? _clip;
     [NotCopied] private ClipBinding[] _bindings = [];
     [NotCopied] private int _bindingCount;
     [NotCopied] private int _controllerVersion;
     [NotCopied] private int _changesSeen;
     [NotCopied] private int _generation;
+
+    // The playhead: in the animation system's array while live (fetched afresh at each use, since an event may
+    // grow that array), else here.
+    private ref Playhead Head
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => ref AnimationSlot >= 0 ? ref _system!.HeadAt(AnimationSlot) : ref _head;
+    }
+
+    private void SetRate() => Head.Rate = _speed * _stateSpeed;
+
+    /// <summary>Something may be due now (a parameter changed, the state or its clip changed): the next frame looks.</summary>
+    private void Unsettle()
+    {
+        _settled = false;
+        Head.QuietUntil = double.NegativeInfinity;
+    }
 
     /// <summary>The state playing now: its name, hash and normalised time (passes of its clip so far).</summary>
     public PlayingState CurrentState
@@ -26,7 +51,7 @@ public sealed partial class Animator : IAnimated
             if (_graph is null || _state < 0) return default;
             var s = _graph.States[_state];
             var length = _clip?.Length ?? 0;
-            return new PlayingState(s.Name, s.Hash, Normalized(_time, length), length, _clip?.Loop ?? false, s.Speed);
+            return new PlayingState(s.Name, s.Hash, Normalized(Head.Time, length), length, _clip?.Loop ?? false, s.Speed);
         }
     }
 
@@ -46,10 +71,11 @@ public sealed partial class Animator : IAnimated
 
     private void MoveTo(double time)
     {
-        _time = time;
+        Head.Time = time;
         var length = (double)(_clip?.Length ?? 0);
         _passStart = _clip is { Loop: true } && length > 0 ? Math.Floor(time / length) * length : 0;
-        _nextExit = double.NaN;
+        _nextExit = _nextEvent = double.NegativeInfinity;
+        Unsettle();
     }
 
     /// <summary>Starts from the entry state (on enabling, and when a new controller is given).</summary>
@@ -66,6 +92,8 @@ public sealed partial class Animator : IAnimated
     private void Enter(int state)
     {
         _state = state;
+        _stateSpeed = _graph!.States[state].Speed;
+        SetRate();
         _generation++;
         Bind();
         MoveTo(0);
@@ -86,21 +114,30 @@ public sealed partial class Animator : IAnimated
         if (_bindings.Length < tracks.Length) _bindings = new ClipBinding[tracks.Length];
         foreach (var t in tracks)
             if (ClipBinding.Make(this, _clip, t) is { } b) _bindings[_bindingCount++] = b;
-        MoveTo(_time);
+        MoveTo(Head.Time);
     }
 
-    void IAnimated.Advance() => Advance();
-
-    internal void Advance() => Advance(UseUnscaledTime ? AnimationSystem.RealFrameSeconds : AnimationSystem.FrameSeconds);
-
     /// <summary>One frame: transitions and time, events passed over, then the clip's values at the new time.</summary>
-    private void Advance(float seconds)
+    internal void Advance(float seconds)
     {
         if (_graph is null || _state < 0) return;
         if (AnimationController.Changes != _changesSeen)
         {
             _changesSeen = AnimationController.Changes;
             if (_controller!.Version != _controllerVersion) Bind();
+        }
+        ref var head = ref Head;
+        var next = head.Time + (double)seconds * head.Rate;
+        if (_settled && next < _nextExit && next < _nextEvent)
+        {
+            // Only a key is due: no transition can fire and no event lies in the way. (Should a key switch
+            // objects on or off and the array of playheads move, a write through this reference is lost, which
+            // only means a look again next frame.)
+            head.Time = next;
+            if (_clip is { } clip && clip.Length > 0 && next - _passStart >= clip.Length) _passStart = NewPass(next, clip);
+            Sample(next);
+            head.QuietUntil = QuietUntil(next);
+            return;
         }
         var remaining = (double)seconds * _speed;
         for (var hop = 0; hop < MaxTransitionsPerFrame; hop++)
@@ -114,31 +151,72 @@ public sealed partial class Animator : IAnimated
             }
             var step = remaining * state.Speed;
             if (step <= 0) break;
-            var from = _time;
+            var from = Head.Time;
             var to = from + step;
             var generation = _generation;
             TransitionDef exit = null!;
             var at = 0.0;
-            // Most frames pass no exit time: one comparison with the next one due.
-            if (double.IsNaN(_nextExit)) _nextExit = NextExit(state, length, from);
             var leaves = to >= _nextExit && FindCrossing(state, length, from, to, out exit, out at);
-            if (!leaves && to >= _nextExit) _nextExit = NextExit(state, length, to);
             if (!FireEvents(from, leaves ? at : to, inclusive: leaves, generation))
             {
                 // An event changed the state or switched the animator off: the rest of the frame is dropped.
-                if (IsActiveAndEnabled && !IsDestroying) Sample();
+                if (IsActiveAndEnabled && !IsDestroying) Sample(Head.Time);
                 return;
             }
             if (!leaves)
             {
-                _time = to;
-                if (length > 0 && to - _passStart >= length) _passStart = _clip!.Loop ? Math.Floor(to / length) * (double)length : 0;
+                MoveOn(to, length);
                 break;
             }
             remaining -= (at - from) / state.Speed;
             Take(exit);
         }
-        Sample();
+        var time = Head.Time;
+        Sample(time);
+        Head.QuietUntil = QuietUntil(time);
+        _settled = true;
+    }
+
+    private void MoveOn(double to, float length)
+    {
+        Head.Time = to;
+        if (length > 0 && to - _passStart >= length) _passStart = NewPass(to, _clip!);
+    }
+
+    private static double NewPass(double time, AnimationClip clip) => clip.Loop ? Math.Floor(time / clip.Length) * (double)clip.Length : 0;
+
+    /// <summary>The first time after now at which something is due: an exit time, an event, or a key that changes
+    /// what a track shows; −infinity while a blending track changes every frame.</summary>
+    private double QuietUntil(double time)
+    {
+        var length = _clip?.Length ?? 0;
+        if (!(time < _nextExit)) _nextExit = NextExit(_graph!.States[_state], length, time);
+        var quiet = _nextExit;
+        if (_clip is null) return quiet;
+        var loop = _clip.Loop && length > 0;
+        var passStart = loop ? _passStart : 0;
+        if (!(time < _nextEvent)) _nextEvent = NextEvent(time, length, loop);
+        quiet = Math.Min(quiet, _nextEvent);
+        var t = (float)(loop ? time - _passStart : Math.Min(time, length));
+        for (var i = 0; i < _bindingCount; i++)
+        {
+            var change = _bindings[i].NextChange(t, loop ? length : float.PositiveInfinity);
+            if (change == float.NegativeInfinity) return double.NegativeInfinity;
+            // Sampling rounds the time to a float: a key is reached a little before its double value.
+            quiet = Math.Min(quiet, passStart + MathF.BitDecrement(change));
+        }
+        return quiet;
+    }
+
+    /// <summary>The time of the first event at or after <paramref name="time"/>, in this pass or the next; infinity for none.</summary>
+    private double NextEvent(double time, float length, bool loop)
+    {
+        var events = _clip!.EventArray;
+        if (events.Length == 0) return double.PositiveInfinity;
+        var passStart = loop ? _passStart : 0;
+        foreach (var e in events)
+            if (passStart + e.Time >= time) return passStart + e.Time;
+        return loop ? passStart + length + events[0].Time : double.PositiveInfinity;
     }
 
     /// <summary>A transition that may fire at once: from any state first, then the state's own, in file order.</summary>
@@ -160,7 +238,7 @@ public sealed partial class Animator : IAnimated
 
     // An exit time that has passed and will not come round again: a clip that stopped at its end, or none.
     private bool ExitOpen(TransitionDef t, float length) =>
-        length <= 0 || (!(_clip!.Loop && t.ExitTime < 1) && _time >= t.ExitTime * (double)length);
+        length <= 0 || (!(_clip!.Loop && t.ExitTime < 1) && Head.Time >= t.ExitTime * (double)length);
 
     /// <summary>The first exit time passed between <paramref name="from"/> and <paramref name="to"/> (clip seconds)
     /// whose transition's tests hold; a looping clip passes an exit time below 1 once every pass.</summary>
@@ -234,11 +312,12 @@ public sealed partial class Animator : IAnimated
     }
 
     /// <summary>Writes the clip's values at the current time to the bound objects.</summary>
-    private void Sample()
+    private void Sample(double time)
     {
         if (_bindingCount == 0) return;
-        var length = _clip!.Length;
-        var t = (float)(_clip.Loop && length > 0 ? _time - _passStart : Math.Min(_time, length));
+        var clip = _clip!;
+        var length = clip.Length;
+        var t = (float)(clip.Loop && length > 0 ? time - _passStart : Math.Min(time, length));
         for (var i = 0; i < _bindingCount; i++) _bindings[i].Apply(t);
     }
 

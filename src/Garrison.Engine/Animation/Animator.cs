@@ -14,6 +14,7 @@ public sealed partial class Animator : Component
 {
     private AnimationController? _controller;
     private float _speed = 1f;
+    private bool _unscaled;
     [NotCopied] private ControllerGraph? _graph;
     [NotCopied] private double[] _values = [];
     [NotCopied] private bool[] _setWhileOff = [];
@@ -47,11 +48,19 @@ public sealed partial class Animator : Component
     public float Speed
     {
         get => _speed;
-        set => _speed = value >= 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), $"an animator's speed is 0 or more, not {value}");
+        set
+        {
+            _speed = value >= 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), $"an animator's speed is 0 or more, not {value}");
+            SetRate();
+        }
     }
 
     /// <summary>Advance by real time instead of game time (menus that play while the game is paused).</summary>
-    public bool UseUnscaledTime { get; set; }
+    public bool UseUnscaledTime
+    {
+        get => _unscaled;
+        set => Head.Unscaled = _unscaled = value;
+    }
 
     /// <summary>The number standing for a state or parameter name (FNV-1a over its UTF-8 bytes), for the
     /// overloads that take one; stable across runs.</summary>
@@ -95,6 +104,7 @@ public sealed partial class Animator : Component
     {
         if (index < 0) return;
         _values[index] = value;
+        Unsettle();
         if (!IsActiveAndEnabled) _setWhileOff[index] = true;
     }
 
@@ -127,6 +137,7 @@ public sealed partial class Animator : Component
 
     private void ResetParameters(bool keepSetWhileOff)
     {
+        Unsettle();
         var ps = _graph?.Parameters ?? [];
         if (_values.Length != ps.Length)
         {
@@ -159,14 +170,17 @@ public sealed partial class Animator : Component
 
     protected internal override void OnEnabled()
     {
-        AnimationSystem.Of(World.Current).Add(this);
+        _system = AnimationSystem.Of(World.Current);
+        _head.Rate = _speed * _stateSpeed;
+        _head.Unscaled = _unscaled;
+        _system.Add(this, _head);
         ResetParameters(keepSetWhileOff: true);
         if (_controller is not null) Restart();
     }
 
     protected internal override void OnDisabled()
     {
-        World.Current.Module<AnimationSystem>().Remove(this);
+        _head = _system!.Remove(this);
         Array.Clear(_setWhileOff);
     }
 }

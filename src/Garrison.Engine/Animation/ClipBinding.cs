@@ -66,7 +66,7 @@ internal struct ClipBinding
             if (i == _written) return;
             _written = i;
         }
-        if (_object.IsDestroyed) return;
+        // A destroyed object is not drawn and refuses activation, so writing to it does no harm.
         switch (track.Property)
         {
             case TrackProperty.Sprite:
@@ -94,6 +94,18 @@ internal struct ClipBinding
                 _object.SetActive(track.Flags[i]);
                 break;
         }
+    }
+
+    /// <summary>The clip time after <paramref name="t"/> at which this track next shows something else: its next
+    /// key, or <paramref name="wrap"/> (the end of a looping pass) after its last; −infinity while it blends.</summary>
+    public readonly float NextChange(float t, float wrap)
+    {
+        var times = _track.Times;
+        var i = _cursor;
+        if (t < times[i]) return times[i];
+        if (i + 1 < times.Length)
+            return _track.Interpolation == TrackInterpolation.Linear && t >= times[i] ? float.NegativeInfinity : times[i + 1];
+        return times.Length > 1 ? wrap : float.PositiveInfinity;
     }
 
     private static Vector3 Vector(ClipTrack track, int i, float t)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Garrison.Engine.Templates.Binding;
 
@@ -47,6 +48,7 @@ public sealed class ClipTrack
 
     /// <summary>The last key at or before <paramref name="t"/> (the first key before it starts).
     /// <paramref name="cursor"/> remembers where the last lookup ended, so playing forward costs one or two compares.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal int KeyAt(float t, ref int cursor)
     {
         var times = Times;
