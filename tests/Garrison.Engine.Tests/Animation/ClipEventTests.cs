@@ -94,4 +94,38 @@ public class ClipEventTests : AnimationFixture
         Assert.Equal("Idle", a.CurrentState.Name);
         Assert.Equal(["EventProbe animation event Fail: receiver failed"], errors);
     }
+
+    private sealed class Switch : Component
+    {
+        public Action? Then;
+        public void Flip() => Then?.Invoke();
+    }
+
+    [Fact]
+    public void An_event_may_switch_other_animators_off_and_many_new_ones_on_in_the_middle_of_a_frame()
+    {
+        Clip("beat", """
+            loop = true
+            length = 0.5
+            event 0 Step
+            event 0.25 Flip
+            """);
+        var controller = Controller("state Main\n    clip = asset(\"t\", \"beat\")");
+        var first = Animated(controller, "first");
+        var other = Animated(controller, "other");
+        var born = new List<Animator>();
+        first.SceneObject.AddComponent<Switch>().Then = () =>
+        {
+            other.SceneObject.SetActive(false);
+            for (var i = 0; i < 100; i++) born.Add(Animated(controller, $"new {i}"));
+        };
+        Step(3, 0.125);
+        Assert.Equal(100, born.Count);
+        Assert.Equal(["Step"], Calls(other));
+        Step(2, 0.125);
+        // The new ones start in the frame after their birth; the one switched off stays still.
+        Assert.All(born, b => Assert.Equal(["Step"], Calls(b)));
+        Assert.Equal(["Step"], Calls(other));
+        Assert.Equal(["Step", "Step"], Calls(first));
+    }
 }
