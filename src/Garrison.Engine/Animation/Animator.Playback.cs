@@ -323,9 +323,3 @@ public sealed partial class Animator
 
     private static float Normalized(double time, float length) => length > 0 ? (float)(time / length) : 1f;
 }
-
-/// <summary>Something the animation step advances once a frame, after the tweens.</summary>
-internal interface IAnimated
-{
-    void Advance();
-}

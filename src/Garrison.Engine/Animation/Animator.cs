@@ -35,6 +35,7 @@ public sealed partial class Animator : Component
                 // Same state machine: keep state, time and parameters, and pick the clip up next frame.
                 _controllerVersion = -1;
                 _changesSeen = -1;
+                Unsettle();
                 return;
             }
             _graph = value?.Graph;

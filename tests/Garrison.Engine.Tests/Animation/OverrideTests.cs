@@ -45,6 +45,8 @@ public class OverrideTests : AnimationFixture
 
         var shape = new OverrideController(_base);
         Assert.True(shape.SetClip("WALK_0", FourFrames("hero_WALK_0", 4)));
+        // Made a frame before it is given: the animator still shows its clip in the very next frame.
+        Step(1, 0);
         a.Controller = shape;
         Step(1, 0.125);
         // Same state, same time (0.375 s): the new clip's fourth frame.
