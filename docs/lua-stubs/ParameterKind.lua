@@ -1,5 +1,6 @@
 ---@meta
 
+---The kinds of value an animator parameter holds.
 ---@enum ParameterKind
 ParameterKind = {
     Int = 0,

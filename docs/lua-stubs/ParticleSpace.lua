@@ -1,5 +1,6 @@
 ---@meta
 
+---Where particles live once emitted.
 ---@enum ParticleSpace
 ParticleSpace = {
     World = 0,

@@ -1,5 +1,6 @@
 ---@meta
 
+---How a track goes from one key to the next.
 ---@enum TrackInterpolation
 TrackInterpolation = {
     Linear = 0,

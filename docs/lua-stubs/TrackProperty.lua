@@ -1,5 +1,6 @@
 ---@meta
 
+---What a clip track changes on its target object.
 ---@enum TrackProperty
 TrackProperty = {
     Sprite = 0,

@@ -41,8 +41,6 @@ public class AnimationPageTests
         // Sparks, gold to orange, around the fountain at the right.
         static bool Spark((byte R, byte G, byte B) c) => c.R > 190 && c.G is > 70 and < 225 && c.B < 120;
         Assert.True(p.Count(880, 150, 1270, 470, Spark) > 40, "no sparks");
-        // The launcher's panel stepped aside for the page.
-        Assert.NotEqual((0x1E, 0x2A, 0x3A), ((int, int, int))p.At(425, 640));
         File.Delete(shot);
     }
 }

@@ -110,7 +110,6 @@ Showcase.Add("animation", function(root)
     local last_state
     local heading = 1
     local since_switch = 0
-    local panel
 
     local function switch()
         since_switch = 0
@@ -143,17 +142,13 @@ Showcase.Add("animation", function(root)
     end)
 
     return {
-        -- The launcher's sample panel covers the page area; the world objects here draw under every canvas.
         Show = function()
-            panel = panel or SceneObject.Find("Sample Panel")
-            if panel then panel:SetActive(false) end
             world:SetActive(true)
             shown = true
         end,
         Hide = function()
             shown = false
             world:SetActive(false)
-            if panel then panel:SetActive(true) end
         end,
     }
 end)

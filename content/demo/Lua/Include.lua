@@ -2,6 +2,8 @@
 require "Screen"
 require "Showcase"
 require "TweensPage"
+require "SoundPage"
+require "Widgets"
 require "AnimationPage"
 require "GameManager"
 require "Network"

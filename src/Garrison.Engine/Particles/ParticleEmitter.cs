@@ -95,7 +95,7 @@ public sealed partial class ParticleEmitter : WorldRenderer, IAnimated
     /// <summary>A seed for the random picks, so a run repeats exactly; 0 picks differently every time.</summary>
     public int RandomSeed { get; set; }
 
-    /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until a pass of a non-looping emitter
+    /// <summary>True from <see cref="Play"/> until <see cref="Stop()"/>, or until a pass of a non-looping emitter
     /// has ended and its last particle has died.</summary>
     public bool IsPlaying => _playing;
 
