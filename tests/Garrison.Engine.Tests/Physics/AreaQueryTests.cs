@@ -28,6 +28,22 @@ public class AreaQueryTests : FreshWorld
         var sorted = Box("sorted", new Vector3(0, 0, 5), sorting: 2);
         Assert.Same(sorted, AreaQuery.TopAt(Vector2.Zero));
 
+        // A later sorting layer beats any sorting order on an earlier one; shapes without a renderer are on "Default".
+        SortingLayers.Define(["Ground", "Default", "Units"]);
+        try
+        {
+            var unit = Box("unit", new Vector3(0, 0, 9), sorting: -5);
+            unit.GetComponent<SpriteRenderer>()!.SortingLayer = "Units";
+            Assert.Same(unit, AreaQuery.TopAt(Vector2.Zero));
+            unit.GetComponent<SpriteRenderer>()!.SortingLayer = "Ground";
+            Assert.Equal([sorted, nearer, later, first, unit], AreaQuery.AllAt(Vector2.Zero));
+            unit.SceneObject.SetActive(false);
+        }
+        finally
+        {
+            SortingLayers.Define([]);
+        }
+
         Assert.Equal([sorted, nearer, later, first], AreaQuery.AllAt(Vector2.Zero));
         Assert.Equal([sorted, nearer, later, first], AreaQuery.AllAlong(Vector2.Zero, Vector2.Zero).Select(h => h.Shape));
 

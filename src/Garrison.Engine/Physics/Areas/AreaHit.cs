@@ -13,11 +13,13 @@ public readonly struct AreaHit
         Point = point;
         Normal = normal;
         Distance = distance;
-        Sorting = shape.SceneObject.GetComponent<WorldRenderer>()?.SortingOrder ?? 0;
+        if (shape.SceneObject.GetComponent<WorldRenderer>() is { } r) (SortingLayer, SortingOrder) = (r.LayerRank, r.SortingOrder);
+        else SortingLayer = SortingLayers.RankOf(SortingLayers.Default);
     }
 
-    /// <summary>The sorting order of the renderer on the shape's object (0 without one), for the top-most rule.</summary>
-    internal readonly int Sorting;
+    /// <summary>The sorting layer's place and the sorting order of the renderer on the shape's object (the
+    /// default layer and 0 without one), for the top-most rule.</summary>
+    internal readonly int SortingLayer, SortingOrder;
 
     public AreaShape Shape { get; }
     public Vector2 Point { get; }

@@ -2,9 +2,10 @@ namespace Garrison.Engine.Physics;
 
 /// <summary>
 /// The order of 2D hits: nearer along the ray first; at the same distance (and for every hit of a point
-/// query) the top-most first. Top-most is the drawing order turned round: the higher sorting order of
-/// the renderer on the shape's object (0 without one), then the smaller world z (nearer to a camera looking
-/// along +z), then the later in hierarchy order (for two shapes of one object: the one added later).
+/// query) the top-most first. Top-most is the drawing order turned round: by the renderer on the shape's
+/// object (the default layer and order 0 without one), the later sorting layer, then the higher sorting
+/// order; then the smaller world z (nearer to a camera looking along +z); then the later in hierarchy order
+/// (for two shapes of one object: the one added later).
 /// </summary>
 internal readonly struct AreaOrder : IComparer<AreaHit>
 {
@@ -17,7 +18,8 @@ internal readonly struct AreaOrder : IComparer<AreaHit>
     /// <summary>Whether <paramref name="a"/> lies over <paramref name="b"/>.</summary>
     public static bool Above(in AreaHit a, in AreaHit b)
     {
-        if (a.Sorting != b.Sorting) return a.Sorting > b.Sorting;
+        if (a.SortingLayer != b.SortingLayer) return a.SortingLayer > b.SortingLayer;
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder > b.SortingOrder;
         if (a.Shape.Depth != b.Shape.Depth) return a.Shape.Depth < b.Shape.Depth;
         return HierarchyOrder.Compare(a.Shape, b.Shape) > 0;
     }

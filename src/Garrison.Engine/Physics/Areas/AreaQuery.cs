@@ -6,9 +6,9 @@ namespace Garrison.Engine.Physics;
 /// <summary>
 /// Point and ray queries over the enabled 2D shapes of the world, in world x/y (z is ignored except for
 /// which shape is on top). A layer mask has bit n set to find shapes on objects of layer n. Results come
-/// nearest first and, at the same distance, top-most first: the higher sorting order of the renderer on
-/// the shape's object, then the smaller world z, then the later object in hierarchy order. The forms that
-/// fill a list clear it first and allocate nothing once the list has grown.
+/// nearest first and, at the same distance, top-most first: the later sorting layer and the higher sorting
+/// order of the renderer on the shape's object, then the smaller world z, then the later in hierarchy
+/// order. The forms that fill a list clear it first and allocate nothing once the list has grown.
 /// </summary>
 [ScriptVisible]
 public static class AreaQuery
