@@ -37,7 +37,7 @@ internal static class LineStrip
 
     private static Vector3 Side(Vector3 tangent, Vector3 toEye)
     {
-        var s = Vector3.Cross(toEye, tangent);
+        var s = Vector3.Cross(tangent, toEye);
         var l = s.Length();
         return l > 1e-9f ? s / l : Vector3.Zero;
     }
