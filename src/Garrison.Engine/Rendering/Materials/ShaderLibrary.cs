@@ -46,19 +46,20 @@ public static class ShaderLibrary
     /// <summary>Registers every shader of a folder; returns the problems, one line each naming the file.</summary>
     public static List<string> LoadFolder(string folder)
     {
-        var problems = new List<string>();
-        if (!Directory.Exists(folder)) return problems;
+        var problems = new List<(string File, string Problem)>();
+        if (!Directory.Exists(folder)) return [];
         foreach (var (name, fragment, vertex) in ReadFolder(folder, problems))
         {
             var shader = new Shader(name, fragment, vertex);
-            if (shader.Error is { } e) problems.Add($"{name}: {e}");
+            if (shader.Error is { } e) problems.Add((name, e));
             Register(shader);
         }
-        return problems;
+        return [.. problems.Select(p => $"{p.File}: {p.Problem}")];
     }
 
-    /// <summary>The shaders of a folder as name and sources; unreadable or oversized files are problems, not shaders.</summary>
-    public static IEnumerable<(string Name, string Fragment, string? Vertex)> ReadFolder(string folder, List<string> problems)
+    /// <summary>The shaders of a folder as name and sources; unreadable or oversized files are problems (with the
+    /// file's path below the folder), not shaders.</summary>
+    public static IEnumerable<(string Name, string Fragment, string? Vertex)> ReadFolder(string folder, List<(string File, string Problem)> problems)
     {
         var root = Path.GetFullPath(folder);
         var files = Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
@@ -66,7 +67,7 @@ public static class ShaderLibrary
             .Order(StringComparer.Ordinal).ToList();
         foreach (var file in files.Where(f => f.EndsWith(VertexExtension, StringComparison.Ordinal)))
             if (!files.Contains(Path.ChangeExtension(file, FragmentExtension)))
-                problems.Add($"{Relative(root, file)}: a vertex stage without its fragment stage {Path.GetFileNameWithoutExtension(file)}{FragmentExtension}");
+                problems.Add((Relative(root, file), $"a vertex stage without its fragment stage {Path.GetFileNameWithoutExtension(file)}{FragmentExtension}"));
         foreach (var file in files.Where(f => f.EndsWith(FragmentExtension, StringComparison.Ordinal)))
         {
             var name = Relative(root, file)[..^FragmentExtension.Length];
@@ -78,15 +79,15 @@ public static class ShaderLibrary
         }
     }
 
-    private static string? ReadBounded(string file, string root, List<string> problems)
+    private static string? ReadBounded(string file, string root, List<(string File, string Problem)> problems)
     {
         try
         {
-            if (new FileInfo(file).Length > MaxSourceBytes) { problems.Add($"{Relative(root, file)}: larger than {MaxSourceBytes / 1024} KB"); return null; }
+            if (new FileInfo(file).Length > MaxSourceBytes) { problems.Add((Relative(root, file), $"larger than {MaxSourceBytes / 1024} KB")); return null; }
             return File.ReadAllText(file);
         }
-        catch (IOException e) { problems.Add($"{Relative(root, file)}: {e.Message}"); return null; }
-        catch (UnauthorizedAccessException e) { problems.Add($"{Relative(root, file)}: {e.Message}"); return null; }
+        catch (IOException e) { problems.Add((Relative(root, file), e.Message)); return null; }
+        catch (UnauthorizedAccessException e) { problems.Add((Relative(root, file), e.Message)); return null; }
     }
 
     private static string Relative(string root, string file) => Path.GetRelativePath(root, file).Replace('\\', '/');
