@@ -6,7 +6,7 @@
 ---@field Color Color
 ---@field DrawTexture Texture read-only
 ---@field MainTexture Texture read-only
----@field Material UiMaterial
+---@field Material Material
 ---@field RaycastTarget boolean
 ---@field Rebuilt LuaEvent read-only
 ---@field Rect LayoutRect read-only

@@ -4,6 +4,7 @@
 ---@field Color Color
 ---@field FlipX boolean
 ---@field FlipY boolean
+---@field Material Material
 ---@field Sprite Sprite
 SpriteRenderer = {}
 
