@@ -1,5 +1,6 @@
 -- The game's modules, in the order they build on each other.
 require "Screen"
 require "Showcase"
+require "SpacePage"
 require "GameManager"
 require "Network"

@@ -81,6 +81,15 @@ public sealed class Camera : Component
     /// <summary>The viewport in pixels of the target (the screen when there is none).</summary>
     public ScreenRect PixelRect => Viewport.ToPixels(TargetSize);
 
+    /// <summary>Places the viewport over an area in pixels of the target as it is now (a layout rectangle's
+    /// screen bounds, for a view framed by UI); call again when the target's size changes.</summary>
+    public void ShowIn(ScreenRect pixels)
+    {
+        var size = TargetSize;
+        if (size.X <= 0 || size.Y <= 0) return;
+        Viewport = new ViewportRect(pixels.X / size.X, pixels.Y / size.Y, pixels.Width / size.X, pixels.Height / size.Y);
+    }
+
     /// <summary>Width over height of the viewport in pixels (1 for an empty one).</summary>
     public float Aspect => PixelRect is { Width: > 0, Height: > 0 } px ? px.Width / px.Height : 1f;
 

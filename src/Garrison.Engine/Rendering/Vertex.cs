@@ -42,6 +42,7 @@ public readonly record struct DrawBatch(Texture Texture, Primitive Primitive, in
     Material? Material = null, VertexSpace Space = VertexSpace.Screen);
 
 /// <summary>An axis-aligned screen rectangle in pixels (origin bottom-left, y up).</summary>
+[ScriptVisible]
 public readonly record struct ScreenRect(float X, float Y, float Width, float Height)
 {
     public bool Contains(Vector2 p) => p.X >= X && p.X < X + Width && p.Y >= Y && p.Y < Y + Height;
