@@ -7,6 +7,7 @@ public static class PairedProgram
     private static readonly Dictionary<string, Func<PairedBatches.Result>> Benches = new()
     {
         ["sprites"] = SpriteDrawPair.Run,
+        ["blur"] = BlurFramePair.Run,
     };
 
     public static void Run(string[] names)
