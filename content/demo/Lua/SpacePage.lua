@@ -145,9 +145,7 @@ Showcase.Add("space", function(page)
     -- A picture that burns away and comes back.
     local picture = place(page, "Dissolving", 620, 36, 210, 210):AddComponent(Image)
     picture.Texture = ResourceManager.Load("demo_space", "portrait", "Sprite").Texture
-    local dissolve = Material.New(Shader.Find("Garrison/Dissolve"), "dissolve")
-    dissolve:SetColor("_EdgeColor", Color(1, 0.55, 0.1, 1))
-    dissolve:SetFloat("_EdgeWidth", 0.06)
+    local dissolve = ResourceManager.Load("demo_space", "dissolve", "Material")
     picture.Material = dissolve
     label(page, "Dissolving", 620, 250, 210)
 

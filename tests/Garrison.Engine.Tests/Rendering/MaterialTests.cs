@@ -116,6 +116,26 @@ public class MaterialTests : FreshWorld, IDisposable
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "reading shader source took far too long");
     }
 
+    [Fact]
+    public void A_material_file_gives_the_shader_tint_and_parameters_and_a_missing_shader_falls_back_to_the_default()
+    {
+        const string text = "material 1\n# a comment\nshader Garrison/Dissolve\ntint #FFFFFF80\nfloat _Dissolve 0.5\nvector _Offset 1 2\ncolor _EdgeColor #FF0000\n";
+        var problems = new List<string>();
+        var m = MaterialFile.Make(MaterialFile.Parse(text, (line, p) => problems.Add($"{line}: {p}"))!, "guide");
+        Assert.Empty(problems);
+        Assert.Equal(("Garrison/Dissolve", 128 / 255f, 0.5f, new Vector4(1, 2, 0, 0), Color.Red), (m.Shader.Name, m.Color.A, m.GetFloat("_Dissolve"), m.GetVector("_Offset"), m.GetColor("_EdgeColor")));
+
+        var fallback = MaterialFile.Make(MaterialFile.Parse("material 1\nshader Custom/Gone\n", (_, p) => problems.Add(p))!, "old");
+        Assert.Same(Shader.Default, fallback.Shader);
+        Assert.Contains("names shader \"Custom/Gone\", which there is not", Assert.Single(_log));
+
+        // Arbitrary text never throws: it parses or reports problems.
+        var rng = new Random(5);
+        string[] words = ["material", "1", "shader", "tint", "float", "vector", "color", "_x", "#FFFFFF", "1e40", "NaN", "-2", "\n", " ", "#", "é"];
+        for (var i = 0; i < 3000; i++)
+            MaterialFile.Parse(string.Concat(Enumerable.Range(0, rng.Next(0, 40)).Select(_ => words[rng.Next(words.Length)])), (_, _) => { });
+    }
+
     private static Image UiImage(Material material)
     {
         var canvas = new SceneObject("ui").AddComponent<Canvas>();

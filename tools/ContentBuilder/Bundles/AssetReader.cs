@@ -47,11 +47,21 @@ public static class AssetReader
                     bundle.ExtraInputs.Add(Fingerprint.Of(new FileInfo(font.File)));
                     Add(ctx, bundle, new SourceAsset(stem, AssetKind.Font, shown, 0, () => FontPayload.Encode(File.ReadAllBytes(font.File))));
                     break;
+                case ".material":
+                    var source = File.ReadAllText(full);
+                    if (MaterialFile.Parse(source, (line, p) => ctx.Log.Problem(shown, line, p)) is not { } material) break;
+                    if (!ctx.Shaders.Contains(material.Shader))
+                    {
+                        ctx.Log.Problem(shown, 0, $"shader \"{material.Shader}\" is neither the engine's nor in {ShadersStep.SourceFolder}/");
+                        break;
+                    }
+                    Add(ctx, bundle, new SourceAsset(stem, AssetKind.Material, shown, 0, () => MaterialPayload.Encode(source)));
+                    break;
                 default:
                     if (TextExtensions.Contains(ext))
                         Add(ctx, bundle, new SourceAsset(stem, AssetKind.Text, shown, 0, () => TextPayload.Encode(File.ReadAllBytes(full))));
                     else
-                        ctx.Log.Problem(shown, 0, $"no asset kind is made from \"{ext}\" files (.pic, .template, .font, {string.Join(", ", TextExtensions.Order())})");
+                        ctx.Log.Problem(shown, 0, $"no asset kind is made from \"{ext}\" files (.pic, .template, .font, .material, {string.Join(", ", TextExtensions.Order())})");
                     break;
             }
         }

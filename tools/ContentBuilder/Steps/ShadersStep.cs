@@ -31,6 +31,8 @@ public static partial class ShadersStep
             }
             foreach (var (file, problem) in problems) ctx.Log.Problem(ctx.Shown($"{SourceFolder}/{file}"), 0, problem);
         }
+        foreach (var path in files.Keys.Where(p => p.EndsWith(ShaderLibrary.FragmentExtension, StringComparison.Ordinal)))
+            ctx.Shaders.Add(path[..^ShaderLibrary.FragmentExtension.Length]);
         var compiler = FindValidator();
         var written = 0;
         foreach (var (path, (text, shown)) in files)
