@@ -36,6 +36,9 @@ function Camera:RayThrough(screen) end
 ---@overload fun(self: Camera, screen: Vector2): Vector3
 function Camera:ScreenToWorld(screen) end
 
+---@param pixels ScreenRect
+function Camera:ShowIn(pixels) end
+
 ---@param layer number
 ---@return boolean
 function Camera:ShowsLayer(layer) end

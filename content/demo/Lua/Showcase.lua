@@ -1,6 +1,6 @@
 -- The showcase: pages that each show one part of the engine at work, on the right of the screen
 -- beside the status column. One page is shown at a time; Page Down and Page Up step through them,
--- and the environment variable GARRISON_DEMO_PAGE names the page to start on.
+-- and the environment variable GARRISON_DEMO_PAGE names the page to start on ("none": no page yet).
 Showcase = { pages = {} }
 
 local current
@@ -79,12 +79,14 @@ function Showcase.Start()
     if #Showcase.pages == 0 then return end
     Showcase.caption = Screen.Label("Showcase", 405, 16)
     local wanted = os.getenv("GARRISON_DEMO_PAGE")
-    if wanted and find(wanted) then Showcase.Show(wanted) else Showcase.ShowAt(1) end
+    if wanted == "none" then
+        Showcase.caption.Text = "Showcase  (PgDn)"
+    elseif wanted and find(wanted) then Showcase.Show(wanted) else Showcase.ShowAt(1) end
 end
 
 -- Called every frame by the game manager's script.
 function Showcase.OnFrame()
-    if not current then return end
-    if Input.GetKeyDown(Key.PageDown) then Showcase.ShowAt(current + 1)
-    elseif Input.GetKeyDown(Key.PageUp) then Showcase.ShowAt(current - 1) end
+    if #Showcase.pages == 0 then return end
+    if Input.GetKeyDown(Key.PageDown) then Showcase.ShowAt((current or 0) + 1)
+    elseif Input.GetKeyDown(Key.PageUp) then Showcase.ShowAt((current or 1) - 1) end
 end
