@@ -5,6 +5,8 @@ namespace Garrison.Engine.Tests.Rendering;
 
 public class PerspectiveCameraTests : FreshWorld
 {
+    private static readonly Vector3 Up = new(0, 1, 0);
+
     private static Camera LookingDown(bool orthographic, ViewportRect viewport)
     {
         // 10 units above the ground (the x-z plane), tilted 60° down from the horizon, looking along +z.
@@ -61,7 +63,7 @@ public class PerspectiveCameraTests : FreshWorld
         World.Input.ScreenSize = new Vector2(1280, 720);
         var cam = LookingDown(orthographic: false, ViewportRect.Full);
         var ray = cam.RayThrough(new Vector2(sx, sy));
-        var t = ray.DistanceToPlane(Vector3.Zero, Vector3.UnitY);
+        var t = ray.DistanceToPlane(Vector3.Zero, Up);
         Assert.NotNull(t);
         var ground = ray.PointAt(t!.Value);
         Assert.Equal(0, ground.Y, 3);
@@ -81,11 +83,11 @@ public class PerspectiveCameraTests : FreshWorld
         cam.Transform.Position = new Vector3(3, 8, 2);
         cam.Transform.EulerAngles = new Vector3(90, 0, 0);
         var ray = cam.RayThrough(new Vector2(400, 300));
-        CameraTests.AssertNear(-Vector3.UnitY, ray.Direction);
-        CameraTests.AssertNear(new Vector3(3, 0, 2), ray.PointAt(ray.DistanceToPlane(Vector3.Zero, Vector3.UnitY)!.Value));
+        CameraTests.AssertNear(-Up, ray.Direction);
+        CameraTests.AssertNear(new Vector3(3, 0, 2), ray.PointAt(ray.DistanceToPlane(Vector3.Zero, Up)!.Value));
         // An orthographic camera's rays all run along its view.
         cam.Orthographic = true;
-        CameraTests.AssertNear(-Vector3.UnitY, cam.RayThrough(new Vector2(10, 590)).Direction);
+        CameraTests.AssertNear(-Up, cam.RayThrough(new Vector2(10, 590)).Direction);
     }
 
     [Fact]

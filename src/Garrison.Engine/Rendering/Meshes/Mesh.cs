@@ -89,12 +89,13 @@ public sealed class Mesh
     public static Mesh Box(Vector3 size, string name = "box")
     {
         var h = size / 2;
+        Vector3 x = new(1, 0, 0), y = new(0, 1, 0), z = new(0, 0, 1);
         // Each face: its outward axis and two axes across it, and a shade.
         (Vector3 N, Vector3 U, Vector3 V, float Shade)[] faces =
         [
-            (Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, 1.0f), (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, 0.45f),
-            (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, 0.8f), (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, 0.7f),
-            (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, 0.6f), (-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, 0.9f),
+            (y, x, -z, 1.0f), (-y, x, z, 0.45f),
+            (x, -z, y, 0.8f), (-x, z, y, 0.7f),
+            (z, x, y, 0.6f), (-z, -x, y, 0.9f),
         ];
         var vertices = new Vector3[24];
         var uv = new Vector2[24];
