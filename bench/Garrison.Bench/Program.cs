@@ -1,17 +1,14 @@
 using BenchmarkDotNet.Running;
-using Garrison.Bench.Paired;
 
 namespace Garrison.Bench;
 
 public static class BenchProgram
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "paired")
-        {
-            PairedProgram.Run(args[1..]);
-            return;
-        }
+        // Paired measurements run in this process, baseline and ours in alternate batches.
+        if (args.Length > 0 && args[0] == "--paired") return Paired.PairedProgram.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly).Run(args);
+        return 0;
     }
 }

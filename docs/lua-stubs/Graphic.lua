@@ -19,3 +19,13 @@ Graphic = {}
 function Graphic:IsHit(screenPoint) end
 
 function Graphic:SetDirty() end
+
+---@param to number
+---@param duration number
+---@return Tween
+function Graphic:TweenAlpha(to, duration) end
+
+---@param to Color
+---@param duration number
+---@return Tween
+function Graphic:TweenColor(to, duration) end

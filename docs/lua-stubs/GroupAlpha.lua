@@ -13,3 +13,8 @@ function GroupAlpha.New() end
 ---@param t Transform
 ---@return boolean
 function GroupAlpha.AllowsInteraction(t) end
+
+---@param to number
+---@param duration number
+---@return Tween
+function GroupAlpha:TweenAlpha(to, duration) end

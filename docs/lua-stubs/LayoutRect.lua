@@ -37,4 +37,20 @@ function LayoutRect:SetSize(size) end
 
 function LayoutRect:Stretch() end
 
+---@param points Vector2[]
+---@param duration number
+---@param kind? number
+---@return Tween
+function LayoutRect:TweenAnchoredPath(points, duration, kind) end
+
+---@param to Vector2
+---@param duration number
+---@return Tween
+function LayoutRect:TweenAnchoredPosition(to, duration) end
+
+---@param to Vector2
+---@param duration number
+---@return Tween
+function LayoutRect:TweenSizeDelta(to, duration) end
+
 function LayoutRect:Validate() end

@@ -7,6 +7,7 @@
 ---@field Loaded LuaEvent read-only
 ---@field Names string[] static read-only
 ---@field Root string static
+---@field SetUpFailed LuaEvent read-only
 Scenes = {}
 
 ---@param name string

@@ -11,5 +11,15 @@ SpriteRenderer = {}
 ---@return SpriteRenderer
 function SpriteRenderer.New() end
 
+---@param to number
+---@param duration number
+---@return Tween
+function SpriteRenderer:TweenAlpha(to, duration) end
+
+---@param to Color
+---@param duration number
+---@return Tween
+function SpriteRenderer:TweenColor(to, duration) end
+
 ---@return ValueTuple
 function SpriteRenderer:WorldCorners() end

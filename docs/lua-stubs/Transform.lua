@@ -52,3 +52,46 @@ function Transform:TransformDirection(local_) end
 ---@param local_ Vector3
 ---@return Vector3
 function Transform:TransformPoint(local_) end
+
+---@param to Quaternion
+---@param duration number
+---@return Tween
+function Transform:TweenLocalOrientation(to, duration) end
+
+---@param points Vector3[]
+---@param duration number
+---@param kind? number
+---@return Tween
+function Transform:TweenLocalPath(points, duration, kind) end
+
+---@param to Vector3
+---@param duration number
+---@return Tween
+function Transform:TweenLocalPosition(to, duration) end
+
+---@param degrees Vector3
+---@param duration number
+---@return Tween
+function Transform:TweenLocalRotation(degrees, duration) end
+
+---@param points Vector3[]
+---@param duration number
+---@param kind? number
+---@return Tween
+function Transform:TweenPath(points, duration, kind) end
+
+---@param to Vector3
+---@param duration number
+---@return Tween
+function Transform:TweenPosition(to, duration) end
+
+---@param degrees Vector3
+---@param duration number
+---@return Tween
+function Transform:TweenRotation(degrees, duration) end
+
+---@param to number
+---@param duration number
+---@return Tween
+---@overload fun(self: Transform, to: Vector3, duration: number): Tween
+function Transform:TweenScale(to, duration) end

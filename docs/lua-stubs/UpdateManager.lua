@@ -3,6 +3,7 @@
 ---@class UpdateManager : Component
 ---@field ConfirmAboveBytes number static read-only Above this many bytes the player confirms the download first.
 ---@field ExitButtonName string static read-only
+---@field FirstRetryPause TimeSpan static The pause after a file's first failed attempt; it doubles after each further one (1, 2, 4, 8 s).
 ---@field MaxDownloadAttempts number static Attempts per file before the update gives up on it and offers retry.
 ---@field RequestIdleTimeout TimeSpan static How long the version query and the file list may go without a byte.
 ---@field RetryButtonName string static read-only

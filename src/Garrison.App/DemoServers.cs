@@ -9,7 +9,8 @@ namespace Garrison.App;
 /// <summary>The update and game servers of the demo, in this process on loopback ports. Their
 /// addresses go into the release's "app.txt", so one start shows the whole flow. The update server
 /// publishes from a store beside the release ("&lt;release&gt;-updates"), which keeps its versions
-/// between runs: a version published there with the DevServer is downloaded on the next start.</summary>
+/// between runs: a version published there with the DevServer is downloaded on the next start, and served
+/// until the release is built with other content, which is then published above it.</summary>
 internal sealed class DemoServers : IAsyncDisposable
 {
     private readonly UpdateServer _update;
@@ -26,11 +27,11 @@ internal sealed class DemoServers : IAsyncDisposable
     public static DemoServers Start(string release)
     {
         var store = new UpdateStore(StoreFor(release));
-        // The release's own version is always what was built just now (./run rebuilds it);
-        // versions published above it stay, so they are downloaded.
-        var own = UpdateStore.TreeVersion(UpdateStore.PackagedData(release)) ?? 0;
-        if (Directory.Exists(store.VersionDirectory(own))) Directory.Delete(store.VersionDirectory(own), recursive: true);
-        store.Publish(release, own);
+        // Versions published above the release are downloaded, until a build with other content comes.
+        if (store.ServeBuild(release) is { } above)
+            Device.Log($"demo servers: the release differs from the build the store saw last; it is published above the versions published before it, as version {above}");
+        else if (store.Latest > UpdateStore.TreeVersion(UpdateStore.PackagedData(release)))
+            Device.Log($"demo servers: the store serves version {store.Latest}, published above the release; `DevServer reset {release} --store {store.Root}` serves the release again");
         var update = UpdateServer.StartOnLoopback(store);
         var game = GameServer.Start(new IPEndPoint(IPAddress.Loopback, 0));
         var app = new IniUtil();

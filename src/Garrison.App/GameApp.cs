@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Garrison.Engine;
 using Garrison.Engine.Raylib;
+using Garrison.Host.Core;
 
 namespace Garrison.App;
 
@@ -14,21 +15,22 @@ public static class GameApp
     {
         try
         {
-            if (!Directory.Exists(options.ContentDir))
-                return Fail($"no release at {options.ContentDir} (build the demo with ./run, or give --content DIR)");
+            if (ReleaseLayout.Problem(options.ContentDir) is { } notRelease)
+                return Fail(notRelease);
             if (options.Headless && options.Screenshot is not null)
                 return Fail("--screenshot needs a window: drop --headless (use xvfb-run where there is no display)");
             Directories.Apply(options);
             using var backend = OpenBackend(options);
             var servers = options.DemoServers ? DemoServers.Start(options.ContentDir) : null;
-            try { RunRelease(options, backend, onFrame); }
+            string? failure;
+            try { failure = RunRelease(options, backend, onFrame); }
             finally
             {
                 servers?.DisposeAsync().AsTask().Wait();
                 // The logs stay open for the whole run; the run ends here.
                 Garrison.Host.Core.LogUtil.GetInstance().Close();
             }
-            return 0;
+            return failure is null ? 0 : Fail("the game cannot start: " + failure);
         }
         catch (WindowUnavailableException e) { return Fail(e.Message); }
         catch (StartupException e) { return Fail(e.Message); }
@@ -36,17 +38,30 @@ public static class GameApp
 
     private static volatile bool _quit;
 
-    private static void RunRelease(AppOptions options, IBackend backend, Func<World, int, bool>? onFrame)
+    /// <summary>Runs the frames; returns the boot failure that kept the game from starting, or none.</summary>
+    private static string? RunRelease(AppOptions options, IBackend backend, Func<World, int, bool>? onFrame)
     {
         _quit = false;
         Garrison.Host.Update.UpdateLinks.Quit = static () => _quit = true;
         var world = World.Create(new RealClock());
-        Boot.Start(options);
-        try { RunFrames(world, backend, options, onFrame); }
+        Scenes.SetUpFailed += OnSceneSetUpFailed;
+        try
+        {
+            Boot.Start(options);
+            RunFrames(world, backend, options, onFrame);
+            return BootFailure.Of(world);
+        }
         // The run ends as the process would: the scene goes, so the game manager and its managers
         // tell the scripts, close the connection and let go of what they keep process-wide.
-        finally { world.DestroyAllObjects(); }
+        finally
+        {
+            Scenes.SetUpFailed -= OnSceneSetUpFailed;
+            world.DestroyAllObjects();
+        }
     }
+
+    private static void OnSceneSetUpFailed(string name, string reason) =>
+        BootFailure.Report($"the scene \"{name}\" cannot be set up: {reason}");
 
     private static IBackend OpenBackend(AppOptions options) =>
         options.Headless ? new HeadlessBackend(new Vector2(options.Width, options.Height)) : new RaylibBackend("Garrison", options.Width, options.Height);
@@ -63,6 +78,8 @@ public static class GameApp
             if (last && options.Screenshot is { } shot) backend.SaveScreenshot(shot);
             FrameLoop.RunFrame(world, backend);
             if (onFrame?.Invoke(world, frame) == false) break;
+            // Nobody watches a headless run: a boot failure ends it at once. A window keeps its error screen.
+            if (options.Headless && BootFailure.Of(world) is not null) break;
             pacer?.Wait();
             if (last) break;
         }

@@ -17,10 +17,10 @@ internal static class ApiEmitter
             c.Line("{");
             if (m.Constructor != null)
                 foreach (var o in Distinct(m.Constructor))
-                    Call(c, "New", "constructor", o, marshal, m.LuaName);
+                    Call(c, "New", "constructor", o, marshal, m.LuaName, extension: false);
             foreach (var g in m.Methods.OrderBy(x => x.Name, System.StringComparer.Ordinal))
                 foreach (var o in Distinct(g))
-                    Call(c, g.Name, g.IsStatic ? "static method" : "method", o, marshal, null);
+                    Call(c, g.Name, g.IsStatic ? "static method" : "method", o, marshal, null, extension: o.IsStatic && !g.IsStatic);
             foreach (var v in m.Values.OrderBy(x => x.Name, System.StringComparer.Ordinal))
             {
                 var kind = v.IsEvent ? "event" : v.IsStatic ? "static property" : "property";
@@ -51,9 +51,9 @@ internal static class ApiEmitter
         c.Line("    new(" + Code.Lit(name) + ", " + Code.Lit(kind) + ", " + parameters + ", " + results + ", "
             + Code.Lit(type) + ", " + (readOnly ? "true" : "false") + ", " + Code.Lit(summary) + "),");
 
-    private static void Call(Code c, string name, string kind, IMethodSymbol m, TypeMarshaller marshal, string? ctorResult)
+    private static void Call(Code c, string name, string kind, IMethodSymbol m, TypeMarshaller marshal, string? ctorResult, bool extension)
     {
-        var ps = m.Parameters.Where(p => p.RefKind != RefKind.Out)
+        var ps = m.Parameters.Skip(extension ? 1 : 0).Where(p => p.RefKind != RefKind.Out)
             .Select(p => p.Name + (p.HasExplicitDefaultValue ? "?" : "") + ": " + marshal.For(p.Type)!.LuaType);
         var results = new List<string>();
         if (ctorResult != null)

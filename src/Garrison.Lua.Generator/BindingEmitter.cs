@@ -118,15 +118,17 @@ internal static class BindingEmitter
 
     // the parameters that take a Lua argument, in order
     private static List<IParameterSymbol> Inputs(Overload o) =>
-        o.Method.Parameters.Where(p => p.RefKind != RefKind.Out).Take(o.ArgCount).ToList();
+        o.Parameters.Where(p => p.RefKind != RefKind.Out).Take(o.ArgCount).ToList();
 
     private static void EmitCall(Code c, ClassModel m, Overload o, List<IParameterSymbol> inputs, int off, bool fusedRead, TypeMarshaller marshal)
     {
         bool isCtor = o.Method.MethodKind == MethodKind.Constructor;
         bool instance = !o.Method.IsStatic && !isCtor;
         var args = new List<string>();
+        if (o.Extension)
+            args.Add("self");
         var outs = new List<(string Var, IParameterSymbol P)>();
-        foreach (var p in o.Method.Parameters)
+        foreach (var p in o.Parameters)
         {
             var v = "a" + p.Ordinal;
             var pt = TypeMarshaller.Name(p.Type);
@@ -151,7 +153,8 @@ internal static class BindingEmitter
             else
                 args.Add(v);
         }
-        var call = (isCtor ? "new " + m.FullName : (instance ? "self" : m.FullName) + "." + Code.Member(o.Method.Name)) + "(" + string.Join(", ", args) + ")";
+        var owner = o.Extension ? TypeMarshaller.Name(o.Method.ContainingType) : instance ? "self" : m.FullName;
+        var call = (isCtor ? "new " + m.FullName : owner + "." + Code.Member(o.Method.Name)) + "(" + string.Join(", ", args) + ")";
         int results = 0;
         if (isCtor)
         {

@@ -7,15 +7,21 @@ namespace Garrison.Lua.Generator;
 /// <summary>One overload of a callable: the method (or constructor) and how many Lua arguments it takes.</summary>
 internal sealed class Overload
 {
-    public Overload(IMethodSymbol method, int argCount)
+    public Overload(IMethodSymbol method, int argCount, bool extension)
     {
         Method = method;
         ArgCount = argCount;
+        Extension = extension;
     }
 
     public IMethodSymbol Method { get; }
     /// <summary>Lua arguments (in and ref parameters, without trailing defaults left out).</summary>
     public int ArgCount { get; }
+    /// <summary>An extension method called as a method of the class it extends: its first parameter is the object.</summary>
+    public bool Extension { get; }
+
+    /// <summary>The parameters that Lua passes after the object (or all of them for a static call).</summary>
+    public IEnumerable<IParameterSymbol> Parameters => Extension ? Method.Parameters.Skip(1) : Method.Parameters;
 }
 
 internal sealed class MethodGroup
@@ -77,7 +83,11 @@ internal static class ClassModelBuilder
 {
     private static readonly HashSet<string> ObjectMethods = new() { "ToString", "GetHashCode", "Equals", "GetType", "Finalize", "MemberwiseClone", "ReferenceEquals" };
 
-    public static ClassModel Build(INamedTypeSymbol type, string luaName, INamedTypeSymbol? registeredBase, string? baseLuaName, TypeMarshaller marshal)
+    /// <param name="extensions">extension methods of exposed static classes whose first parameter is this class: they
+    /// become its methods.</param>
+    /// <param name="attached">every extension method that became a method of its class, left out of its static class.</param>
+    public static ClassModel Build(INamedTypeSymbol type, string luaName, INamedTypeSymbol? registeredBase, string? baseLuaName, TypeMarshaller marshal,
+        IReadOnlyList<IMethodSymbol> extensions, ISet<IMethodSymbol> attached)
     {
         var model = new ClassModel(type, luaName) { BaseLuaName = baseLuaName, Summary = Docs.Summary(type) };
 
@@ -123,7 +133,7 @@ internal static class ClassModelBuilder
         {
             foreach (var m in t.GetMembers().OfType<IMethodSymbol>())
             {
-                if (m.MethodKind != MethodKind.Ordinary || !Visible(m) || m.IsGenericMethod || ObjectMethods.Contains(m.Name))
+                if (m.MethodKind != MethodKind.Ordinary || !Visible(m) || m.IsGenericMethod || ObjectMethods.Contains(m.Name) || attached.Contains(m))
                     continue;
                 var key = (m.IsStatic ? "s:" : "i:") + m.Name;
                 if (!ownNames.Contains(key) || !Supported(m, marshal))
@@ -132,8 +142,17 @@ internal static class ClassModelBuilder
                     continue;
                 if (!groups.TryGetValue(key, out var g))
                     groups[key] = g = new MethodGroup(m.Name, m.IsStatic);
-                AddOverloads(g, m);
+                AddOverloads(g, m, extension: false);
             }
+        }
+        foreach (var m in extensions)
+        {
+            var key = "i:" + m.Name;
+            if (!Supported(m, marshal) || !signatures.Add(key + "(" + string.Join(",", m.Parameters.Skip(1).Select(p => p.RefKind + TypeMarshaller.Name(p.Type))) + ")"))
+                continue;
+            if (!groups.TryGetValue(key, out var g))
+                groups[key] = g = new MethodGroup(m.Name, false);
+            AddOverloads(g, m, extension: true);
         }
         foreach (var g in groups.Values)
         {
@@ -147,7 +166,7 @@ internal static class ClassModelBuilder
             // the implicit parameterless constructor counts too
             foreach (var c in type.InstanceConstructors)
                 if ((Visible(c) || c.IsImplicitlyDeclared && c.DeclaredAccessibility == Accessibility.Public) && Supported(c, marshal))
-                    AddOverloads(ctor, c);
+                    AddOverloads(ctor, c, extension: false);
             if (ctor.Overloads.Count > 0)
             {
                 Finish(ctor, marshal);
@@ -160,14 +179,33 @@ internal static class ClassModelBuilder
         return model;
     }
 
-    private static void AddOverloads(MethodGroup g, IMethodSymbol m)
+    private static void AddOverloads(MethodGroup g, IMethodSymbol m, bool extension)
     {
-        int full = m.Parameters.Count(p => p.RefKind != RefKind.Out);
+        var ps = extension ? m.Parameters.Skip(1).ToList() : m.Parameters.ToList();
+        int full = ps.Count(p => p.RefKind != RefKind.Out);
         int required = full;
-        for (int i = m.Parameters.Length - 1; i >= 0 && m.Parameters[i].HasExplicitDefaultValue && m.Parameters[i].RefKind == RefKind.None; i--)
+        for (int i = ps.Count - 1; i >= 0 && ps[i].HasExplicitDefaultValue && ps[i].RefKind == RefKind.None; i--)
             required--;
         for (int n = full; n >= required; n--)
-            g.Overloads.Add(new Overload(m, n));
+            g.Overloads.Add(new Overload(m, n, extension));
+    }
+
+    /// <summary>Extension methods of the exposed static classes, by the exposed class they extend.</summary>
+    public static Dictionary<INamedTypeSymbol, List<IMethodSymbol>> Extensions(IEnumerable<INamedTypeSymbol> classes)
+    {
+        var exposed = new HashSet<INamedTypeSymbol>(classes, SymbolEqualityComparer.Default);
+        var found = new Dictionary<INamedTypeSymbol, List<IMethodSymbol>>(SymbolEqualityComparer.Default);
+        foreach (var holder in exposed.Where(t => t.IsStatic))
+            foreach (var m in holder.GetMembers().OfType<IMethodSymbol>())
+            {
+                if (!m.IsExtensionMethod || !Visible(m) || m.IsGenericMethod || m.Parameters[0].RefKind != RefKind.None
+                    || m.Parameters[0].Type is not INamedTypeSymbol target || !exposed.Contains(target))
+                    continue;
+                if (!found.TryGetValue(target, out var list))
+                    found[target] = list = new List<IMethodSymbol>();
+                list.Add(m);
+            }
+        return found;
     }
 
     private static void Finish(MethodGroup g, TypeMarshaller marshal)
@@ -176,7 +214,7 @@ internal static class ClassModelBuilder
         var ordered = g.Overloads
             .Select((o, i) => (o, i))
             .OrderBy(x => x.o.ArgCount)
-            .ThenBy(x => x.o.Method.Parameters.Where(p => p.RefKind != RefKind.Out).Take(x.o.ArgCount).Sum(p => marshal.For(p.Type)!.Rank))
+            .ThenBy(x => x.o.Parameters.Where(p => p.RefKind != RefKind.Out).Take(x.o.ArgCount).Sum(p => marshal.For(p.Type)!.Rank))
             .ThenBy(x => x.i)
             .Select(x => x.o).ToList();
         g.Overloads.Clear();

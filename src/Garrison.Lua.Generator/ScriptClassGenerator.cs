@@ -46,13 +46,17 @@ public sealed class ScriptClassGenerator : IIncrementalGenerator
                 AddEnum(nested, classes, enums, names);
 
         var marshal = new TypeMarshaller(compilation);
+        var extensions = ClassModelBuilder.Extensions(classes.Keys);
+        var attached = new HashSet<IMethodSymbol>(extensions.Values.SelectMany(l => l), SymbolEqualityComparer.Default);
+        var none = new List<IMethodSymbol>();
         var models = new List<ClassModel>();
         foreach (var kv in classes.OrderBy(k => Depth(k.Key, classes)).ThenBy(k => k.Value, System.StringComparer.Ordinal))
         {
             INamedTypeSymbol? registeredBase = null;
             for (var b = kv.Key.BaseType; b != null; b = b.BaseType)
                 if (classes.ContainsKey(b)) { registeredBase = b; break; }
-            models.Add(ClassModelBuilder.Build(kv.Key, kv.Value, registeredBase, registeredBase is null ? null : classes[registeredBase], marshal));
+            models.Add(ClassModelBuilder.Build(kv.Key, kv.Value, registeredBase, registeredBase is null ? null : classes[registeredBase], marshal,
+                extensions.TryGetValue(kv.Key, out var own) ? own : none, attached));
         }
         // closed generic classes found in the signatures so far, and any their members bring in
         var done = new HashSet<INamedTypeSymbol>(SymbolEqualityComparer.Default);
@@ -61,7 +65,7 @@ public sealed class ScriptClassGenerator : IIncrementalGenerator
             {
                 var name = g.ToDisplayString(SymbolDisplayFormat.MinimallyQualifiedFormat);
                 if (names.Add(name))
-                    models.Add(ClassModelBuilder.Build(g, name, null, null, marshal));
+                    models.Add(ClassModelBuilder.Build(g, name, null, null, marshal, none, attached));
             }
 
         var ns = Namespace(compilation.AssemblyName ?? "Scripts");

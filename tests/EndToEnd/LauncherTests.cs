@@ -33,7 +33,6 @@ public class LauncherTests
         var shot = Path.Combine(Path.GetTempPath(), $"garrison-shot-{Guid.NewGuid():N}.png");
         var r = ProcessRun.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Repo.AppDll, "--content", DemoRelease.Path,
             "--frames", "60", "--screenshot", shot, "--size", "1280x720", .. DemoRelease.FreshDirs(out _)], Limit,
-            // The showcase's pages cover the panel once the game scene is up.
             new Dictionary<string, string?> { ["GARRISON_DEMO_PAGE"] = "none" });
         Assert.True(r.ExitCode == 0, r.ToString());
         var p = new Picture(shot);

@@ -35,6 +35,7 @@ public sealed class ApiReferenceTests : LuaFixture
         Assert.Contains("| `Creature.Add` | static method | `(a: number, b: number): number` |", markdown);
         Assert.Contains("| `obj.Id` | property | `: number (read-only)` |", markdown);
         Assert.Contains("| `CreatureKind.Hero` | value | `= 5` |", markdown);
+        Assert.Contains("| `Creature:Taunt` | method | `(word?: string): string` |", markdown);
         var stub = LuaApiDocs.Stubs(LuaClasses.Api)["Creature.lua"];
         Assert.Contains("---@class Creature\n", stub);
         Assert.Contains("---@overload fun(self: Creature, reason: string): string\n", stub);

@@ -25,6 +25,8 @@ public sealed class ClassBindingTests : LuaFixture
     [InlineData("Creature('a').Secret == nil")]
     [InlineData("Creature('a'):Greet() == 'hello a'")]
     [InlineData("Creature('a'):Greet('hi') == 'hi a'")]
+    [InlineData("Creature('a'):Taunt() == 'a says coward' and Hero('h'):Taunt('hi') == 'h says hi'")]
+    [InlineData("CreatureTricks.Taunt == nil")]
     public void Members_are_reachable_under_their_own_names(string condition) => Check("assert(" + condition + ")");
 
     [Theory]

@@ -6,4 +6,5 @@ var root = new RootCommand("Garrison development servers for the demo and the te
 root.Subcommands.Add(GameCommand.Create());
 root.Subcommands.Add(UpdateCommand.CreateServe());
 root.Subcommands.Add(UpdateCommand.CreatePublish());
+root.Subcommands.Add(UpdateCommand.CreateReset());
 return await root.Parse(args).InvokeAsync();

@@ -7,9 +7,9 @@ namespace Garrison.Bench.Paired;
 
 /// <summary>Whole frames of a 1280x720 window (a camera over 500 sprites), without and with the Gaussian blur
 /// camera effect at its defaults (two iterations at half size), in paired batches. Needs a display.</summary>
-public static class BlurFramePair
+internal static class BlurFramePair
 {
-    public static PairedBatches.Result Run()
+    public static void Run()
     {
         var clock = new ManualClock();
         var world = World.Create(clock);
@@ -34,6 +34,7 @@ public static class BlurFramePair
             clock.Advance(1 / 60.0);
             FrameLoop.RunFrame(world, backend);
         }
-        return PairedBatches.Run("1280x720 frame", ("without blur", () => Frame(false)), ("with blur", () => Frame(true)), batches: 30);
+        Console.WriteLine("1280x720 frame, without and with the blur");
+        PairedBatches.Measure(() => Frame(false), () => Frame(true), opsPerBatch: 10).Print(Console.Out, "without blur", "with blur (2 iterations, half size)", "frame");
     }
 }

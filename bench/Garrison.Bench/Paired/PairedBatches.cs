@@ -2,46 +2,85 @@ using System.Diagnostics;
 
 namespace Garrison.Bench.Paired;
 
-/// <summary>Measures two pieces of work alternately in the same process: batch after batch, one side
-/// then the other (the side that goes first alternates), so a noisy neighbour slows both alike.
-/// Reports each side's median time per call and the median of the per-batch ratios with its spread.</summary>
-public static class PairedBatches
+/// <summary>What a paired measurement found: time per operation of each side, the ratio ours ÷ baseline
+/// (median of the pairs, with the quartiles and extremes) and the bytes ours allocated per operation.</summary>
+internal sealed record PairedResult(double BaselineNs, double OursNs, double Ratio, double RatioLow, double RatioHigh,
+    double RatioMin, double RatioMax, double OursBytesPerOp, int Pairs)
 {
-    public sealed record Result(string Name, string BaselineName, string OursName, double BaselineMs, double OursMs, double Ratio, double RatioLow, double RatioHigh, double RatioMin, double RatioMax)
+    public void Print(TextWriter output, string baseline, string ours, string unit)
     {
-        public override string ToString() =>
-            $"{Name}: {BaselineName} {BaselineMs:F3} ms, {OursName} {OursMs:F3} ms per call; " +
-            $"ratio {Ratio:F3} (middle half {RatioLow:F3}..{RatioHigh:F3}, all {RatioMin:F3}..{RatioMax:F3})";
+        output.WriteLine($"  {baseline,-34} {BaselineNs / 1000,10:F1} µs per {unit}");
+        output.WriteLine($"  {ours,-34} {OursNs / 1000,10:F1} µs per {unit}");
+        output.WriteLine($"  ratio ours / baseline: median {Ratio:F2}, middle half {RatioLow:F2}..{RatioHigh:F2}, all {RatioMin:F2}..{RatioMax:F2} ({Pairs} pairs)");
+        output.WriteLine($"  allocated by ours: {OursBytesPerOp:F0} bytes per {unit}");
+    }
+}
+
+/// <summary>
+/// Measures two sides alternately in one process: each pair runs a batch of the baseline and a batch of ours,
+/// in turns of which goes first, so drift and noise from other work on the machine hit both sides alike.
+/// </summary>
+internal static class PairedBatches
+{
+    /// <summary>Measures and prints one pair of sides under a title.</summary>
+    public static void Run(string title, Action baseline, Action ours, int opsPerBatch, int pairs = 31)
+    {
+        Console.WriteLine(title);
+        Measure(baseline, ours, opsPerBatch, pairs).Print(Console.Out, "baseline", "ours", "op");
     }
 
-    public static Result Run(string name, (string Name, Action Work) baseline, (string Name, Action Work) ours, int batches = 25, int callsPerBatch = 10, int warmup = 5)
+    public static PairedResult Measure(Action baseline, Action ours, int opsPerBatch, int pairs = 41)
     {
-        for (var i = 0; i < warmup; i++) { baseline.Work(); ours.Work(); }
-        var b = new double[batches];
-        var o = new double[batches];
-        for (var i = 0; i < batches; i++)
+        // Long enough for the runtime to finish compiling both sides at full optimisation.
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed < TimeSpan.FromSeconds(2))
         {
-            if (i % 2 == 0) { b[i] = Time(baseline.Work, callsPerBatch); o[i] = Time(ours.Work, callsPerBatch); }
-            else { o[i] = Time(ours.Work, callsPerBatch); b[i] = Time(baseline.Work, callsPerBatch); }
+            Batch(baseline, opsPerBatch);
+            Batch(ours, opsPerBatch);
         }
-        var ratios = b.Zip(o, (x, y) => y / x).Order().ToArray();
-        return new Result(name, baseline.Name, ours.Name, Median(b), Median(o), Quantile(ratios, 0.5), Quantile(ratios, 0.25), Quantile(ratios, 0.75), ratios[0], ratios[^1]);
+        var ratios = new double[pairs];
+        var baseTimes = new double[pairs];
+        var ourTimes = new double[pairs];
+        long worstBytes = 0;
+        for (var p = 0; p < pairs; p++)
+        {
+            double b, o;
+            long bytes;
+            if (p % 2 == 0)
+            {
+                b = Batch(baseline, opsPerBatch);
+                (o, bytes) = CountedBatch(ours, opsPerBatch);
+            }
+            else
+            {
+                (o, bytes) = CountedBatch(ours, opsPerBatch);
+                b = Batch(baseline, opsPerBatch);
+            }
+            baseTimes[p] = b;
+            ourTimes[p] = o;
+            ratios[p] = o / b;
+            worstBytes = Math.Max(worstBytes, bytes);
+        }
+        Array.Sort(ratios);
+        Array.Sort(baseTimes);
+        Array.Sort(ourTimes);
+        return new PairedResult(Median(baseTimes) / opsPerBatch, Median(ourTimes) / opsPerBatch, Median(ratios),
+            ratios[pairs / 4], ratios[pairs * 3 / 4], ratios[0], ratios[^1], (double)worstBytes / opsPerBatch, pairs);
     }
 
-    private static double Time(Action work, int calls)
+    private static double Batch(Action op, int count)
     {
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < calls; i++) work();
-        return watch.Elapsed.TotalMilliseconds / calls;
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < count; i++) op();
+        return Stopwatch.GetElapsedTime(start).TotalNanoseconds;
     }
 
-    private static double Median(double[] values) => Quantile([.. values.Order()], 0.5);
-
-    private static double Quantile(double[] sorted, double q)
+    private static (double Ns, long Bytes) CountedBatch(Action op, int count)
     {
-        var at = q * (sorted.Length - 1);
-        var lo = (int)Math.Floor(at);
-        var hi = Math.Min(lo + 1, sorted.Length - 1);
-        return sorted[lo] + (sorted[hi] - sorted[lo]) * (at - lo);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var ns = Batch(op, count);
+        return (ns, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    private static double Median(double[] sorted) => sorted[sorted.Length / 2];
 }

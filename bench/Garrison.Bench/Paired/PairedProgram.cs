@@ -1,27 +1,34 @@
 namespace Garrison.Bench.Paired;
 
-/// <summary>The paired-batch benchmarks, by name: <c>paired sprites</c>, <c>paired blur</c>, or <c>paired</c> for all.
-/// The window ones need a display (run under xvfb-run).</summary>
-public static class PairedProgram
+/// <summary>The paired measurements, run by name with <c>--paired NAME</c> (or all of them without a name).</summary>
+internal static class PairedProgram
 {
-    private static readonly Dictionary<string, Func<PairedBatches.Result>> Benches = new()
-    {
-        ["sprites"] = SpriteDrawPair.Run,
-        ["blur"] = BlurFramePair.Run,
-    };
-
-    public static void Run(string[] names)
-    {
-        var chosen = names.Length == 0 ? [.. Benches.Keys] : names;
-        foreach (var name in chosen)
+    private static readonly (string Name, Action Run)[] All =
+    [
+        ("tweens", () =>
         {
-            if (!Benches.TryGetValue(name, out var bench))
-            {
-                Console.Error.WriteLine($"no paired benchmark \"{name}\" (there are: {string.Join(", ", Benches.Keys)})");
-                Environment.ExitCode = 2;
-                return;
-            }
-            Console.WriteLine(bench());
+            Console.WriteLine("10,000 position tweens, one frame");
+            TweenFrameBench.Run().Print(Console.Out, "plain loop (same ease, same writes)", "engine frame with tweens", "frame");
+        }),
+        ("text-page", Text.TextPageBench.Run),
+        ("png-decode", Assets.PngDecodeBench.Run),
+        ("sprites", SpriteDrawPair.Run),
+        ("blur", BlurFramePair.Run),
+    ];
+
+    public static int Run(string[] names)
+    {
+        var chosen = names.Length == 0 ? All : All.Where(b => names.Contains(b.Name)).ToArray();
+        if (chosen.Length == 0)
+        {
+            Console.Error.WriteLine($"no paired benchmark named {string.Join(", ", names)}; there are: {string.Join(", ", All.Select(b => b.Name))}");
+            return 1;
         }
+        foreach (var b in chosen)
+        {
+            Console.WriteLine($"== {b.Name}");
+            b.Run();
+        }
+        return 0;
     }
 }

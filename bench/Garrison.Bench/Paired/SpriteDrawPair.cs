@@ -3,14 +3,18 @@ using Garrison.Bench.Backend;
 namespace Garrison.Bench.Paired;
 
 /// <summary>10,000 sprites a frame through the window backend's render list beside raw raylib calls
-/// drawing the same textures, in paired batches.</summary>
-public static class SpriteDrawPair
+/// drawing the same textures, in paired batches. Needs a display.</summary>
+internal static class SpriteDrawPair
 {
-    public static PairedBatches.Result Run()
+    public static void Run()
     {
         var bench = new SpriteDrawBench();
         bench.Setup();
-        try { return PairedBatches.Run("10,000 sprites", ("raw raylib", bench.RawRaylib), ("window backend", bench.WindowBackend), batches: 40); }
+        try
+        {
+            Console.WriteLine("10,000 sprites, one frame");
+            PairedBatches.Measure(bench.RawRaylib, bench.WindowBackend, opsPerBatch: 10).Print(Console.Out, "raw raylib", "window backend", "frame");
+        }
         finally { bench.Cleanup(); }
     }
 }

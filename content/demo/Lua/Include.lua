@@ -1,6 +1,7 @@
 -- The game's modules, in the order they build on each other.
 require "Screen"
 require "Showcase"
+require "TweensPage"
 require "SpacePage"
 require "GameManager"
 require "Network"

@@ -1,6 +1,7 @@
 -- The showcase: pages that each show one part of the engine at work, on the right of the screen
 -- beside the status column. One page is shown at a time; Page Down and Page Up step through them,
--- and the environment variable GARRISON_DEMO_PAGE names the page to start on ("none": no page yet).
+-- and the environment variable GARRISON_DEMO_PAGE names the page to start on ("none" starts on none,
+-- leaving the launcher's panel in view).
 Showcase = { pages = {} }
 
 local current
@@ -79,9 +80,8 @@ function Showcase.Start()
     if #Showcase.pages == 0 then return end
     Showcase.caption = Screen.Label("Showcase", 405, 16)
     local wanted = os.getenv("GARRISON_DEMO_PAGE")
-    if wanted == "none" then
-        Showcase.caption.Text = "Showcase  (PgDn)"
-    elseif wanted and find(wanted) then Showcase.Show(wanted) else Showcase.ShowAt(1) end
+    if wanted == "none" then return end
+    if wanted and find(wanted) then Showcase.Show(wanted) else Showcase.ShowAt(1) end
 end
 
 -- Called every frame by the game manager's script.

@@ -18,6 +18,10 @@ public static class Scenes
     /// <summary>Raised with the scene's name once its objects are in place.</summary>
     public static event Action<string>? Loaded;
 
+    /// <summary>Raised with the scene's name and the reason when a scene asked for during a frame
+    /// could not be set up at its end (a load outside a frame throws instead).</summary>
+    public static event Action<string, string>? SetUpFailed;
+
     /// <summary>The names of the scenes in the release.</summary>
     public static IReadOnlyList<string> Names
     {
@@ -30,7 +34,8 @@ public static class Scenes
     }
 
     /// <summary>Loads a scene by name. The file is read and checked now, so a bad or unknown scene fails
-    /// here; the objects are replaced now, or at the end of the frame when called during one.</summary>
+    /// here (<see cref="SceneException"/>, or <see cref="TemplateException"/> naming the file and line of a
+    /// bad value); the objects are replaced now, or at the end of the frame when called during one.</summary>
     public static void Load(string name)
     {
         var template = Read(name);
@@ -43,7 +48,11 @@ public static class Scenes
         world.RunAfterFrame(() =>
         {
             try { Replace(world, template, name); }
-            catch (Exception e) { Device.Log($"scene \"{name}\" could not be set up: {e.Message}"); }
+            catch (Exception e)
+            {
+                Device.Log($"scene \"{name}\" could not be set up: {e.Message}");
+                SetUpFailed?.Invoke(name, e.Message);
+            }
         });
     }
 
@@ -59,7 +68,14 @@ public static class Scenes
             throw new SceneException($"no scene \"{name}\": the release at {Root} has no {Folder}/{name}{Extension}"
                 + (known.Count == 0 ? $" (its {Folder} folder is empty or missing)" : $" (scenes: {string.Join(", ", known)})"));
         }
-        var template = ObjectTemplate.Load(file);
+        string text;
+        try { text = File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SceneException($"scene \"{name}\" cannot be read from {file}: {e.Message}");
+        }
+        // Named as in the release, so a bad value reads "scenes/game.scene:12: …".
+        var template = ObjectTemplate.Parse(text, $"{Folder}/{name}{Extension}");
         template.ResolveAssets();
         return template;
     }

@@ -64,11 +64,22 @@ public sealed class FileUtil
     /// <summary>
     /// The data-file rule: the local copy of <paramref name="name"/> first, then the packaged one; none when neither exists.
     /// </summary>
-    public byte[]? ReadDataFile(string name) =>
-        GetDataFromFile(PathUtil.LocalDataPath() + name) ?? GetDataFromWWW(PathUtil.PackageDataPath() + name);
+    public byte[]? ReadDataFile(string name) => ReadDataFile(name, out _);
+
+    /// <summary>The data-file rule, giving the path the bytes came from (the packaged one when neither exists).</summary>
+    internal byte[]? ReadDataFile(string name, out string path)
+    {
+        path = PathUtil.LocalDataPath() + name;
+        if (GetDataFromFile(path) is { } local) return local;
+        path = PathUtil.PackageDataPath() + name;
+        return GetDataFromWWW(path);
+    }
 
     /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark, creating missing directories.</summary>
-    public void WriteFile(string fileName, string text)
+    public void WriteFile(string fileName, string text) => WriteBytes(fileName, Utf8NoBom.GetBytes(text ?? ""));
+
+    /// <summary>Writes <paramref name="bytes"/> as the whole file, creating missing directories.</summary>
+    internal void WriteBytes(string fileName, byte[] bytes)
     {
         if (string.IsNullOrEmpty(fileName))
             throw new IOException("WriteFile: the file name is empty");
@@ -76,7 +87,7 @@ public sealed class FileUtil
         {
             var dir = Path.GetDirectoryName(fileName);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllText(fileName, text ?? "", Utf8NoBom);
+            File.WriteAllBytes(fileName, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -39,9 +39,10 @@ public sealed partial class GameManager : Component
         Log.WriteGame("------------------ Game Log Begin ------------------");
         Log.WriteNet("------------------ Net Log Begin ------------------");
 
-        if (Localization.init() < 0)
+        if (Localization.init() is var code and < 0)
         {
             Log.WriteGame("Localization Init Failed");
+            BootFailure.Report(BootFailure.Localisation(code));
             return false;
         }
 
@@ -74,7 +75,7 @@ public sealed partial class GameManager : Component
         var lua = kiv.luaManager;
         lua?.InitStart();
         Log.WriteGame("LuaInit 1");
-        lua?.DoFile("Include.lua");
+        lua?.DoStartFile("Include.lua");
         Log.WriteGame("LuaInit 2");
         Log.WriteGame("LuaInited");
 

@@ -1,11 +1,12 @@
 using System.Globalization;
-using System.Text;
 using Garrison.Engine;
 
 namespace Garrison.Host.Core;
 
 /// <summary>
 /// One key=value settings file: read into an ordered map, answered with defaults, written back whole.
+/// Lines that do not read as settings are reported with file and line; those that are not text are kept
+/// as they are when the file is written back.
 /// </summary>
 [ScriptVisible]
 public sealed class IniUtil
@@ -19,51 +20,45 @@ public sealed class IniUtil
     /// <summary>The file name of the last open call; <see cref="WriteValue"/> writes there.</summary>
     public string m_fileName { get; private set; } = "";
 
+    private readonly SettingsLines _lines = new();
+
     /// <summary>Adds the pairs of the local copy of the data file, else of the packaged one; the map is not emptied first.</summary>
     public bool OpenFromData(string fileName)
     {
         m_fileName = fileName;
-        var bytes = FileUtil.GetInstance().ReadDataFile(fileName);
-        return bytes is not null && OpenFromMemory(bytes);
+        var bytes = FileUtil.GetInstance().ReadDataFile(fileName, out var path);
+        return bytes is not null && Read(bytes, path);
     }
 
     /// <summary>Reads the file at the full path <paramref name="fileName"/> into an emptied map.</summary>
     public bool OpenFromTXT(string fileName)
     {
-        m_dict.Clear();
+        Clear();
         m_fileName = fileName;
         var bytes = FileUtil.GetInstance().GetDataFromFile(fileName);
-        return bytes is not null && OpenFromMemory(bytes);
+        return bytes is not null && Read(bytes, fileName);
     }
 
     /// <summary>Reads a file of the packaged data into an emptied map.</summary>
     public bool OpenFromStreamingAssets(string fileName)
     {
-        m_dict.Clear();
+        Clear();
         m_fileName = fileName;
-        var bytes = FileUtil.GetInstance().GetDataFromWWW(PathUtil.StreamingAssetsPath() + fileName);
-        return bytes is not null && OpenFromMemory(bytes);
+        var path = PathUtil.StreamingAssetsPath() + fileName;
+        var bytes = FileUtil.GetInstance().GetDataFromWWW(path);
+        return bytes is not null && Read(bytes, path);
     }
 
     /// <summary>Adds the pairs of the text; true when it has at least one non-empty line, comments included.</summary>
-    public bool OpenFromMemory(byte[]? bytes)
-    {
-        if (bytes is null) return false;
-        var pieces = TextDecoding.DecodeUtf8(bytes).Replace("\r\n", "\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        foreach (var piece in pieces)
-        {
-            var line = piece.Trim();
-            if (line.Length == 0 || line[0] == '#') continue;
-            var eq = line.IndexOf('=');
-            if (eq <= 0)
-                m_dict[line] = "";
-            else
-                m_dict[line[..eq]] = line[(eq + 1)..];
-        }
-        return pieces.Length > 0;
-    }
+    public bool OpenFromMemory(byte[]? bytes) => bytes is not null && Read(bytes, "(settings text)");
 
-    public void Clear() => m_dict.Clear();
+    private bool Read(byte[] bytes, string source) => _lines.Read(bytes, source, m_dict);
+
+    public void Clear()
+    {
+        m_dict.Clear();
+        _lines.Clear();
+    }
 
     public string ReadValue(string key, string defaultv) => m_dict.TryGetValue(key, out var v) ? v : defaultv;
 
@@ -71,10 +66,8 @@ public sealed class IniUtil
     public void WriteValue(string key, object? value)
     {
         m_dict[key] = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
-        var text = new StringBuilder();
-        foreach (var (k, v) in m_dict)
-            text.Append(k).Append('=').Append(v).Append("\r\n");
-        FileUtil.GetInstance().WriteFile(m_fileName, text.ToString());
+        _lines.Set(key);
+        FileUtil.GetInstance().WriteBytes(m_fileName, _lines.Write(m_dict));
     }
 
     /// <summary>Copies every pair into <see cref="Global"/>, replacing values of keys already there.</summary>

@@ -9,9 +9,15 @@ namespace Garrison.Host.Core;
 /// manifest or the scene cannot be loaded it says so on screen and in the game log.
 /// </summary>
 [ScriptVisible]
-public sealed partial class LaunchLoad : Component
+public sealed class LaunchLoad : Component
 {
     public const string GameScene = "game";
+
+    /// <summary>The name of the error screen a failed launch leaves up.</summary>
+    public const string ErrorScreenName = BootFailure.ScreenName;
+
+    /// <summary>Why the launch stopped, or none while it goes well.</summary>
+    public string? Failure { get; private set; }
 
     protected override void OnBeforeFirstUpdate()
     {
@@ -44,5 +50,12 @@ public sealed partial class LaunchLoad : Component
         {
             Fail($"the scene \"{GameScene}\" cannot be loaded: {e.Message}");
         }
+    }
+
+    /// <summary>The launch cannot go on: the launcher stays, the reason goes on the error screen.</summary>
+    private void Fail(string reason)
+    {
+        Failure = reason;
+        BootFailure.Report(reason);
     }
 }

@@ -32,6 +32,15 @@ public static class ScrambledFile
         return true;
     }
 
+    /// <summary>
+    /// The real content of a file read whole: for a scrambled one, the bytes after the marker, unscrambled
+    /// in place, without the two line feeds unscrambling leaves at the end (they would turn a last
+    /// carriage return of the content into a line ending). Readers of data files take this, so a file
+    /// reads the same scrambled or not.
+    /// </summary>
+    public static ReadOnlySpan<byte> Content(byte[] data) =>
+        UnscrambleInPlace(data) ? data.AsSpan(0, data.Length - 2) : data;
+
     /// <summary>Writes <paramref name="content"/> in the scrambled form.</summary>
     public static byte[] Scramble(ReadOnlySpan<byte> content)
     {

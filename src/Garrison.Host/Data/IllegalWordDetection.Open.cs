@@ -21,14 +21,8 @@ public sealed partial class IllegalWordDetection
         {
             return true;
         }
-        ReadOnlySpan<byte> content = bytes;
-        if (ScrambledFile.UnscrambleInPlace(bytes))
-        {
-            // Unscrambling leaves two line feeds where the marker was; on the last word they
-            // would keep it from ever matching, so they are not part of the list.
-            content = content[..^2];
-        }
-        Init(TextDecoding.DecodeUtf8(content).Split(WordSeparator));
+        // Without the line feeds unscrambling leaves: on the last word they would keep it from ever matching.
+        Init(TextDecoding.DecodeUtf8(ScrambledFile.Content(bytes)).Split(WordSeparator));
         return true;
     }
 }

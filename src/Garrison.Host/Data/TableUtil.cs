@@ -53,8 +53,7 @@ public sealed class TableUtil
     public bool OpenFromMemory(byte[]? bytes)
     {
         if (bytes is null) return false;
-        ScrambledFile.UnscrambleInPlace(bytes);
-        var parsed = TableParser.Parse(TextDecoding.WithoutPreamble(bytes));
+        var parsed = TableParser.Parse(TextDecoding.WithoutPreamble(ScrambledFile.Content(bytes)));
         if (parsed is null) return false;
         (mColumns, mDataBuf, mRecordsNum) = parsed.Value;
         mFieldsNum = mColumns.Length;

@@ -28,12 +28,20 @@ public sealed class LuaManager : Component
             previous.Close();
         instance = this;
         loader = new LuaLoader();
-        lua = new LuaState
+        try
         {
-            ErrorSink = ReportError,
-            ConsoleSink = Device.Log,
-            FileLoader = loader.ReadFile,
-        };
+            lua = new LuaState
+            {
+                ErrorSink = ReportError,
+                ConsoleSink = Device.Log,
+                FileLoader = loader.ReadFile,
+            };
+        }
+        catch (Exception e)
+        {
+            BootFailure.Report("Lua does not start: " + e.Message);
+            return;
+        }
         foreach (var name in NativeModuleOrder)
             lua.OpenModule(name);
         lua.PreloadModules();
@@ -46,16 +54,45 @@ public sealed class LuaManager : Component
     {
         if (lua is null)
             return;
-        lua.RunBindingScripts();
-        DoFile("Main.lua");
-        using (var main = lua.GetFunction("Main"))
-            main?.Call();
+        _lastError = null;
+        if (!lua.RunBindingScripts())
+            StartFailed("the binding layer's scripts");
+        if (DoStartFile("Main.lua"))
+        {
+            using var main = lua.GetFunction("Main");
+            _lastError = null;
+            if (main?.Call() == false)
+                StartFailed("Main()");
+        }
         loop = SceneObject.AddComponent<LuaFrameDriver>();
         loop.State = lua;
     }
 
     /// <summary>Runs a script file through the loader; errors are logged.</summary>
     public void DoFile(string filename) => lua?.DoFile(filename);
+
+    /// <summary>
+    /// Runs one of the files the scripts start from ("Main.lua", "Include.lua"): when it is missing or
+    /// raises, the scripts have not started, which is a boot failure. False then, and without a state.
+    /// </summary>
+    internal bool DoStartFile(string filename)
+    {
+        if (lua is null)
+            return false;
+        _lastError = null;
+        if (lua.DoFile(filename))
+            return true;
+        StartFailed("\"" + filename + "\"");
+        return false;
+    }
+
+    // The error the state reported last, for the reason of a failed start.
+    private string? _lastError;
+
+    private void StartFailed(string what) =>
+        BootFailure.Report($"Lua does not start: {what} failed" + (_lastError is null ? "" : ": " + FirstLine(_lastError)));
+
+    private static string FirstLine(string text) => text.IndexOf('\n') is var n and >= 0 ? text[..n].TrimEnd('\r') : text;
 
     /// <summary>The handle of a global function by dotted path, or none.</summary>
     public LuaFunction? GetFunction(string funcName) => lua?.GetFunction(funcName);
@@ -86,8 +123,9 @@ public sealed class LuaManager : Component
             instance = null;
     }
 
-    private static void ReportError(string message)
+    private void ReportError(string message)
     {
+        _lastError = message;
         LogUtil.GetInstance().WriteGame(message);
         Device.Log(message);
     }

@@ -130,7 +130,7 @@ public sealed class ThreadManager : Component
         {
             LogUtil.GetInstance().WriteGame("<OnDownloadFile>[error]:" + e.Message);
             m_Stopwatch.Reset();
-            Send(new NotifyData(DownloadKey, file));
+            Send(new NotifyData(DownloadKey, file, e.Message));
         }
     }
 
@@ -148,7 +148,8 @@ public sealed class ThreadManager : Component
         m_Stopwatch.Reset();
         if (request.Error is { } error)
             LogUtil.GetInstance().WriteGame("<DownloadError>[file]:" + file + "[error]:" + error);
-        Send(new NotifyData(DownloadKey, file));
+        // The error rides along after the file name, so the update can say why a file did not arrive.
+        Send(request.Error is { } why ? new NotifyData(DownloadKey, file, why) : new NotifyData(DownloadKey, file));
     }
 
     // Any thread: queue for the main thread. A progress report replaces an unhandled one of the same

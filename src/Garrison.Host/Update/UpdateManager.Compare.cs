@@ -4,7 +4,14 @@ namespace Garrison.Host.Update;
 
 public sealed partial class UpdateManager
 {
-    private static Dictionary<string, FileListEntry> ReadLocalList(string path)
+    /// <summary>
+    /// Whether the local copy or the patch directory takes names that differ only in case for one file:
+    /// then such names compare as one, so a list cannot slip a second spelling of a file past the checks.
+    /// </summary>
+    private static bool NamesFoldCase() =>
+        FileListName.FoldsCase(PathUtil.LocalPath()) || FileListName.FoldsCase(PathUtil.PatchDownloadPath());
+
+    private static Dictionary<string, FileListEntry> ReadLocalList(string path, bool foldCase)
     {
         var bytes = FileUtil.GetInstance().GetDataFromFile(path);
         if (bytes is null)
@@ -12,7 +19,7 @@ public sealed partial class UpdateManager
             Log("local file list missing: " + path + ", every listed file counts as new");
             return new Dictionary<string, FileListEntry>(StringComparer.Ordinal);
         }
-        return FileList.Parse(bytes, path).ToDictionary(e => e.Name, StringComparer.Ordinal);
+        return FileList.Parse(bytes, path, foldCase).ToDictionary(e => e.Key, StringComparer.Ordinal);
     }
 
     private void CollectChanges(List<FileListEntry> server, Dictionary<string, FileListEntry> local, string patch)
@@ -22,14 +29,12 @@ public sealed partial class UpdateManager
         foreach (var entry in server)
         {
             var path = (patch + entry.Name).Trim();
-            if (!SafeRelativePath.StaysInside(patch, entry.Name))
+            if (!FileListName.StaysInside(patch, entry.Name) || !FileListName.StaysInside(PathUtil.LocalPath(), entry.Name))
             {
-                Log("[" + path + "] leaves the patch directory, refused");
+                Log("[" + path + "] leaves the patch directory or the local copy, refused");
                 continue;
             }
-            var dir = Path.GetDirectoryName(patch + entry.Name);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (local.TryGetValue(entry.Name, out var mine))
+            if (local.TryGetValue(entry.Key, out var mine))
             {
                 if (mine.Size == entry.Size)
                 {
@@ -45,16 +50,16 @@ public sealed partial class UpdateManager
             {
                 Log("[" + path + "]Not Exists\uFF0CDownload\uFF01");
             }
-            if (IsDeviceSetting(entry.Name)) continue;
+            // "app.txt" and "plat.txt" belong to the installed app; an update never replaces them.
+            if (FileListName.IsDeviceSetting(entry.Name))
+            {
+                Log("[" + path + "] is a setting of the installed app, never downloaded");
+                continue;
+            }
+            var dir = Path.GetDirectoryName(patch + entry.Name);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             m_szNeedUpdateFileDict[entry.Name] = new DownLoadFile(entry.Size, entry.Md5);
             m_downloadsize_total += entry.Size;
         }
-    }
-
-    // "app.txt" and "plat.txt" belong to the installed app; an update never replaces them.
-    private static bool IsDeviceSetting(string name)
-    {
-        var bare = name.StartsWith("Data/", StringComparison.Ordinal) ? name["Data/".Length..] : name;
-        return bare is "app.txt" or "plat.txt";
     }
 }

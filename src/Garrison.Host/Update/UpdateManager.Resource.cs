@@ -20,7 +20,8 @@ public sealed partial class UpdateManager
         Log("UpdateResource Start local_version:" + Num(m_local_resource_version));
 
         var listName = PathUtil.updateFileListName();
-        var localList = ReadLocalList(PathUtil.LocalPath() + listName);
+        var foldCase = NamesFoldCase();
+        var localList = ReadLocalList(PathUtil.LocalPath() + listName, foldCase);
         Log("FileList Readed!");
 
         m_pAppIni = new IniUtil();
@@ -88,7 +89,7 @@ public sealed partial class UpdateManager
         File.WriteAllBytes(patch + listName, listBytes);
 
         // 3. What differs from the local list.
-        CollectChanges(FileList.Parse(listBytes, baseUrl + "/" + listName), localList, patch);
+        CollectChanges(FileList.Parse(listBytes, baseUrl + "/" + listName, foldCase), localList, patch);
         if (m_downloadsize_total > ConfirmAboveBytes)
         {
             m_AskSureUpdate = true;
@@ -103,7 +104,8 @@ public sealed partial class UpdateManager
         }
         while (m_AskSureUpdate) yield return null;
 
-        // 4. One file at a time through the worker, each checked by MD5.
+        // 4. One file at a time through the worker, each checked by MD5; a failed one is fetched again
+        // after a pause that doubles each time, so a server in trouble is not asked again at once.
         Utils.Add<ThreadManager>(SceneObject);
         m_downloadFiles.Clear();
         foreach (var (name, entry) in m_szNeedUpdateFileDict)
@@ -114,8 +116,10 @@ public sealed partial class UpdateManager
                 SetStatus(Localization.text(UpdateTexts.Downloading));
                 Log("<Download>[name]:" + name + "|[size]:" + Num(entry.size));
                 entry.Attempts++;
+                _downloadErrors.Remove(name);
                 DownloadFile(baseUrl + "/", name);
                 while (!m_downloadFiles.Contains(name)) yield return null;
+                string failure;
                 if (File.Exists(path))
                 {
                     Log("<Download MD5 Check>[path]:" + path);
@@ -127,19 +131,27 @@ public sealed partial class UpdateManager
                     }
                     Log("<Download Failed>[path]:" + path + "[web]:" + entry.md5 + "[local]:" + actual);
                     File.Delete(path);
+                    failure = UpdateTexts.ArrivedDamaged;
                 }
                 else
                 {
                     Log("<Download Miss>[path]:" + path);
+                    failure = _downloadErrors.GetValueOrDefault(name) ?? UpdateTexts.DidNotArrive;
                 }
                 m_downloadFiles.Remove(name);
                 entry.BytesReceived = 0;
+                ResetProgress();
                 if (entry.Attempts >= MaxDownloadAttempts)
                 {
                     Log("<Download Abandoned>[path]:" + path + " after " + Num(entry.Attempts) + " attempts");
-                    StopWithRetry(string.Format(CultureInfo.InvariantCulture, UpdateTexts.DownloadFailed, name));
+                    StopWithRetry(string.Format(CultureInfo.InvariantCulture, UpdateTexts.DownloadFailed, name, failure));
                     yield break;
                 }
+                var pause = RetryPause(entry.Attempts);
+                Log("<Download Retry>[name]:" + name + " in " + pause.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s");
+                SetStatus(string.Format(CultureInfo.InvariantCulture, UpdateTexts.DownloadRetrying,
+                    name, failure, pause.TotalSeconds, entry.Attempts + 1, MaxDownloadAttempts));
+                yield return new WaitSeconds((float)pause.TotalSeconds);
             }
         }
 
@@ -201,12 +213,16 @@ public sealed partial class UpdateManager
         return true;
     }
 
-    /// <summary>The update cannot go on: say why, keep the game from starting, and offer retry.</summary>
+    /// <summary>The update cannot go on: say why on the status line and in the box, keep the game from starting, and offer retry.</summary>
     private void StopWithRetry(string status)
     {
         SetStatus(status);
+        SetBoxText(m_uiNetworkBox, status);
         m_uiNetworkBox?.SetActive(true);
     }
+
+    // The pause before attempt failed + 1: the first pause, doubled for each failure before.
+    private static TimeSpan RetryPause(int failed) => FirstRetryPause * Math.Pow(2, Math.Max(0, failed - 1));
 
     private static string Num(long n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -21,6 +21,9 @@ public sealed partial class UpdateManager : Component
     /// <summary>Attempts per file before the update gives up on it and offers retry.</summary>
     public static int MaxDownloadAttempts { get; set; } = 5;
 
+    /// <summary>The pause after a file's first failed attempt; it doubles after each further one (1, 2, 4, 8 s).</summary>
+    public static TimeSpan FirstRetryPause { get; set; } = TimeSpan.FromSeconds(1);
+
     /// <summary>How long the version query and the file list may go without a byte.</summary>
     public static TimeSpan RequestIdleTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
@@ -48,11 +51,18 @@ public sealed partial class UpdateManager : Component
 
     private Routine? _routine;
 
+    // Why the last download of a file ended without it, as the worker reported it.
+    private readonly Dictionary<string, string> _downloadErrors = new(StringComparer.Ordinal);
+
+    // The network box's own text, for when it is shown because there is no network.
+    private string? _noNetworkText;
+
     private static void Log(string line) => LogUtil.GetInstance().WriteGame(line);
 
     protected override void OnCreated()
     {
         m_uiContent?.SetActive(true);
+        _noNetworkText = BoxLabel(m_uiNetworkBox)?.Text;
         WireButtons();
     }
 
@@ -62,9 +72,10 @@ public sealed partial class UpdateManager : Component
         FindGameManager()?.setDesignContentScale();
         // Screen sleep and background running are phone settings; a desktop has neither.
         Time.TargetFrameRate = Const.GameFrameRate;
-        if (Localization.init() < 0)
+        if (Localization.init() is var code and < 0)
         {
             Log("Localization Init Failed");
+            BootFailure.Report(BootFailure.Localisation(code));
             return;
         }
         Begin();
@@ -74,10 +85,13 @@ public sealed partial class UpdateManager : Component
     {
         if (!Reachability.IsReachable)
         {
-            m_uiNetworkBox?.SetActive(true);
+            ShowNoNetwork();
             return;
         }
         m_uiNetworkBox?.SetActive(false);
+        m_szNeedUpdateFileDict.Clear();
+        m_downloadsize_total = 0;
+        ResetProgress();
         if (!m_pPackageResverIni.OpenFromStreamingAssets(m_szResverTxt))
             Log("m_pPackageResverIni.OpenFromStreamingAssets( m_szResverTxt ) == false");
         if (!m_pLocalResverIni.OpenFromTXT(PathUtil.ConfigPath() + m_szResverTxt))
@@ -100,7 +114,7 @@ public sealed partial class UpdateManager : Component
     {
         if (!Reachability.IsReachable)
         {
-            m_uiNetworkBox?.SetActive(true);
+            ShowNoNetwork();
             return;
         }
         m_uiContent?.SetActive(false);
@@ -158,15 +172,36 @@ public sealed partial class UpdateManager : Component
                 m_downloadspeed = data.evParam[1] as string ?? "";
                 if (data.evParam[0] is string name && m_szNeedUpdateFileDict.TryGetValue(name, out var entry))
                     entry.BytesReceived = Convert.ToInt64(data.evParam[2], CultureInfo.InvariantCulture);
-                m_downloadProgress = string.Format(CultureInfo.InvariantCulture, "{0:F}MB / {1:F}MB",
-                    GetDownloadSize() / (double)ConfirmAboveBytes, m_downloadsize_total / (double)ConfirmAboveBytes);
+                m_downloadProgress = ProgressText();
                 break;
             case ThreadManager.DownloadKey:
                 var file = data.evParam[0] as string ?? "";
                 Log("<DownloadCompleted>[name]:" + file);
+                if (data.evParam.Length > 1 && data.evParam[1] is string error) _downloadErrors[file] = error;
                 m_downloadFiles.Add(file);
                 break;
         }
+    }
+
+    private string ProgressText() => string.Format(CultureInfo.InvariantCulture, "{0:F}MB / {1:F}MB",
+        GetDownloadSize() / (double)ConfirmAboveBytes, m_downloadsize_total / (double)ConfirmAboveBytes);
+
+    /// <summary>
+    /// The progress shows what is received now (after a failed attempt its bytes count no more; at a new
+    /// start nothing does) and no speed until bytes flow again.
+    /// </summary>
+    private void ResetProgress()
+    {
+        m_downloadProgress = m_szNeedUpdateFileDict.Count > 0 ? ProgressText() : "";
+        m_downloadspeed = "";
+        if (m_uiProgressText is not null) m_uiProgressText.Text = m_downloadProgress;
+        if (m_uiSpeedText is not null) m_uiSpeedText.Text = "";
+    }
+
+    private void ShowNoNetwork()
+    {
+        if (_noNetworkText is not null) SetBoxText(m_uiNetworkBox, _noNetworkText);
+        m_uiNetworkBox?.SetActive(true);
     }
 
     private static GameManager? FindGameManager() => SceneObject.FindWithTag(GameManager.ObjectTag)?.GetComponent<GameManager>();
@@ -179,10 +214,11 @@ public sealed partial class UpdateManager : Component
     /// <summary>The status line as the screen shows it (empty without a screen).</summary>
     public string StatusText => m_uiText?.Text ?? "";
 
+    private static Label? BoxLabel(SceneObject? box) => box?.Transform.Find("Text")?.SceneObject.GetComponent<Label>();
+
     private static void SetBoxText(SceneObject? box, string text)
     {
-        var label = box?.Transform.Find("Text")?.SceneObject.GetComponent<Label>();
-        if (label is not null) label.Text = text;
+        if (BoxLabel(box) is { } label) label.Text = text;
     }
 
     private static int WholeNumber(string text) =>

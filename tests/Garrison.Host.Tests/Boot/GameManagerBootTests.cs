@@ -49,9 +49,37 @@ public class GameManagerBootTests
 
         Assert.False(manager.Initialize());
 
-        Assert.Equal(["------------------ Game Log Begin ------------------", "Localization Init Failed"], boot.LogLines("game"));
+        var reason = "localisation cannot be initialised: no localization_language.txt";
+        Assert.Equal(["------------------ Game Log Begin ------------------", "Localization Init Failed", "Launch failed: " + reason], boot.LogLines("game"));
+        Assert.Equal(reason, BootFailure.Of(boot.World));
         Assert.Null(manager.GetComponent<SocketClient>());
         Assert.False(manager.m_bLuaInit);
+    }
+
+    [Theory]
+    [InlineData("Main.lua", "function Main() end", null)]
+    [InlineData("Main.lua", "function Main( end", "Lua does not start: \"Main.lua\" failed: ")]
+    [InlineData("Main.lua", null, "Lua does not start: \"Main.lua\" failed: cannot open script file 'Main.lua'")]
+    [InlineData("Main.lua", "function Main() error('no start') end", "Lua does not start: Main() failed: ")]
+    [InlineData("Include.lua", "GameManager = nil + 1", "Lua does not start: \"Include.lua\" failed: ")]
+    public void Scripts_that_do_not_start_are_a_boot_failure_on_the_error_screen(string file, string? script, string? reason)
+    {
+        using var boot = new BootWorld();
+        if (script is null) File.Delete(Path.Combine(boot.Device.Root, "release/StreamingAssets/Lua", file));
+        else boot.Script(file, script);
+
+        Assert.True(boot.AddGameManager().Initialize());
+
+        var failure = BootFailure.Of(boot.World);
+        if (reason is null)
+        {
+            Assert.Null(failure);
+            Assert.Null(SceneObject.Find(BootFailure.ScreenName));
+            return;
+        }
+        Assert.StartsWith(reason, failure);
+        Assert.Contains("Launch failed: " + failure, boot.LogLines("game"));
+        Assert.NotNull(SceneObject.Find(BootFailure.ScreenName));
     }
 
     [Fact]

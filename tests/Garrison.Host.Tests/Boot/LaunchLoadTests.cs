@@ -66,6 +66,7 @@ public sealed class LaunchLoadTests : IDisposable
         Assert.StartsWith(reason, launcher.Failure);
         Assert.Equal("Launch failed: " + launcher.Failure, _boot.LogLines("game")[^1]);
         Assert.NotNull(SceneObject.Find(LaunchLoad.ErrorScreenName));
+        Assert.Equal(launcher.Failure, BootFailure.Of(World.Current));
         Assert.False(launcher.IsDestroyed);
     }
 }

@@ -39,13 +39,90 @@ public sealed class IniUtilTests : IDisposable
     }
 
     [Fact]
-    public void Malformed_utf8_reads_with_replacement_characters()
+    public void Lines_that_are_not_text_are_reported_with_file_and_line_and_not_read()
     {
+        var console = new List<string>();
+        var saved = Garrison.Engine.Device.ConsoleSink;
+        Garrison.Engine.Device.ConsoleSink = console.Add;
+        try
+        {
+            var path = _device.Write("config/app.txt", [.. "# top\nk="u8, 0xFF, 0xC3, .. "\r\nz=1\n\nbell=\u0007\nFLAG\n=x\nDEFAULT_LANGUAGE=fr\n"u8]);
+            var ini = new IniUtil();
+            Assert.True(ini.OpenFromTXT(path));
+            Assert.Equal("[z]=[1]|[FLAG]=[]|[=x]=[]|[DEFAULT_LANGUAGE]=[fr]", Pairs(ini));
+            Assert.Equal(
+            [
+                $"{path}:2: not UTF-8 text (\"k=\uFFFD\uFFFD\"): not read, kept as it is",
+                $"{path}:5: control characters (\"bell=?\"): not read, kept as it is",
+                $"{path}:6: no key=value (\"FLAG\"): read as a key with an empty value",
+                $"{path}:7: no key=value (\"=x\"): read as a key with an empty value",
+            ], console);
+            Assert.False(ini.OpenFromMemory(null));
+        }
+        finally { Garrison.Engine.Device.ConsoleSink = saved; }
+    }
+
+    [Fact]
+    public void A_rewrite_keeps_the_lines_it_did_not_read_where_they_were()
+    {
+        byte[] utf16 = [0xFF, 0xFE, (byte)'D', 0, (byte)'=', 0, (byte)'1', 0];
+        var path = _device.Write("config/app.txt", [.. "A=1\n"u8, .. utf16, .. "\nFLAG\n=x\nB=2\n"u8, 0x80, 0x81]);
         var ini = new IniUtil();
-        Assert.True(ini.OpenFromMemory([(byte)'k', (byte)'=', 0xFF, 0xC3, (byte)'\n', (byte)'z', (byte)'=', (byte)'1']));
-        Assert.Equal("\uFFFD\uFFFD", ini.ReadValue("k", "none"));
-        Assert.Equal("1", ini.ReadValue("z", "none"));
-        Assert.False(ini.OpenFromMemory(null));
+        ini.OpenFromTXT(path);
+        ini.WriteValue("B", 3);
+        ini.WriteValue("C", "new");
+        Assert.Equal([.. "A=1\r\n"u8, .. utf16, .. "\r\nFLAG\r\n=x\r\nB=3\r\n"u8, 0x80, 0x81, .. "\r\nC=new\r\n"u8], File.ReadAllBytes(path));
+
+        ini.WriteValue("FLAG", "");
+        Assert.Contains("\r\nFLAG=\r\n", File.ReadAllText(path));
+        ini.Clear();
+        ini.WriteValue("only", 1);
+        Assert.Equal("only=1\r\n", File.ReadAllText(path));
+    }
+
+    /// <summary>
+    /// Random files of pairs, bare keys, comments, blank lines and lines that are not text: a rewrite reads back
+    /// as the same map with the new pair, and keeps every line it did not read, byte for byte and in order.
+    /// </summary>
+    [Fact]
+    public void Rewritten_files_read_back_the_same_and_keep_what_they_did_not_read()
+    {
+        byte[][] garbage = [[0xFF], [0xC3, (byte)'x'], [(byte)'a', 0, (byte)'b'], [0xED, 0xA0, 0x80], [(byte)'k', (byte)'=', 0x1B], [0xFE, 0xFF, 0, (byte)'L']];
+        string[] text = ["a=1", "b = 2", "a=3", "FLAG", "=x", "# note", "   ", "c=#x", "k=v=w", "\u00e4=\u00f6", "\tt=1\t"];
+        var random = new Random(7);
+        var path = Path.Combine(_device.Root, "config", "fuzz.txt");
+        for (var round = 0; round < 2000; round++)
+        {
+            var file = new List<byte>();
+            var kept = new List<byte[]>();
+            foreach (var _ in Enumerable.Range(0, random.Next(0, 9)))
+            {
+                if (random.Next(3) == 0)
+                {
+                    var g = garbage[random.Next(garbage.Length)];
+                    kept.Add(g);
+                    file.AddRange(g);
+                }
+                else file.AddRange(Encoding.UTF8.GetBytes(text[random.Next(text.Length)]));
+                file.AddRange(random.Next(2) == 0 ? "\n"u8.ToArray() : "\r\n"u8.ToArray());
+            }
+            _device.Write("config/fuzz.txt", [.. file]);
+            var ini = new IniUtil();
+            ini.OpenFromTXT(path);
+            var before = Pairs(ini);
+            ini.WriteValue("added", round);
+
+            var again = new IniUtil();
+            again.OpenFromTXT(path);
+            Assert.Equal(before.Length == 0 ? $"[added]=[{round}]" : before + $"|[added]=[{round}]", Pairs(again));
+            var written = File.ReadAllBytes(path).AsSpan();
+            foreach (var line in kept)
+            {
+                var at = written.IndexOf([.. line, .. "\r\n"u8]);
+                Assert.True(at >= 0 && (at == 0 || written[at - 1] == (byte)'\n'), $"round {round}: a kept line moved or changed");
+                written = written[(at + line.Length + 2)..];
+            }
+        }
     }
 
     [Fact]

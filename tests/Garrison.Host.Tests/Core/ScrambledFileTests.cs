@@ -30,6 +30,10 @@ public sealed class ScrambledFileTests
         ScrambledFile.UnscrambleInPlace(file);
         Assert.Equal([.. content, 10, 10], file);
 
+        Assert.Equal(content, ScrambledFile.Content(ScrambledFile.Scramble(content)).ToArray());
+        Assert.Equal(content, ScrambledFile.Content((byte[])content.Clone()).ToArray());
+        Assert.Equal("x\r"u8.ToArray(), ScrambledFile.Content(ScrambledFile.Scramble("x\r"u8)).ToArray());
+
         var twoBytes = new byte[] { 0x04, 0x41 };
         ScrambledFile.UnscrambleInPlace(twoBytes);
         Assert.Equal([10, 10], twoBytes);

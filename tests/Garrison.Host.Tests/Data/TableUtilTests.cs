@@ -73,6 +73,30 @@ public sealed class TableUtilTests
         Assert.Throws<ArgumentOutOfRangeException>(() => table.GetColumn(2));
     }
 
+    /// <summary>Random tables of the bytes that matter (line ends, tabs, comments, NUL, broken UTF-8) read the same scrambled or not.</summary>
+    [Fact]
+    public void A_table_reads_the_same_scrambled_or_not()
+    {
+        byte[][] pieces = ["\r"u8.ToArray(), "\n"u8.ToArray(), "\r\n"u8.ToArray(), "\t"u8.ToArray(), "#"u8.ToArray(), [0], "a"u8.ToArray(), "id"u8.ToArray(), [0xC3], [0xA4], "\u00e4"u8.ToArray()];
+        var random = new Random(2024);
+        for (var round = 0; round < 5000; round++)
+        {
+            var content = Enumerable.Range(0, random.Next(0, 12)).SelectMany(_ => pieces[random.Next(pieces.Length)]).ToArray();
+            if (round % 7 == 0) content = [.. content, (byte)'\r'];
+            var plain = new TableUtil();
+            var scrambled = new TableUtil();
+            var plainRead = plain.OpenFromMemory((byte[])content.Clone());
+            Assert.Equal(plainRead, scrambled.OpenFromMemory(ScrambledFile.Scramble(content)));
+            Assert.Equal(Columns(plain), Columns(scrambled));
+            Assert.Equal(plain.mDataBuf, scrambled.mDataBuf);
+            Assert.Equal(plain.mRecordsNum, scrambled.mRecordsNum);
+        }
+
+        var lastCr = new TableUtil();
+        lastCr.OpenFromMemory(ScrambledFile.Scramble("id\tname\n1\tone\r"u8));
+        Assert.Equal("1|one\r", Cells(lastCr));
+    }
+
     [Fact]
     public void A_second_open_replaces_the_table()
     {

@@ -262,6 +262,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         _rig.Start();
         _rig.Settle();
         Assert.True(_rig.NetworkBox.ActiveSelf);
+        Assert.Equal(UpdateRig.NoNetwork, UpdateRig.BoxText(_rig.NetworkBox));
         _rig.Frames(5);
         Assert.Equal(["------------------ Update Start ------------------"], _rig.GameLog());
 
@@ -279,7 +280,9 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         File.Delete(Path.Combine(_rig.Package, "Data", "localization_language.txt"));
         _rig.Start();
         _rig.Frames(20);
-        Assert.Equal(["------------------ Update Start ------------------", "Localization Init Failed"], _rig.GameLog());
+        var reason = "localisation cannot be initialised: no localization_language.txt";
+        Assert.Equal(["------------------ Update Start ------------------", "Localization Init Failed", "Launch failed: " + reason], _rig.GameLog());
+        Assert.Equal(reason, BootFailure.Of(_rig.World));
         Assert.True(_rig.Content.ActiveSelf);
         Assert.Equal(0, _rig.HandOvers);
     }

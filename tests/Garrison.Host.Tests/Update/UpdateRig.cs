@@ -57,6 +57,13 @@ public sealed class UpdateRig : IAsyncDisposable
     public SceneObject ForceBox { get; private set; } = null!;
     public Label Status { get; private set; } = null!;
     public Label Progress { get; private set; } = null!;
+    public Label Speed { get; private set; } = null!;
+
+    /// <summary>The network box's own text in the screen, shown when there is no network.</summary>
+    public const string NoNetwork = "No network";
+
+    /// <summary>The text of a box's "Text" child.</summary>
+    public static string BoxText(SceneObject box) => box.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!.Text;
 
     public string Package => Engine.Device.PackagedDataPath;
     public string Local => PathUtil.LocalPath();
@@ -106,15 +113,16 @@ public sealed class UpdateRig : IAsyncDisposable
         Content = new SceneObject("Content", screen.Transform);
         Status = Text(Content, "Status");
         Progress = Text(Content, "Progress");
-        var speed = Text(Content, "Speed");
+        Speed = Text(Content, "Speed");
         WarningBox = Box(Content, "WarningBox", UpdateManager.UpdateButtonName);
         NetworkBox = Box(Content, "NetworkBox", UpdateManager.RetryButtonName);
+        NetworkBox.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!.Text = NoNetwork;
         ForceBox = Box(Content, "ForceUpdateBox", UpdateManager.StoreButtonName, UpdateManager.ExitButtonName);
         Manager = screen.AddComponent<UpdateManager>();
         Manager.m_uiContent = Content;
         Manager.m_uiText = Status;
         Manager.m_uiProgressText = Progress;
-        Manager.m_uiSpeedText = speed;
+        Manager.m_uiSpeedText = Speed;
         Manager.m_uiWarningBox = WarningBox;
         Manager.m_uiNetworkBox = NetworkBox;
         Manager.m_uiForceUpdateBox = ForceBox;

@@ -41,6 +41,7 @@ public sealed class UpdateSafetyTests : IAsyncLifetime
         Assert.Equal(
         [
             "<Download>[name]:", "<DownloadCompleted>[name]:", .. fault == "wrong body" ? new[] { "<Download MD5 Check>[path]:" } : [], firstOutcome,
+            "<Download Retry>[name]:",
             "<Download>[name]:", "<DownloadCompleted>[name]:", "<Download MD5 Check>[path]:", "<Download MD5 Succesed>[path]:",
         ], Attempts("Lua/Main.lua"));
         if (fault == "wrong body")
@@ -49,27 +50,70 @@ public sealed class UpdateSafetyTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_file_that_never_arrives_stops_the_update_after_the_limit_without_touching_the_local_copy()
+    public void A_file_that_never_arrives_is_fetched_again_after_growing_pauses_then_the_update_says_why_it_stopped()
     {
         _rig.WritePackage(1, Files);
         PublishChangedMain();
         _rig.Faults.Missing["Lua/Main.lua"] = true;
         _rig.Start();
-        _rig.Settle();
+        var starts = new List<double>();
+        var retrying = new List<string>();
+        Assert.True(_rig.RunUntil(() =>
+        {
+            if (_rig.Manager.m_szNeedUpdateFileDict.TryGetValue("Lua/Main.lua", out var entry) && entry.Attempts > starts.Count)
+                starts.Add(Garrison.Engine.Time.GameTime);
+            if (_rig.Status.Text.Contains("trying again", StringComparison.Ordinal) && !retrying.Contains(_rig.Status.Text))
+                retrying.Add(_rig.Status.Text);
+            return _rig.NetworkBox.ActiveSelf;
+        }));
 
+        // Pauses of 1, 2, 4 and 8 seconds of game time between the five attempts, each announced.
+        var pauses = starts.Zip(starts.Skip(1), (a, b) => b - a).ToArray();
+        Assert.Equal(UpdateManager.MaxDownloadAttempts, starts.Count);
+        Assert.All(pauses.Zip([1.0, 2, 4, 8]), p => Assert.InRange(p.First, p.Second, p.Second + 0.5));
+        Assert.Equal(["in 1 s", "in 2 s", "in 4 s", "in 8 s"], _rig.Trace("<Download Retry>[name]:Lua/Main.lua ").Select(l => l[^6..].Trim()));
+        Assert.Equal("Lua/Main.lua could not be downloaded (HTTP/1.1 404 Not Found); trying again in 1 s (attempt 2 of 5)", retrying[0]);
+
+        // The box says what failed, not that there is no network.
         Assert.Equal(0, _rig.HandOvers);
-        Assert.True(_rig.NetworkBox.ActiveSelf);
-        Assert.Equal(string.Format(UpdateTexts.DownloadFailed, "Lua/Main.lua"), _rig.Status.Text);
+        var failed = string.Format(UpdateTexts.DownloadFailed, "Lua/Main.lua", "HTTP/1.1 404 Not Found");
+        Assert.Equal(failed, _rig.Status.Text);
+        Assert.Equal(failed, UpdateRig.BoxText(_rig.NetworkBox));
         Assert.Equal(UpdateManager.MaxDownloadAttempts, _rig.GameLog().Count(l => l == "<Download Miss>[path]:" + _rig.Patch + "Lua/Main.lua"));
         Assert.Equal($"<Download Abandoned>[path]:{_rig.Patch}Lua/Main.lua after {UpdateManager.MaxDownloadAttempts} attempts", _rig.GameLog()[^1]);
         Assert.False(File.Exists(_rig.Local + "Lua/Main.lua"));
         Assert.Contains("RESOURCE_VERSION=1", File.ReadAllText(PathUtil.ConfigPath() + "resver.txt"));
 
+        _rig.Online = false;
+        _rig.Manager.NetworkRetry();
+        Assert.Equal(UpdateRig.NoNetwork, UpdateRig.BoxText(_rig.NetworkBox));
+        _rig.Online = true;
         _rig.Faults.Missing.Clear();
         _rig.Manager.NetworkRetry();
         _rig.Settle();
         Assert.Equal(1, _rig.HandOvers);
         Assert.Equal("print('v2')", File.ReadAllText(_rig.Local + "Lua/Main.lua"));
+    }
+
+    [Fact]
+    public void After_a_failed_attempt_the_progress_shows_what_is_received_now_and_no_speed()
+    {
+        _rig.WritePackage(1, Files);
+        _rig.Publish(tree => UpdateRig.Write(tree, "bundles/big", UpdateRig.Bytes(300_000)));
+        _rig.Faults.WrongBody["bundles/big"] = 1;
+        _rig.Start();
+        Assert.True(_rig.RunUntil(() => _rig.Status.Text.Contains("trying again", StringComparison.Ordinal)));
+
+        Assert.Equal("bundles/big could not be downloaded (it arrived damaged); trying again in 1 s (attempt 2 of 5)", _rig.Status.Text);
+        var total = _rig.Manager.m_downloadsize_total / 1048576.0;
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "0.00MB / {0:F}MB", total), _rig.Progress.Text);
+        Assert.Equal("", _rig.Speed.Text);
+        _rig.Frames(3);
+        Assert.Equal("", _rig.Speed.Text);
+
+        _rig.Settle();
+        Assert.Equal(1, _rig.HandOvers);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:F}MB / {0:F}MB", total), _rig.Progress.Text);
     }
 
     [Theory]
@@ -92,6 +136,43 @@ public sealed class UpdateSafetyTests : IAsyncLifetime
         Assert.DoesNotContain(_rig.GameLog(), l => l.StartsWith("<Download>", StringComparison.Ordinal) && l.Contains("escaped"));
         var everything = Directory.GetFiles(_rig.Device.Root, "*", SearchOption.AllDirectories);
         Assert.DoesNotContain(everything, f => f.Contains("escaped", StringComparison.Ordinal));
+        Assert.Equal("print('v2')", File.ReadAllText(_rig.Local + "Lua/Main.lua"));
+    }
+
+    [Theory]
+    [InlineData("Data/./app.txt")]
+    [InlineData("./Data/app.txt")]
+    [InlineData("Data//app.txt")]
+    [InlineData("Data\\app.txt")]
+    [InlineData("Data/APP.txt")]
+    [InlineData("Data/app.txt.")]
+    [InlineData("Data/./plat.txt")]
+    [InlineData("./plat.txt")]
+    public void No_spelling_of_the_device_settings_replaces_them(string spelling)
+    {
+        var planted = spelling.Contains("plat", StringComparison.Ordinal) ? "PLATID=99\n"u8.ToArray() : "UPDATE_URL=http://planted.invalid/\n"u8.ToArray();
+        _rig.WritePackage(1, Files);
+        _rig.Publish(tree =>
+        {
+            UpdateRig.Write(tree, "Lua/Main.lua", "print('v2')");
+            UpdateRig.Write(tree, spelling.Contains("plat", StringComparison.Ordinal) ? "Data/plat.txt" : "Data/app.txt", planted);
+            // The server answers the spelling itself wherever this file system takes it for another file.
+            if (!spelling.Contains('\\', StringComparison.Ordinal)) UpdateRig.Write(tree, spelling, planted);
+        });
+        _rig.Faults.ExtraListLines.Enqueue($"{spelling}|{Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(planted))}|{planted.Length}");
+        _rig.Start();
+        _rig.Settle();
+
+        Assert.Equal(1, _rig.HandOvers);
+        var canonical = FileListName.Canonical(spelling, out _);
+        Assert.Contains(_rig.GameLog(), l => l == $"[{_rig.Patch}{canonical}] is a setting of the installed app, never downloaded"
+            || l.EndsWith($"name \"{spelling}\" is listed twice, line skipped: {_rig.Faults.ExtraListLines.Single()}", StringComparison.Ordinal));
+        Assert.DoesNotContain(_rig.GameLog(), l => l.StartsWith("<Download>", StringComparison.Ordinal) && !l.Contains("Lua/Main.lua", StringComparison.Ordinal) && !l.Contains("resver.txt", StringComparison.Ordinal));
+        Assert.DoesNotContain(Directory.GetFiles(_rig.Local, "*", SearchOption.AllDirectories),
+            f => Path.GetFileName(f).TrimEnd('.', ' ').ToLowerInvariant() is "app.txt" or "plat.txt");
+        var app = new IniUtil();
+        app.OpenFromData("app.txt");
+        Assert.Equal(_rig.Server.UpdateUrl, app.ReadValue("UPDATE_URL", ""));
         Assert.Equal("print('v2')", File.ReadAllText(_rig.Local + "Lua/Main.lua"));
     }
 
@@ -139,5 +220,20 @@ public sealed class UpdateSafetyTests : IAsyncLifetime
             Assert.StartsWith("files signature error:" + (form == "unsigned" ? "the file list has no signature" : "the signature does not match the file list"), _rig.GameLog()[^1]);
             Assert.False(Directory.Exists(_rig.Patch));
         }
+    }
+
+    [Fact]
+    public void A_signed_release_served_as_the_demo_serves_its_build_updates_itself()
+    {
+        var (privateKey, publicKey) = ListSigner.NewKeyPair();
+        _rig.WritePackage(1, Files, appExtra: FileListSignature.PublicKeyName + "=" + publicKey + "\n", seed: false);
+        var list = File.ReadAllBytes(Path.Combine(_rig.Package, UpdateRig.ListName));
+        File.WriteAllText(Path.Combine(_rig.Package, UpdateRig.ListName + FileListSignature.Extension), FileListSignature.Sign(list, privateKey));
+        _rig.Store.ServeBuild(_rig.Package);
+        _rig.Start();
+        _rig.Settle();
+
+        Assert.Equal(1, _rig.HandOvers);
+        Assert.DoesNotContain(_rig.GameLog(), l => l.StartsWith("files signature error:", StringComparison.Ordinal));
     }
 }

@@ -139,3 +139,10 @@ public sealed record Oddity(int Size)
     public int @event = 2;
     public static string @lock() => "locked";
 }
+
+/// <summary>Extension methods: scripts call them as methods of the class they extend (and of its subclasses).</summary>
+[ScriptVisible]
+public static class CreatureTricks
+{
+    public static string Taunt(this Creature c, string word = "coward") => c.Name + " says " + word;
+}

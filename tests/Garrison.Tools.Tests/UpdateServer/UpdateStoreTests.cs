@@ -73,6 +73,89 @@ public sealed class UpdateStoreTests : IDisposable
         Assert.False(rsa.VerifyData(list, signature, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1));
     }
 
+    /// <summary>A release as the builder signs it: the update key in its "app.txt", its list signed by that key.</summary>
+    private (byte[] List, string Signature) SignTree()
+    {
+        var (privateKey, publicKey) = ListSigner.NewKeyPair();
+        Write("StreamingAssets/Data/app.txt", "UPDATE_URL=x\nUPDATE_PUBLIC_KEY=" + publicKey + "\n");
+        File.Delete(Path.Combine(Tree, "StreamingAssets/windows_files.txt"));
+        var list = Encoding.UTF8.GetBytes(FileListWriter.Build(Path.Combine(Tree, "StreamingAssets")));
+        File.WriteAllBytes(Path.Combine(Tree, "StreamingAssets/windows_files.txt"), list);
+        var signature = ListSigner.Sign(list, privateKey);
+        Write("StreamingAssets/windows_files.txt.sig", signature);
+        return (list, signature);
+    }
+
+    [Fact]
+    public void A_release_signed_by_its_own_key_is_published_as_built_under_any_number()
+    {
+        var (list, signature) = SignTree();
+        var store = new UpdateStore(StoreDir);
+        Assert.Null(store.ServeBuild(Tree));
+        Assert.Equal(5, store.Publish(Tree));
+        foreach (var version in new[] { 4, 5 })
+            foreach (var name in FileListWriter.ListNames)
+            {
+                Assert.Equal(list, File.ReadAllBytes(Path.Combine(store.VersionDirectory(version), name)));
+                Assert.Equal(signature, File.ReadAllText(Path.Combine(store.VersionDirectory(version), name + ListSigner.Extension)));
+            }
+        Assert.Equal("# made by the builder\nRESOURCE_VERSION=4\n", File.ReadAllText(Path.Combine(store.VersionDirectory(5), "resver.txt")));
+
+        // A key of its own re-signs; a list its key does not verify is not kept.
+        var (otherKey, _) = ListSigner.NewKeyPair();
+        Assert.Equal(6, store.Publish(Tree, privateKeyPem: otherKey));
+        Assert.Contains("RESOURCE_VERSION=6", File.ReadAllText(Path.Combine(store.VersionDirectory(6), "resver.txt")));
+        Write("StreamingAssets/windows_files.txt.sig", ListSigner.Sign(list, otherKey));
+        Assert.Equal(7, store.Publish(Tree));
+        Assert.False(File.Exists(Path.Combine(store.VersionDirectory(7), "windows_files.txt" + ListSigner.Extension)));
+    }
+
+    [Fact]
+    public void A_build_with_other_content_is_served_above_versions_published_before_it()
+    {
+        var store = new UpdateStore(StoreDir);
+        Assert.Null(store.ServeBuild(Tree));
+        Assert.Equal(5, store.Publish(Tree));
+        // Unchanged, or changed only in the settings the App rewrites: the version published above stays served.
+        Assert.Null(store.ServeBuild(Tree));
+        Write("StreamingAssets/Data/app.txt", "UPDATE_URL=http://127.0.0.1:5000/\n");
+        Assert.Null(store.ServeBuild(Tree));
+        Assert.Equal([4, 5], store.Versions());
+
+        Write("StreamingAssets/Lua/Main.lua", "print(2)");
+        Assert.Equal(6, store.ServeBuild(Tree));
+        Assert.Equal("print(2)", File.ReadAllText(Path.Combine(store.VersionDirectory(6), "Lua/Main.lua")));
+        Assert.Equal("print(2)", File.ReadAllText(Path.Combine(store.VersionDirectory(4), "Lua/Main.lua")));
+        Assert.Null(store.ServeBuild(Tree));
+        Assert.Equal([4, 5, 6], store.Versions());
+
+        // Nothing above the release: republishing its own version is enough.
+        var alone = new UpdateStore(Path.Combine(_root, "alone"));
+        alone.ServeBuild(Tree);
+        Write("StreamingAssets/Lua/Main.lua", "print(3)");
+        Assert.Null(alone.ServeBuild(Tree));
+        Assert.Equal([4], alone.Versions());
+        Assert.Equal("print(3)", File.ReadAllText(Path.Combine(alone.VersionDirectory(4), "Lua/Main.lua")));
+    }
+
+    [Fact]
+    public void Reset_serves_the_release_alone_under_the_newest_number_and_the_command_says_so()
+    {
+        var store = new UpdateStore(StoreDir);
+        store.ServeBuild(Tree);
+        store.Publish(Tree);
+        store.Publish(Tree, 9);
+        var output = new StringWriter();
+        var saved = Console.Out;
+        Console.SetOut(output);
+        try { Assert.Equal(0, UpdateCommand.CreateReset().Parse(["reset", Tree, "--store", StoreDir]).Invoke()); }
+        finally { Console.SetOut(saved); }
+        Assert.Equal($"the store serves {Tree} as version 9, and nothing else\n", output.ToString().Replace("\r\n", "\n"));
+        Assert.Equal([9], store.Versions());
+        Assert.Contains("RESOURCE_VERSION=9", File.ReadAllText(Path.Combine(store.VersionDirectory(9), "resver.txt")));
+        Assert.Null(store.ServeBuild(Tree));
+    }
+
     [Fact]
     public void The_publish_command_adds_a_signed_version_and_names_a_bad_tree()
     {

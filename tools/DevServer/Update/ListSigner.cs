@@ -26,6 +26,22 @@ public static class ListSigner
         return (rsa.ExportPkcs8PrivateKeyPem(), Convert.ToBase64String(rsa.ExportSubjectPublicKeyInfo()));
     }
 
+    /// <summary>True when <paramref name="signatureText"/> (one line of Base64) signs <paramref name="list"/> for the
+    /// public key in the form "app.txt" carries; false for anything that does not decode.</summary>
+    public static bool Verifies(byte[] list, string signatureText, string publicKeyLine)
+    {
+        try
+        {
+            using var rsa = RSA.Create();
+            rsa.ImportSubjectPublicKeyInfo(Convert.FromBase64String(publicKeyLine.Trim()), out _);
+            return rsa.VerifyData(list, Convert.FromBase64String(signatureText.Trim()), HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException)
+        {
+            return false;
+        }
+    }
+
     public static void SignFile(string listFile, string privateKeyPem) =>
         File.WriteAllText(listFile + Extension, Sign(File.ReadAllBytes(listFile), privateKeyPem), new UTF8Encoding(false));
 }

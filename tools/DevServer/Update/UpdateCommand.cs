@@ -3,7 +3,7 @@ using System.Net;
 
 namespace Garrison.DevServer.Update;
 
-/// <summary>The "update" subcommand (runs the update server) and the "publish" subcommand (adds a resource version).</summary>
+/// <summary>The "update" subcommand (runs the update server), "publish" (adds a resource version) and "reset" (serves a release again).</summary>
 public static class UpdateCommand
 {
     public static Command CreateServe()
@@ -34,6 +34,28 @@ public static class UpdateCommand
         return command;
     }
 
+    public static Command CreateReset()
+    {
+        var store = new Option<string>("--store") { Description = "the server's version directory", Required = true };
+        var tree = new Argument<string>("release") { Description = "the release to serve again (the demo's is out/demo)" };
+        var command = new Command("reset", "Remove every published version and serve the release again; devices that downloaded one come back to it") { tree, store };
+        command.SetAction(result =>
+        {
+            try
+            {
+                var number = new UpdateStore(result.GetValue(store)!).Reset(result.GetValue(tree)!);
+                Console.WriteLine($"the store serves {result.GetValue(tree)} as version {number}, and nothing else");
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                Console.Error.WriteLine($"reset: {e.Message}");
+                return 1;
+            }
+        });
+        return command;
+    }
+
     public static Command CreatePublish()
     {
         var store = new Option<string>("--store") { Description = "the server's version directory", Required = true };
@@ -46,8 +68,9 @@ public static class UpdateCommand
             try
             {
                 var pem = result.GetValue(key) is { } keyFile ? File.ReadAllText(keyFile) : null;
+                var asBuilt = pem is null && UpdateStore.IsSigned(result.GetValue(tree)!);
                 var number = new UpdateStore(result.GetValue(store)!).Publish(result.GetValue(tree)!, result.GetValue(version), pem);
-                Console.WriteLine($"published version {number}{(pem is null ? "" : ", file lists signed")}");
+                Console.WriteLine($"published version {number}{(pem is not null ? ", file lists signed" : asBuilt ? " as built, with the file list its own key signed" : "")}");
                 return 0;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or System.Security.Cryptography.CryptographicException)

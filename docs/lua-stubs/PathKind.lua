@@ -1,0 +1,7 @@
+---@meta
+
+---@enum PathKind
+PathKind = {
+    Linear = 0,
+    CatmullRom = 1,
+}

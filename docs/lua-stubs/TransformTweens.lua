@@ -1,0 +1,4 @@
+---@meta
+
+---@class TransformTweens
+TransformTweens = {}

@@ -1,0 +1,45 @@
+using Garrison.EndToEnd.Harness;
+using Xunit;
+
+namespace Garrison.EndToEnd;
+
+/// <summary>The showcase's "tweens" page in a real window: a row per ease, each marker swinging on its track.</summary>
+public class TweenPageTests
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    [Fact]
+    public void The_tweens_page_shows_a_moving_marker_on_every_ease_row()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"garrison-tweens-{Guid.NewGuid():N}.png");
+        var r = ProcessRun.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Repo.AppDll, "--content", DemoRelease.Path,
+            "--seconds", "5", "--screenshot", shot, "--size", "1280x720", .. DemoRelease.FreshDirs(out _)], Limit,
+            new Dictionary<string, string?> { ["GARRISON_DEMO_PAGE"] = "tweens" });
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains("showcase page: tweens", r.Output + r.Errors);
+        Assert.DoesNotContain("stopped:", r.Output + r.Errors);
+        var p = new Picture(shot);
+
+        static bool Gold((byte R, byte G, byte B) c) => c.R > 200 && c.G > 150 && c.B < 130;
+        // 32 rows in two columns of 16; a track starts 124 px into its column and is 170 px long. The elastic
+        // eases swing up to 37 % of the track beyond its ends.
+        var markers = new List<int>();
+        for (var row = 0; row < 32; row++)
+        {
+            var trackX = 544 + row / 16 * 305;
+            var y = 210 + row % 16 * 32;
+            int first = -1, last = -1;
+            for (var x = trackX - 70; x < trackX + 240; x++)
+                if (p.Count(x, y - 4, x + 1, y + 4, Gold) > 0)
+                {
+                    if (first < 0) first = x;
+                    last = x;
+                }
+            Assert.True(first >= 0, $"no marker on row {row}");
+            Assert.True(last - first < 20, $"row {row} shows more than one marker ({first}..{last})");
+            markers.Add(first);
+        }
+        // Different eases put their markers at different places at the same moment.
+        Assert.True(markers.Distinct().Count() > 8, $"markers at {string.Join(", ", markers)}");
+    }
+}
