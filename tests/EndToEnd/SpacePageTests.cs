@@ -18,30 +18,37 @@ public class SpacePageTests
     public void The_space_page_draws_a_perspective_camera_into_a_target_rewrites_its_mesh_and_takes_a_snapshot()
     {
         var dirs = DemoRelease.FreshDirs(out var cache);
-        var previous = Environment.GetEnvironmentVariable(Page);
-        Environment.SetEnvironmentVariable(Page, "space");
         var seen = new List<string>();
         var outlines = new HashSet<Vector3>();
         var dissolves = new HashSet<float>();
         var frames = 0;
-        try
+        var lastPress = 0;
+        var options = new AppOptions { ContentDir = DemoRelease.Path, Headless = true, Seconds = 30, DataDir = dirs[1], CacheDir = cache };
+        GameApp.Run(options, (world, frame) =>
         {
-            var options = new AppOptions { ContentDir = DemoRelease.Path, Headless = true, Seconds = 30, DataDir = dirs[1], CacheDir = cache };
-            GameApp.Run(options, (world, frame) =>
+            // Page Down through the showcase until the space page is on screen.
+            var caption = SceneObject.Find("Showcase")?.GetComponent<Label>()?.Text;
+            if (caption is null) return true;
+            if (!caption.Contains(": space ", StringComparison.Ordinal))
             {
-                if (SceneObject.Find("Space Camera")?.GetComponent<Camera>() is not { } camera) return true;
-                frames++;
-                var pass = world.RenderList.Steps.OfType<DrawPass>().FirstOrDefault(p => p.Name == "Space Camera");
-                if (pass is { Depth: true } && camera.Target is { } target && pass.Target == target) Note("perspective pass into its target");
-                if (pass is not null && world.RenderList.BatchesOf(pass).Count(b => b.Space == VertexSpace.World) >= 6) Note("ground, boxes, lines and outline in the world");
-                if (camera.Target is { FillCount: > 0 } && SceneObject.Find("View")?.GetComponent<Image>()?.Texture == camera.Target) Note("the view shows the target");
-                if (SceneObject.Find("Frosted Panel")?.GetComponent<Image>() is { Texture: RenderTarget { FillCount: > 0, HasAlpha: false }, Color.A: 1 }) Note("snapshot behind the panel");
-                if (SceneObject.Find("Outline")?.GetComponent<WorldMesh>()?.Mesh is { } mesh) outlines.Add(mesh.Vertices[2]);
-                if (SceneObject.Find("Dissolving")?.GetComponent<Image>()?.Material is { } m) dissolves.Add(m.GetFloat("_Dissolve"));
-                return frames < 60;
-            });
-        }
-        finally { Environment.SetEnvironmentVariable(Page, previous); }
+                if (frame - lastPress > 5)
+                {
+                    lastPress = frame;
+                    world.Input.Scripted.Press(Key.PageDown);
+                }
+                return true;
+            }
+            if (SceneObject.Find("Space Camera")?.GetComponent<Camera>() is not { } camera) return true;
+            frames++;
+            var pass = world.RenderList.Steps.OfType<DrawPass>().FirstOrDefault(p => p.Name == "Space Camera");
+            if (pass is { Depth: true } && camera.Target is { } target && pass.Target == target) Note("perspective pass into its target");
+            if (pass is not null && world.RenderList.BatchesOf(pass).Count(b => b.Space == VertexSpace.World) >= 6) Note("ground, boxes, lines and outline in the world");
+            if (camera.Target is { FillCount: > 0 } && SceneObject.Find("View")?.GetComponent<Image>()?.Texture == camera.Target) Note("the view shows the target");
+            if (SceneObject.Find("Frosted Panel")?.GetComponent<Image>() is { Texture: RenderTarget { FillCount: > 0, HasAlpha: false }, Color.A: 1 }) Note("snapshot behind the panel");
+            if (SceneObject.Find("Outline")?.GetComponent<WorldMesh>()?.Mesh is { } mesh) outlines.Add(mesh.Vertices[2]);
+            if (SceneObject.Find("Dissolving")?.GetComponent<Image>()?.Material is { } m) dissolves.Add(m.GetFloat("_Dissolve"));
+            return frames < 60;
+        });
 
         Assert.Equal(Expected.Order(StringComparer.Ordinal), seen.Order(StringComparer.Ordinal));
         Assert.True(outlines.Count > 30, $"the outline's corner took {outlines.Count} places in {frames} frames");
