@@ -13,6 +13,7 @@ internal static class PairedProgram
         ("text-page", Text.TextPageBench.Run),
         ("png-decode", Assets.PngDecodeBench.Run),
         ("sprites", SpriteDrawPair.Run),
+        ("sprites-before", SpritePassPair.Run),
         ("blur", BlurFramePair.Run),
     ];
 
