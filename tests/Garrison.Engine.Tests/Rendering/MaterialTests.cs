@@ -64,6 +64,8 @@ public class MaterialTests : FreshWorld, IDisposable
         var material = new Material(new Shader("Test/Masked", Fragment), "masked panel");
         var image = UiImage(material);
         Step();
+        // An animated parameter changes the material every frame; the problem is still told once.
+        material.SetFloat("_Amount", 0.5f);
         Step();
         Assert.Null(World.RenderList.Batches.Single().Material);
         Assert.Equal(["material \"masked panel\": texture \"_Mask\" of shader \"Test/Masked\" is not set; drawn with the default material"], _log);

@@ -73,6 +73,8 @@ public class MeshAndLineTests : FreshWorld, IDisposable
         sprite.Sprite = new Sprite(new Texture(10, 10, name: "beside"));
 
         Frame();
+        // Rewritten as broken as before, as an outline rewritten every frame would be: still one line.
+        drawn.Mesh.Vertices = vertices;
         Frame();
 
         Assert.Equal("beside", Assert.Single(World.RenderList.Batches).Texture.Name);

@@ -99,6 +99,8 @@ public class PerspectiveCameraTests : FreshWorld
         cam.Viewport = new ViewportRect(0, 0, 0.5f, 1);
         Assert.Equal(new ScreenRect(0, 0, 128, 128), cam.PixelRect);
         Assert.Equal(1f, cam.Aspect);
+        cam.ShowIn(new ScreenRect(64, 32, 64, 96));
+        Assert.Equal(new ViewportRect(0.25f, 0.25f, 0.25f, 0.75f), cam.Viewport);
         Assert.Throws<ArgumentOutOfRangeException>(() => cam.FieldOfView = 180);
         Assert.Throws<ArgumentOutOfRangeException>(() => cam.FieldOfView = 0);
     }

@@ -16,7 +16,7 @@ public sealed class Material
     private Color _color = Color.White;
     private Texture? _texture;
     private int _checkedVersion = -1;
-    private string? _checkedShaderError;
+    private string? _checkedShaderError, _reported;
     private bool _usable;
 
     public Material() : this((Shader?)null) { }
@@ -86,7 +86,8 @@ public sealed class Material
         }
     }
 
-    /// <summary>False when <see cref="Problem"/> has something to say; the first time after a change, it is logged.</summary>
+    /// <summary>False when <see cref="Problem"/> has something to say; each new problem is logged once,
+    /// however often the material changes (an animated parameter) while it lasts.</summary>
     internal bool IsUsable
     {
         get
@@ -96,7 +97,8 @@ public sealed class Material
             _checkedShaderError = _shader.Error;
             var problem = Problem;
             _usable = problem is null;
-            if (problem is not null) Device.Log($"material \"{Name}\": {problem}; drawn with the default material");
+            if (problem is not null && problem != _reported) Device.Log($"material \"{Name}\": {problem}; drawn with the default material");
+            _reported = problem;
             return _usable;
         }
     }

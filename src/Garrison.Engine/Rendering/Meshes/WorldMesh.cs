@@ -3,13 +3,13 @@ using System.Numerics;
 namespace Garrison.Engine;
 
 /// <summary>Draws a <see cref="Mesh"/> at its object's transform, tinted by <see cref="Color"/>, through its
-/// material (whose texture it shows; plain white without one). A mesh with a problem is reported once per
-/// change and not drawn.</summary>
+/// material (whose texture it shows; plain white without one). A mesh with a problem is not drawn; each new
+/// problem is reported once, however often the mesh is rewritten while it lasts.</summary>
 [ScriptVisible]
 public sealed class WorldMesh : WorldRenderer
 {
     private Mesh? _reported;
-    private int _reportedVersion = -1;
+    private string? _reportedProblem;
 
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }
@@ -20,9 +20,9 @@ public sealed class WorldMesh : WorldRenderer
         if (Mesh is not { } mesh || mesh.TriangleCount == 0 || Color.A <= 0) return;
         if (mesh.Problem is { } problem)
         {
-            if (_reported != mesh || _reportedVersion != mesh.Version)
+            if (_reported != mesh || _reportedProblem != problem)
             {
-                (_reported, _reportedVersion) = (mesh, mesh.Version);
+                (_reported, _reportedProblem) = (mesh, problem);
                 Device.Log($"mesh \"{mesh.Name}\" on {PathOf(Transform)}: {problem}; not drawn");
             }
             return;
