@@ -5,15 +5,14 @@
 ---@field Frequency number read-only
 ---@field IsStreamed boolean read-only
 ---@field Length number read-only
+---@field MaxChannels number static read-only
 ---@field Name string read-only
 ---@field SampleCount number read-only
----@field Samples number[] read-only
 AudioClip = {}
 
 ---@param name string
 ---@param samples number[]
 ---@param channels number
 ---@param frequency number
----@param stream? boolean
 ---@return AudioClip
-function AudioClip.New(name, samples, channels, frequency, stream) end
+function AudioClip.New(name, samples, channels, frequency) end

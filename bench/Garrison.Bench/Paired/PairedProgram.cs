@@ -12,6 +12,11 @@ internal static class PairedProgram
         }),
         ("text-page", Text.TextPageBench.Run),
         ("png-decode", Assets.PngDecodeBench.Run),
+        ("mixer", () =>
+        {
+            Console.WriteLine("32 looping sources, one frame of sound");
+            MixerFrameBench.Run().Print(Console.Out, "plain loop (same clips, one gain)", "engine frame with the mixer", "frame");
+        }),
         ("sprites", SpriteDrawPair.Run),
         ("sprites-before", SpritePassPair.Run),
         ("blur", BlurFramePair.Run),

@@ -2,6 +2,7 @@
 require "Screen"
 require "Showcase"
 require "TweensPage"
+require "SoundPage"
 require "SpacePage"
 require "GameManager"
 require "Network"

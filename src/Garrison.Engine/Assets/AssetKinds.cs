@@ -46,6 +46,7 @@ public static class AssetKinds
         Register(AssetKind.Font, typeof(Text.Font), FontPayload.Decode);
         Register(AssetKind.Manifest, typeof(BundleManifest), ManifestPayload.Decode);
         Register(AssetKind.ObjectTemplate, typeof(ObjectTemplate), TemplatePayload.Decode);
+        Register(AssetKind.AudioClip, typeof(AudioClip), AudioPayload.Decode);
         Register(AssetKind.Material, typeof(Material), MaterialPayload.Decode);
     }
 }

@@ -1,4 +1,5 @@
 using Garrison.ContentBuilder.Pictures;
+using Garrison.ContentBuilder.Sounds;
 using Garrison.Engine;
 using Garrison.Engine.Assets.Kinds;
 
@@ -7,7 +8,8 @@ namespace Garrison.ContentBuilder.Bundles;
 /// <summary>
 /// Turns the files of a bundle folder into assets, one builder per file type: ".pic" picture
 /// descriptions (a texture and the sprites cut from it), ".template" object templates, ".font" (a font
-/// of fonts.txt by name) and text files. Asset names are file names without the extension.
+/// of fonts.txt by name), ".material" materials (naming a shader the release ships), audio clips (".wav",
+/// ".ogg", ".sound") and text files. Asset names are file names without the extension.
 /// </summary>
 public static class AssetReader
 {
@@ -57,11 +59,14 @@ public static class AssetReader
                     }
                     Add(ctx, bundle, new SourceAsset(stem, AssetKind.Material, shown, 0, () => MaterialPayload.Encode(source)));
                     break;
+                case var _ when AudioAssets.Makes(ext):
+                    if (AudioAssets.Read(full, shown, stem, ctx.Log) is { } clip) Add(ctx, bundle, clip);
+                    break;
                 default:
                     if (TextExtensions.Contains(ext))
                         Add(ctx, bundle, new SourceAsset(stem, AssetKind.Text, shown, 0, () => TextPayload.Encode(File.ReadAllBytes(full))));
                     else
-                        ctx.Log.Problem(shown, 0, $"no asset kind is made from \"{ext}\" files (.pic, .template, .font, .material, {string.Join(", ", TextExtensions.Order())})");
+                        ctx.Log.Problem(shown, 0, $"no asset kind is made from \"{ext}\" files (.pic, .template, .font, .material, .wav, .ogg, .sound, {string.Join(", ", TextExtensions.Order())})");
                     break;
             }
         }

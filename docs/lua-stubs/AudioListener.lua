@@ -1,0 +1,7 @@
+---@meta
+
+---@class AudioListener : Component
+AudioListener = {}
+
+---@return AudioListener
+function AudioListener.New() end
