@@ -51,14 +51,14 @@ internal sealed class ListDrawer : IDisposable
     {
         Bind(pass.Target);
         var area = pass.Area.Covers(new Vector2(_width, _height)) ? (ScreenRect?)null : pass.Area;
-        if (pass.Clear is { } c)
+        if (pass.Clear is { } c && !pass.Continues)
         {
             Flush();
             SetScissor(area);
             Rlgl.ClearColor(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
             Rlgl.ClearScreenBuffers();
         }
-        else if (pass.Depth)
+        else if (pass.Depth && !pass.Continues)
         {
             Flush();
             SetScissor(area);

@@ -132,7 +132,7 @@ public sealed class RenderList
     {
         // A material its shader cannot draw with is reported once and drawn as the default material.
         if (material is not null && !material.IsUsable) material = null;
-        if (_open is null && _last is { } last) BeginPass(last with { Clear = null });
+        if (_open is null && _last is { } last) BeginPass(last with { Clear = null, Continues = true });
         var first = space == VertexSpace.Screen ? VertexCount : WorldVertexCount;
         if (space == VertexSpace.Screen) VertexCount += count;
         else WorldVertexCount += count;

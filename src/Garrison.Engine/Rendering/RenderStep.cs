@@ -10,6 +10,9 @@ public abstract record RenderStep;
 /// is cleared too and world batches draw through <see cref="ViewProjection"/> with depth testing.</summary>
 public sealed record DrawPass(string Name, RenderTarget? Target, ScreenRect Area, Color? Clear, bool Depth, Matrix4x4 ViewProjection) : RenderStep
 {
+    /// <summary>True for the rest of a pass after a step came between its batches: nothing is cleared again.</summary>
+    public bool Continues { get; init; }
+
     public int FirstBatch { get; internal set; }
     public int BatchCount { get; internal set; }
 }

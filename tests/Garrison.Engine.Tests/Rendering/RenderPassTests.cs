@@ -123,6 +123,25 @@ public class RenderPassTests : FreshWorld
     }
 
     [Fact]
+    public void Batches_added_after_a_step_carry_on_the_pass_without_clearing_it_again()
+    {
+        var list = new RenderList();
+        var into = new RenderTarget(8, 8);
+        list.AddQuad(Texture.White, default, default, default, default, default, default, Color.White);
+        list.BeginPass(new DrawPass("cam", null, new ScreenRect(0, 0, 8, 8), Color.Red, true, Matrix4x4.Identity));
+        list.AddQuad(Texture.White, default, default, default, default, default, default, Color.White);
+        list.AddGrab(new GrabStep(null, new ScreenRect(0, 0, 8, 8), into));
+        list.AddQuad(Texture.White, default, default, default, default, default, default, Color.White);
+
+        var steps = list.Steps;
+        Assert.Equal(3, steps.Count);
+        var (first, rest) = ((DrawPass)steps[0], (DrawPass)steps[2]);
+        Assert.Equal((1, 1, false), (first.FirstBatch, first.BatchCount, first.Continues));
+        Assert.Equal((2, 1, true, (Color?)null, true), (rest.FirstBatch, rest.BatchCount, rest.Continues, rest.Clear, rest.Depth));
+        Assert.Equal(3, list.Batches.Count);
+    }
+
+    [Fact]
     public void A_screen_capture_asked_for_in_the_frame_comes_after_all_drawing_and_fills_its_target()
     {
         MakeCamera("main", 0);
