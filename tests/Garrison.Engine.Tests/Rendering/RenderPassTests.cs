@@ -79,12 +79,23 @@ public class RenderPassTests : FreshWorld
         MakeCamera("main", 1);
         var canvas = new SceneObject("ui").AddComponent<Canvas>();
         new SceneObject("view", canvas.Transform).AddComponent<Image>().Texture = target;
+        // A canvas on the target's camera covers the target, not the screen.
+        var label = new SceneObject("legend").AddComponent<Canvas>();
+        label.Camera = cam;
+        label.ScaleMode = CanvasScaleMode.OnePixelPerUnit;
+        var legend = new SceneObject("legend image", label.Transform).AddComponent<Image>();
+        legend.Rect.AnchorMin = Vector2.Zero;
+        legend.Rect.AnchorMax = Vector2.One;
+        legend.Rect.SizeDelta = Vector2.Zero;
 
         var list = Frame();
 
         var pass = list.Steps.OfType<DrawPass>().First();
         Assert.Equal((target, new ScreenRect(0, 0, 128, 64), (Color?)Color.Green), (pass.Target, pass.Area, pass.Clear));
-        Assert.Equal("unit", list.BatchesOf(pass).Single().Texture.Name);
+        var inTarget = list.BatchesOf(pass).ToArray();
+        Assert.Equal(["unit", "white"], inTarget.Select(b => b.Texture.Name));
+        var corners = list.Vertices.Slice(inTarget[1].FirstVertex, 4).ToArray().Select(v => v.Position).ToArray();
+        Assert.Equal((0f, 0f, 128f, 64f), (corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y)));
         Assert.Same(target, list.Batches[^1].Texture);
         Assert.Contains(target, _backend.Targets);
         Assert.Equal(1, target.FillCount);
