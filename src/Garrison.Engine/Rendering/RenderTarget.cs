@@ -30,7 +30,7 @@ public sealed class RenderTarget : Texture
     /// whole screen into this target, scaled to its size.</summary>
     public void CaptureScreen() => WorldDrawing.Of(World.Current).RequestCapture(this);
 
-    /// <summary>Gives the target's GPU memory back; it draws as nothing afterwards.</summary>
+    /// <summary>Gives the target's GPU memory back; it shows as white afterwards, and a camera drawing into it draws nothing.</summary>
     public void Release()
     {
         if (IsReleased) return;

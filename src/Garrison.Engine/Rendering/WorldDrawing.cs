@@ -73,6 +73,7 @@ internal sealed class WorldDrawing
         var screenCleared = false;
         foreach (var camera in CamerasInOrder())
         {
+            if (camera.Target is { IsReleased: true }) continue;
             var view = camera.View;
             var px = view.Pixels;
             if (px.Width <= 0 || px.Height <= 0) continue;
