@@ -8,8 +8,11 @@ namespace Garrison.EndToEnd;
 /// Where xvfb-run is not installed they pass without drawing, saying so.</summary>
 public class RenderWindowTests
 {
-    private static (Picture Picture, Dictionary<string, (int X, int Y)> Points)? Draw(string scene)
+    private static (Picture Picture, Dictionary<string, (int X, int Y)> Points)? Draw(string scene) => Draw(scene, out _);
+
+    private static (Picture Picture, Dictionary<string, (int X, int Y)> Points)? Draw(string scene, out string output)
     {
+        output = "";
         if (!File.Exists("/usr/bin/xvfb-run"))
         {
             Console.WriteLine($"skipped the window scene \"{scene}\": no xvfb-run here");
@@ -18,8 +21,9 @@ public class RenderWindowTests
         var shot = Path.Combine(Path.GetTempPath(), $"garrison-probe-{scene}-{Guid.NewGuid():N}.png");
         var r = ProcessRun.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(Repo.Output, "RenderProbe.dll"), scene, shot], TimeSpan.FromMinutes(2));
         Assert.True(r.ExitCode == 0, r.ToString());
+        output = r.Output + r.Errors;
         var points = r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Where(l => l.Contains('=') && !l.StartsWith("INFO", StringComparison.Ordinal))
+            .Where(l => l.Contains('=') && !l.StartsWith("INFO", StringComparison.Ordinal) && !l.StartsWith("error=", StringComparison.Ordinal))
             .Select(l => l.Split('='))
             .ToDictionary(p => p[0], p => (int.Parse(p[1].Split(',')[0], CultureInfo.InvariantCulture), int.Parse(p[1].Split(',')[1], CultureInfo.InvariantCulture)));
         var picture = new Picture(shot);
@@ -53,6 +57,17 @@ public class RenderWindowTests
         if (Draw("target") is not var (p, at)) return;
         Assert.Equal((255, 0, 255), ((int, int, int))p.At(at["mark"].X, at["mark"].Y));
         Assert.Equal((0, 0, 255), ((int, int, int))p.At(at["plain"].X, at["plain"].Y));
+    }
+
+    [Fact]
+    public void A_shader_the_gpu_refuses_is_reported_once_and_its_material_draws_as_the_default()
+    {
+        if (Draw("broken-shader", out var output) is not var (p, at)) return;
+        Assert.Equal((0, 255, 0), ((int, int, int))p.At(at["square"].X, at["square"].Y));
+        Assert.Contains("error=the GPU did not compile or link it", output);
+        var lines = output.Split('\n');
+        Assert.Single(lines, l => l.StartsWith("shader \"Probe/Broken\" cannot draw", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.StartsWith("material \"broken\": shader \"Probe/Broken\" cannot draw", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Length != 2) { Console.Error.WriteLine("usage: RenderProbe perspective|capture|blur|target OUT.png"); return 2; }
+        if (args.Length != 2) { Console.Error.WriteLine("usage: RenderProbe perspective|capture|blur|target|broken-shader OUT.png"); return 2; }
         var clock = new ManualClock();
         var world = World.Create(clock);
         Time.TargetFrameRate = 0;
@@ -29,6 +29,7 @@ public static class Program
             "capture" => Capture(),
             "blur" => Blur(),
             "target" => Target(),
+            "broken-shader" => BrokenShader(),
             _ => null,
         };
         if (perFrame is null) { Console.Error.WriteLine($"no scene \"{args[0]}\""); return 2; }
@@ -127,6 +128,21 @@ public static class Program
         Square("dot", new Vector3(0.005f, 0.005f, 0), 1, Color.White);
         Point("dot", new Vector3(Width / 2f, Height / 2f, 0));
         return _ => { };
+    }
+
+    /// <summary>A green square through a material whose shader reads as GLSL 330 but does not compile: it must
+    /// draw as the default material, and the shader must say why.</summary>
+    private static Action<int> BrokenShader()
+    {
+        FlatCamera(Color.Black);
+        var square = Square("square", Vector3.Zero, 100, new Color(0, 1, 0));
+        var shader = new Shader("Probe/Broken", "#version 330\nout vec4 finalColor;\nvoid main() { finalColor = vec4(nowhere); }\n");
+        square.Material = new Material(shader, "broken");
+        Point("square", new Vector3(Width / 2f, Height / 2f, 0));
+        return frame =>
+        {
+            if (frame == 3) Console.WriteLine($"error={shader.Error}");
+        };
     }
 
     /// <summary>A camera that draws a magenta square into a target, and a sprite on the main camera showing the target.</summary>
