@@ -1,5 +1,6 @@
 ---@meta
 
+---An axis-aligned screen rectangle in pixels (origin bottom-left, y up).
 ---@class ScreenRect
 ---@field Height number read-only
 ---@field Width number read-only
@@ -11,6 +12,7 @@ ScreenRect = {}
 ---@return boolean
 function ScreenRect:Contains(p) end
 
+---True when this rectangle covers all of an area of size pixels from the origin.
 ---@param size Vector2
 ---@return boolean
 function ScreenRect:Covers(size) end

@@ -17,6 +17,11 @@ internal static class PairedProgram
             Console.WriteLine("32 looping sources, one frame of sound");
             MixerFrameBench.Run().Print(Console.Out, "plain loop (same clips, one gain)", "engine frame with the mixer", "frame");
         }),
+        ("lua-static", () => LuaCallsBench.Print("a static host method called from Lua", LuaCallsBench.Static(), "raw lua_CFunction")),
+        ("lua-method", () => LuaCallsBench.Print("a host method called from Lua", LuaCallsBench.Method(), "raw lua_CFunction")),
+        ("lua-property", () => LuaCallsBench.Print("a host property got and set from Lua", LuaCallsBench.Property(), "raw C __index/__newindex")),
+        ("lua-host-call", () => LuaCallsBench.Print("a Lua function called from the host", LuaCallsBench.HostCall(), "bare lua_pcall")),
+        ("net-receive", Net.ReceivePaired.Run),
         ("sprites", SpriteDrawPair.Run),
         ("sprites-before", SpritePassPair.Run),
         ("blur", BlurFramePair.Run),
