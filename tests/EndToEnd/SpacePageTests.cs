@@ -76,10 +76,10 @@ public class SpacePageTests
         Assert.True(p.Count(430, 186, 990, 546, c => c.G > 80 && c.G > c.R + 25 && c.G > c.B + 25) > 40_000, "no ground in the view");
         Assert.True(p.Count(430, 186, 990, 546, c => c.B > 200 && c.G > 180 && c.R < 140) > 300, "no ring in the view");
         Assert.True(p.Count(430, 186, 990, 546, c => c.R > 150 && c.G < 110 && c.B < 110) > 800, "no red box in the view");
-        // The frosted panel over the view's corner: the blur leaves no hard edge inside it.
+        // The frosted panel over the view's lower-left corner (430..690 x 396..546): the blur leaves no hard edge in it.
         var steps = 0;
-        for (var x = 862; x < 1100; x++)
-            if (Math.Abs(p.At(x, 520).G - p.At(x + 1, 520).G) > 40) steps++;
+        for (var x = 442; x < 680; x++)
+            if (Math.Abs(p.At(x, 530).G - p.At(x + 1, 530).G) > 40) steps++;
         Assert.True(steps < 3, $"{steps} hard edges along a line through the frosted panel");
         File.Delete(shot);
     }

@@ -131,7 +131,7 @@ Showcase.Add("space", function(page)
     blur.Enabled = false
 
     -- A panel over a blurred snapshot of the screen behind it.
-    local panel, panelRect = place(page, "Frosted Panel", 430, 250, 260, 150)
+    local panel, panelRect = place(page, "Frosted Panel", 10, 246, 260, 150)
     local frost = panel:AddComponent(Image)
     frost.Color = Color(1, 1, 1, 0)
     frost.Material = Material.New(Shader.Find("Garrison/BlurredImage"), "frosted")
