@@ -22,22 +22,20 @@ public class SpacePageTests
         var outlines = new HashSet<Vector3>();
         var dissolves = new HashSet<float>();
         var frames = 0;
-        var lastPress = 0;
-        var options = new AppOptions { ContentDir = DemoRelease.Path, Headless = true, Seconds = 30, DataDir = dirs[1], CacheDir = cache };
-        GameApp.Run(options, (world, frame) =>
+        NativeEnvironment.Set(Page, "space");
+        try
         {
-            // Page Down through the showcase until the space page is on screen.
-            var caption = SceneObject.Find("Showcase")?.GetComponent<Label>()?.Text;
-            if (caption is null) return true;
-            if (!caption.Contains(": space ", StringComparison.Ordinal))
-            {
-                if (frame - lastPress > 5)
-                {
-                    lastPress = frame;
-                    world.Input.Scripted.Press(Key.PageDown);
-                }
-                return true;
-            }
+            var options = new AppOptions { ContentDir = DemoRelease.Path, Headless = true, Seconds = 30, DataDir = dirs[1], CacheDir = cache };
+            GameApp.Run(options, (world, frame) => Watch(world));
+        }
+        finally { NativeEnvironment.Set(Page, null); }
+
+        Assert.Equal(Expected.Order(StringComparer.Ordinal), seen.Order(StringComparer.Ordinal));
+        Assert.True(outlines.Count > 30, $"the outline's corner took {outlines.Count} places in {frames} frames");
+        Assert.True(dissolves.Count > 30, $"the dissolve took {dissolves.Count} values in {frames} frames");
+
+        bool Watch(World world)
+        {
             if (SceneObject.Find("Space Camera")?.GetComponent<Camera>() is not { } camera) return true;
             frames++;
             var pass = world.RenderList.Steps.OfType<DrawPass>().FirstOrDefault(p => p.Name == "Space Camera");
@@ -48,11 +46,7 @@ public class SpacePageTests
             if (SceneObject.Find("Outline")?.GetComponent<WorldMesh>()?.Mesh is { } mesh) outlines.Add(mesh.Vertices[2]);
             if (SceneObject.Find("Dissolving")?.GetComponent<Image>()?.Material is { } m) dissolves.Add(m.GetFloat("_Dissolve"));
             return frames < 60;
-        });
-
-        Assert.Equal(Expected.Order(StringComparer.Ordinal), seen.Order(StringComparer.Ordinal));
-        Assert.True(outlines.Count > 30, $"the outline's corner took {outlines.Count} places in {frames} frames");
-        Assert.True(dissolves.Count > 30, $"the dissolve took {dissolves.Count} values in {frames} frames");
+        }
 
         void Note(string what)
         {

@@ -6,19 +6,8 @@
 -- The 3D scene lives on its own layer, which only its camera draws.
 local LAYER = 8
 
-local function place(parent, name, x, y, w, h)
-    local go = SceneObject.New(name, parent)
-    local rect = go:AddComponent(LayoutRect)
-    rect.AnchorMin = Vector2(0, 1)
-    rect.AnchorMax = Vector2(0, 1)
-    rect.Pivot = Vector2(0, 1)
-    rect.AnchoredPosition = Vector2(x, -y)
-    rect.SizeDelta = Vector2(w, h)
-    return go, rect
-end
-
 local function label(parent, text, x, y, w, size)
-    local go = place(parent, "Label", x, y, w, 28)
+    local go = Showcase.Rect("Label", parent, x, y, w, 28)
     local l = go:AddComponent(Label)
     l.Text = text
     l.FontSize = size or 16
@@ -118,11 +107,11 @@ end
 
 Showcase.Add("space", function(page)
     label(page, "Space: a perspective view, lines, meshes, render targets, materials", 10, 0, 830, 20)
-    local viewObject, view = place(page, "View", 10, 36, 560, 360)
+    local viewObject, view = Showcase.Rect("View", page, 10, 36, 560, 360)
     local viewImage = viewObject:AddComponent(Image)
     label(page, "B: blur the 3D view", 10, 400, 300)
     -- Room below the view for the clickable polygon.
-    place(page, "Polygon Room", 10, 430, 560, 120)
+    Showcase.Rect("Polygon Room", page, 10, 430, 560, 120)
 
     local world, camera, border = build_world()
     local blur = camera.SceneObject:AddComponent(GaussianBlur)
@@ -131,19 +120,19 @@ Showcase.Add("space", function(page)
     blur.Enabled = false
 
     -- A panel over a blurred snapshot of the screen behind it.
-    local panel, panelRect = place(page, "Frosted Panel", 10, 246, 260, 150)
+    local panel, panelRect = Showcase.Rect("Frosted Panel", page, 10, 246, 260, 150)
     local frost = panel:AddComponent(Image)
     frost.Color = Color(1, 1, 1, 0)
     frost.Material = Material.New(Shader.Find("Garrison/BlurredImage"), "frosted")
     frost.Material:SetFloat("_Radius", 10)
-    local veil = place(panel.Transform, "Veil", 0, 0, 260, 150):AddComponent(Image)
+    local veil = Showcase.Rect("Veil", panel.Transform, 0, 0, 260, 150):AddComponent(Image)
     veil.Color = Color(0.06, 0.08, 0.12, 0.35)
     label(panel.Transform, "A blurred snapshot", 14, 14, 240, 18)
     label(panel.Transform, "of the screen behind", 14, 40, 240, 18)
     local snapshot
 
     -- A picture that burns away and comes back.
-    local picture = place(page, "Dissolving", 620, 36, 210, 210):AddComponent(Image)
+    local picture = Showcase.Rect("Dissolving", page, 620, 36, 210, 210):AddComponent(Image)
     picture.Texture = ResourceManager.Load("demo_space", "portrait", "Sprite").Texture
     local dissolve = ResourceManager.Load("demo_space", "dissolve", "Material")
     picture.Material = dissolve
