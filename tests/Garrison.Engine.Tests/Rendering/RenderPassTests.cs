@@ -69,6 +69,26 @@ public class RenderPassTests : FreshWorld
     }
 
     [Fact]
+    public void Particles_seen_by_a_perspective_camera_are_quads_in_the_world_around_each_particle()
+    {
+        MakeCamera("eye", 0, orthographic: false);
+        var fx = new SceneObject("fx", null, active: false).AddComponent<Garrison.Engine.Particles.ParticleEmitter>();
+        fx.EmissionRate = 20;
+        fx.RandomSeed = 3;
+        fx.SceneObject.SetActive(true);
+        for (var i = 0; i < 10; i++) Frame();
+        var list = Frame();
+        Assert.True(fx.ParticleCount > 0);
+
+        var batch = list.BatchesOf(list.Steps.OfType<DrawPass>().First()).Single();
+        Assert.Equal((VertexSpace.World, 4 * fx.ParticleCount), (batch.Space, batch.VertexCount));
+        var quad = list.WorldVertices.Slice(batch.FirstVertex, 4).ToArray();
+        // Opposite corners lie either side of the particle, in the emitter's x-y plane.
+        Assert.All(quad, v => Assert.True(float.IsFinite(v.Position.X) && MathF.Abs(v.Position.Z - quad[0].Position.Z) < 1e-4f));
+        Assert.NotEqual(quad[0].Position, quad[2].Position);
+    }
+
+    [Fact]
     public void A_camera_with_a_target_draws_into_it_and_an_image_shows_that_target()
     {
         var target = new RenderTarget(128, 64, name: "minimap");
