@@ -33,6 +33,7 @@ public static partial class ReleaseBuilder
         new CopyStep("Data", BuildContext.Packaged + "Data/", CopyStep.IsTableOrWordList).Run(ctx);
         new CopyStep("Lua", BuildContext.Packaged + "Lua/", CopyStep.IsScript).Run(ctx);
         BindingScriptsStep.Run(ctx);
+        ProtoStep.Run(ctx);
         FontsStep.Run(ctx);
         var catalog = BundlesStep.Run(ctx);
         KeyTableCheck.Run(ctx, catalog);
