@@ -198,9 +198,6 @@ public sealed class WorldStore : IDisposable
         return cmd.ExecuteScalar();
     }
 
-    private SqliteDataReader Query(string sql, params (string, object)[] args)
-    {
-        using var cmd = Command(sql, args);
-        return cmd.ExecuteReader();
-    }
+    // The command lives as long as its reader: disposing it would close the reader.
+    private SqliteDataReader Query(string sql, params (string, object)[] args) => Command(sql, args).ExecuteReader();
 }
