@@ -71,7 +71,7 @@ public static partial class ProtoStep
             }
             process.WaitForExit();
             if (process.ExitCode == 0 && File.Exists(temp)) return File.ReadAllBytes(temp);
-            Report(ctx, rel, errors.Result);
+            Report(ctx, dir, rel, errors.Result);
             return null;
         }
         finally
@@ -81,7 +81,7 @@ public static partial class ProtoStep
     }
 
     // protoc says "file.proto:LINE:COL: message"; each becomes a problem at that line.
-    private static void Report(BuildContext ctx, string rel, string errors)
+    private static void Report(BuildContext ctx, string dir, string rel, string errors)
     {
         var any = false;
         foreach (var line in errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
@@ -89,7 +89,10 @@ public static partial class ProtoStep
             any = true;
             var m = CompilerLine().Match(line);
             if (m.Success)
-                ctx.Log.Problem(ctx.Shown(Path.Combine(SourceFolder, m.Groups["file"].Value)), int.Parse(m.Groups["line"].Value, System.Globalization.CultureInfo.InvariantCulture), m.Groups["text"].Value);
+            {
+                var file = Path.GetRelativePath(dir, Path.GetFullPath(m.Groups["file"].Value, dir));
+                ctx.Log.Problem(ctx.Shown(Path.Combine(SourceFolder, file)), int.Parse(m.Groups["line"].Value, System.Globalization.CultureInfo.InvariantCulture), m.Groups["text"].Value);
+            }
             else
                 ctx.Log.Problem(ctx.Shown(Path.Combine(SourceFolder, rel)), 0, line);
         }
