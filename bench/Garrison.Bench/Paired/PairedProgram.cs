@@ -6,6 +6,7 @@ internal static class PairedProgram
     private static readonly (string Name, string Title, Func<PairedResult> Run, string Baseline, string Ours, string Unit)[] All =
     [
         ("tweens", "10,000 position tweens, one frame", TweenFrameBench.Run, "plain loop (same ease, same writes)", "engine frame with tweens", "frame"),
+        ("server", "game server, 50 clients: each sends a chat line, every client gets all 50", ServerMessagesBench.Run, "demo chat command", "game chat (game.proto)", "burst"),
     ];
 
     public static int Run(string[] names)

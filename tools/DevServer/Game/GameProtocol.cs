@@ -62,15 +62,6 @@ internal sealed class GameProtocol : IAsyncDisposable
         }
     }
 
-    /// <summary>Body of one message: the command id, then the message.</summary>
-    public static byte[] Body(Command command, IMessage message)
-    {
-        var body = new byte[2 + message.CalculateSize()];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(body, (short)command);
-        message.WriteTo(body.AsSpan(2));
-        return body;
-    }
-
     private void Handle(GameSession s, Command command, ReadOnlySpan<byte> payload)
     {
         long now = _world.Now;
@@ -114,7 +105,7 @@ internal sealed class GameProtocol : IAsyncDisposable
                 break;
             case Command.Chat:
                 var line = _world.Chat(p, ChatRequest.Parser.ParseFrom(payload).Text, now);
-                var body = Body(Command.Chat, line);
+                var body = GameMessages.Body(Command.Chat, line);
                 foreach (var other in _entered) other.Post(body);
                 break;
             case Command.Redeem:
@@ -148,7 +139,7 @@ internal sealed class GameProtocol : IAsyncDisposable
         {
             _players.Remove(older);
             _entered.Remove(older);
-            var notice = Body(Command.Error, new ErrorReply { Command = (int)Command.Login, Code = ErrorCode.LoggedInElsewhere, Text = "logged in on another connection" });
+            var notice = GameMessages.Body(Command.Error, new ErrorReply { Command = (int)Command.Login, Code = ErrorCode.LoggedInElsewhere, Text = "logged in on another connection" });
             _ = older.SendAsync(notice).ContinueWith(_ => older.CloseAsync(), TaskScheduler.Default);
         }
         _players[s] = p;
@@ -167,7 +158,7 @@ internal sealed class GameProtocol : IAsyncDisposable
         Send(s, Command.Error, new ErrorReply { Command = command, Code = code, Text = text });
     }
 
-    private static void Send(GameSession s, Command command, IMessage message) => s.Post(Body(command, message));
+    private static void Send(GameSession s, Command command, IMessage message) => s.Post(GameMessages.Body(command, message));
 
     private async Task ClockLoop()
     {

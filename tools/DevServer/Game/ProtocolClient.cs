@@ -40,6 +40,7 @@ public sealed class ProtocolClient : IAsyncDisposable
 
     /// <summary>The keys the last login answer gave (what Const.SendKey and Const.RecvKey would hold).</summary>
     public uint SendKey { get; private set; }
+
     public uint RecvKey { get; private set; }
 
     /// <summary>How long a wait for a message lasts before it fails.</summary>
@@ -53,7 +54,7 @@ public sealed class ProtocolClient : IAsyncDisposable
         return new ProtocolClient(socket);
     }
 
-    public Task SendAsync(Command command, IMessage message) => SendBodyAsync(GameProtocol.Body(command, message));
+    public Task SendAsync(Command command, IMessage message) => SendBodyAsync(GameMessages.Body(command, message));
 
     /// <summary>Sends any body, as the client would frame and encode it.</summary>
     public async Task SendBodyAsync(byte[] body)
@@ -112,15 +113,24 @@ public sealed class ProtocolClient : IAsyncDisposable
     {
         await SendAsync(Command.Login, new LoginRequest { Token = token }).ConfigureAwait(false);
         var reply = await ExpectAsync(Command.Login, LoginReply.Parser).ConfigureAwait(false);
-        SendKey = reply.SendKey;
-        RecvKey = reply.RecvKey;
+        UseKeys(reply.SendKey, reply.RecvKey);
         return reply;
     }
 
-    /// <summary>Turns decoding on (the client's network status 2) and enters the game.</summary>
+    /// <summary>The codec keys a login answer gave (Const.SendKey and Const.RecvKey of a client); they are installed at the first encoded frame.</summary>
+    public void UseKeys(uint sendKey, uint recvKey)
+    {
+        SendKey = sendKey;
+        RecvKey = recvKey;
+    }
+
+    /// <summary>Decodes the frames that arrive from now on (a client's network status reaching 2).</summary>
+    public void StartDecoding() => _decoding = true;
+
+    /// <summary>Turns decoding on and enters the game.</summary>
     public async Task<EnterReply> EnterAsync()
     {
-        _decoding = true;
+        StartDecoding();
         await SendAsync(Command.Enter, new EnterRequest()).ConfigureAwait(false);
         return await ExpectAsync(Command.Enter, EnterReply.Parser).ConfigureAwait(false);
     }
