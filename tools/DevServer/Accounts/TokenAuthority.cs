@@ -35,7 +35,8 @@ public sealed class TokenAuthority(byte[] key, TimeProvider? clock = null)
         int dot = token.LastIndexOf('.');
         if (dot <= Prefix.Length) return new(TokenStatus.Invalid);
         var signed = token[..dot];
-        if (FromBase64Url(token[(dot + 1)..]) is not { } mac || !CryptographicOperations.FixedTimeEquals(mac, Mac(signed)))
+        // The MAC is compared in its one written form, so no other spelling of the same bytes passes.
+        if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(token[(dot + 1)..]), Encoding.ASCII.GetBytes(Base64Url(Mac(signed)))))
             return new(TokenStatus.Invalid);
         Payload? payload;
         try { payload = FromBase64Url(signed[Prefix.Length..]) is { } json ? JsonSerializer.Deserialize<Payload>(json) : null; }

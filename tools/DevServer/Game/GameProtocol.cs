@@ -106,7 +106,8 @@ internal sealed class GameProtocol : IAsyncDisposable
             case Command.Chat:
                 var line = _world.Chat(p, ChatRequest.Parser.ParseFrom(payload).Text, now);
                 var body = GameMessages.Body(Command.Chat, line);
-                foreach (var other in _entered) other.Post(body);
+                // A snapshot: a post that drops a session must not change the set under this loop.
+                foreach (var other in _entered.ToArray()) other.Post(body);
                 break;
             case Command.Redeem:
                 var request = RedeemRequest.Parser.ParseFrom(payload);
@@ -185,7 +186,8 @@ internal sealed class GameProtocol : IAsyncDisposable
                             Send(s, push.Command, push.Message);
                     if (now < nextResources) return;
                     nextResources = now + (long)_setup.ResourcePush.TotalMilliseconds;
-                    foreach (var s in _entered) Send(s, Command.Resources, _world.ResourcesOf(_players[s], now));
+                    foreach (var s in _entered.ToArray())
+                        if (_players.TryGetValue(s, out var p)) Send(s, Command.Resources, _world.ResourcesOf(p, now));
                 }
     }
 
