@@ -35,23 +35,28 @@ public sealed class ServiceKeys : IDisposable
         if (tokenKey.Length < 32) throw new InvalidDataException($"{tokenFile}: a token key has at least 32 bytes");
 
         var receiptFile = Path.Combine(dir, ReceiptKeyFile);
-        var ecdsa = ECDsa.Create();
-        if (File.Exists(receiptFile)) ecdsa.ImportFromPem(File.ReadAllText(receiptFile));
-        else
+        if (!File.Exists(receiptFile))
         {
-            ecdsa.GenerateKey(ECCurve.NamedCurves.nistP256);
-            WritePrivate(receiptFile, ecdsa.ExportPkcs8PrivateKeyPem());
+            using var fresh = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+            WritePrivate(receiptFile, fresh.ExportPkcs8PrivateKeyPem());
         }
+        var ecdsa = ECDsa.Create();
+        ecdsa.ImportFromPem(File.ReadAllText(receiptFile));
         return new ServiceKeys(tokenKey, ecdsa);
     }
 
+    // Written aside and moved into place, so a server starting at the same moment reads a whole key:
+    // whichever comes second keeps the first one's.
     private static void WritePrivate(string path, string text)
     {
+        var temp = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}.part";
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using var file = new FileStream(path, options);
-        using var writer = new StreamWriter(file);
-        writer.Write(text);
+        using (var file = new FileStream(temp, options))
+        using (var writer = new StreamWriter(file))
+            writer.Write(text);
+        try { File.Move(temp, path, overwrite: false); }
+        catch (IOException) when (File.Exists(path)) { File.Delete(temp); }
     }
 
     public void Dispose() => ReceiptKey.Dispose();
