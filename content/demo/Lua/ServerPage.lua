@@ -14,16 +14,7 @@ local USER = "commander"
 local ui = {}
 local state = { clockOffset = 0, actionsDone = false }
 
-local function rect_at(name, parent, x, y, w, h)
-    local go = SceneObject.New(name, parent)
-    local rect = go:AddComponent(LayoutRect)
-    rect.AnchorMin = Vector2(0, 1)
-    rect.AnchorMax = Vector2(0, 1)
-    rect.Pivot = Vector2(0, 1)
-    rect.AnchoredPosition = Vector2(x, -y)
-    rect.SizeDelta = Vector2(w, h)
-    return go
-end
+local rect_at = Screen.Place
 
 local function label(name, parent, x, y, w, h, size, colour)
     local l = rect_at(name, parent, x, y, w, h):AddComponent(Label)

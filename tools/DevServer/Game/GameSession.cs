@@ -255,17 +255,8 @@ public sealed class GameSession : IAsyncDisposable
         }
     }
 
-    private async Task<bool> ReadExactly(byte[] buffer)
-    {
-        int done = 0;
-        while (done < buffer.Length)
-        {
-            int n = await _stream.ReadAsync(buffer.AsMemory(done), _stop.Token).ConfigureAwait(false);
-            if (n == 0) return false;
-            done += n;
-        }
-        return true;
-    }
+    private async Task<bool> ReadExactly(byte[] buffer) =>
+        await _stream.ReadAtLeastAsync(buffer, buffer.Length, throwOnEndOfStream: false, _stop.Token).ConfigureAwait(false) == buffer.Length;
 
     private void InstallKeysOnce()
     {

@@ -165,17 +165,8 @@ public sealed class ProtocolClient : IAsyncDisposable
         finally { _received.Writer.TryComplete(); }
     }
 
-    private async Task<bool> ReadExactly(byte[] buffer)
-    {
-        int done = 0;
-        while (done < buffer.Length)
-        {
-            int n = await _stream.ReadAsync(buffer.AsMemory(done)).ConfigureAwait(false);
-            if (n == 0) return false;
-            done += n;
-        }
-        return true;
-    }
+    private async Task<bool> ReadExactly(byte[] buffer) =>
+        await _stream.ReadAtLeastAsync(buffer, buffer.Length, throwOnEndOfStream: false).ConfigureAwait(false) == buffer.Length;
 
     private void InstallKeysOnce()
     {
