@@ -5,7 +5,8 @@ using Garrison.Engine.UI;
 namespace Garrison.App;
 
 /// <summary>Makes the release's fonts the default for labels: the first font by name is the main face,
-/// the others are fallbacks for the characters it lacks (CJK, for instance).</summary>
+/// the others are fallbacks for the characters it lacks (CJK, for instance). A font file that cannot be
+/// read is reported and left out; the App starts with the others.</summary>
 internal static class ReleaseFonts
 {
     public static void Apply()
@@ -20,6 +21,7 @@ internal static class ReleaseFonts
             .Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
             .Order(StringComparer.Ordinal).ToArray();
         if (files.Length == 0) return;
-        Label.DefaultFont = Font.Load(Path.GetFileNameWithoutExtension(files[0]), files);
+        try { Label.DefaultFont = Font.Load(Path.GetFileNameWithoutExtension(files[0]), files); }
+        catch (InvalidDataException e) { Device.Log($"{e.Message}: labels draw no text"); }
     }
 }

@@ -3,10 +3,26 @@ namespace Garrison.Bench.Paired;
 /// <summary>The paired measurements, run by name with <c>--paired NAME</c> (or all of them without a name).</summary>
 internal static class PairedProgram
 {
-    private static readonly (string Name, string Title, Func<PairedResult> Run, string Baseline, string Ours, string Unit)[] All =
+    private static readonly (string Name, Action Run)[] All =
     [
-        ("tweens", "10,000 position tweens, one frame", TweenFrameBench.Run, "plain loop (same ease, same writes)", "engine frame with tweens", "frame"),
-        ("server", "game server, 50 clients: each sends a chat line, every client gets all 50", ServerMessagesBench.Run, "demo chat command", "game chat (game.proto)", "burst"),
+        ("tweens", () =>
+        {
+            Console.WriteLine("10,000 position tweens, one frame");
+            TweenFrameBench.Run().Print(Console.Out, "plain loop (same ease, same writes)", "engine frame with tweens", "frame");
+        }),
+        ("text-page", Text.TextPageBench.Run),
+        ("png-decode", Assets.PngDecodeBench.Run),
+        ("mixer", () =>
+        {
+            Console.WriteLine("32 looping sources, one frame of sound");
+            MixerFrameBench.Run().Print(Console.Out, "plain loop (same clips, one gain)", "engine frame with the mixer", "frame");
+        }),
+        ("lua-static", () => LuaCallsBench.Print("a static host method called from Lua", LuaCallsBench.Static(), "raw lua_CFunction")),
+        ("lua-method", () => LuaCallsBench.Print("a host method called from Lua", LuaCallsBench.Method(), "raw lua_CFunction")),
+        ("lua-property", () => LuaCallsBench.Print("a host property got and set from Lua", LuaCallsBench.Property(), "raw C __index/__newindex")),
+        ("lua-host-call", () => LuaCallsBench.Print("a Lua function called from the host", LuaCallsBench.HostCall(), "bare lua_pcall")),
+        ("net-receive", Net.ReceivePaired.Run),
+        ("server", ServerMessagesBench.Run),
     ];
 
     public static int Run(string[] names)
@@ -19,8 +35,8 @@ internal static class PairedProgram
         }
         foreach (var b in chosen)
         {
-            Console.WriteLine($"{b.Name}: {b.Title}");
-            b.Run().Print(Console.Out, b.Baseline, b.Ours, b.Unit);
+            Console.WriteLine($"== {b.Name}");
+            b.Run();
         }
         return 0;
     }

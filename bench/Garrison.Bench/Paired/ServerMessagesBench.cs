@@ -19,10 +19,18 @@ internal static class ServerMessagesBench
     public const int Clients = 50;
     private const short DemoLogin = 1, DemoReady = 2, DemoChat = 6;
 
-    public static PairedResult Run()
+    public static void Run()
     {
+        Console.WriteLine($"game server, {Clients} clients: each sends a chat line, every client gets all {Clients}");
         var dir = Directory.CreateTempSubdirectory("garrison-bench-server-").FullName;
-        try { return RunIn(dir).GetAwaiter().GetResult(); }
+        try
+        {
+            var result = RunIn(dir).GetAwaiter().GetResult();
+            result.Print(Console.Out, "demo chat command", "game chat (game.proto)", "burst");
+            double perBurst = Clients * Clients;
+            Console.WriteLine($"  delivered: baseline {perBurst / (result.BaselineNs / 1e9):N0} messages/s, ours {perBurst / (result.OursNs / 1e9):N0} messages/s ({perBurst:N0} per burst)");
+            Console.WriteLine("  (allocations are counted on the measuring thread only; the server's own threads are not in the figure)");
+        }
         finally
         {
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
@@ -50,13 +58,10 @@ internal static class ServerMessagesBench
             }
             var demoLine = Enumerable.Range(0, Clients).Select(i => DemoBody(DemoChat, Encoding.UTF8.GetBytes($"line from bench{i}"))).ToArray();
             var gameLine = Enumerable.Range(0, Clients).Select(i => GameMessages.Body(Command.Chat, new ChatRequest { Text = $"line from bench{i}" })).ToArray();
-            var result = PairedBatches.Measure(
+            return PairedBatches.Measure(
                 () => Burst(demo, demoLine, DemoChat),
                 () => Burst(game, gameLine, (short)Command.Chat),
                 opsPerBatch: 10, pairs: 31);
-            double perBurst = Clients * Clients;
-            Console.WriteLine($"  delivered: baseline {perBurst / (result.BaselineNs / 1e9):N0} messages/s, ours {perBurst / (result.OursNs / 1e9):N0} messages/s ({Clients} clients, {perBurst:N0} per burst)");
-            return result;
         }
         finally
         {

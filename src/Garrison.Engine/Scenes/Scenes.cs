@@ -34,7 +34,8 @@ public static class Scenes
     }
 
     /// <summary>Loads a scene by name. The file is read and checked now, so a bad or unknown scene fails
-    /// here; the objects are replaced now, or at the end of the frame when called during one.</summary>
+    /// here (<see cref="SceneException"/>, or <see cref="TemplateException"/> naming the file and line of a
+    /// bad value); the objects are replaced now, or at the end of the frame when called during one.</summary>
     public static void Load(string name)
     {
         var template = Read(name);
@@ -67,7 +68,14 @@ public static class Scenes
             throw new SceneException($"no scene \"{name}\": the release at {Root} has no {Folder}/{name}{Extension}"
                 + (known.Count == 0 ? $" (its {Folder} folder is empty or missing)" : $" (scenes: {string.Join(", ", known)})"));
         }
-        var template = ObjectTemplate.Load(file);
+        string text;
+        try { text = File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SceneException($"scene \"{name}\" cannot be read from {file}: {e.Message}");
+        }
+        // Named as in the release, so a bad value reads "scenes/game.scene:12: …".
+        var template = ObjectTemplate.Parse(text, $"{Folder}/{name}{Extension}");
         template.ResolveAssets();
         return template;
     }

@@ -13,7 +13,7 @@ internal static class TemplateBuilder
         var made = new List<SceneObject>(roots.Count);
         try
         {
-            foreach (var root in roots) made.Add(Create(root, parent, active: false, ctx));
+            foreach (var root in roots) made.Add(Create(template, root, parent, active: false, ctx));
             foreach (var (node, comp) in ctx.Components) SetValues(template, node, comp, ctx);
         }
         catch
@@ -27,7 +27,7 @@ internal static class TemplateBuilder
         return made;
     }
 
-    private static SceneObject Create(ObjectNode node, Transform? parent, bool active, BuildContext ctx)
+    private static SceneObject Create(ObjectTemplate template, ObjectNode node, Transform? parent, bool active, BuildContext ctx)
     {
         var obj = new SceneObject(node.Name, parent, active)
         {
@@ -36,8 +36,16 @@ internal static class TemplateBuilder
             KeepAcrossScenes = node.KeepAcrossScenes,
         };
         ctx.Objects[node] = obj;
-        foreach (var c in node.Components) ctx.Components[c] = obj.AddComponent(c.Type);
-        foreach (var child in node.Children) Create(child, obj.Transform, child.Active, ctx);
+        foreach (var c in node.Components)
+        {
+            try { ctx.Components[c] = obj.AddComponent(c.Type); }
+            catch (Exception e) when (e is TargetInvocationException or ArgumentException or InvalidOperationException)
+            {
+                var inner = e is TargetInvocationException { InnerException: { } x } ? x : e;
+                throw new TemplateException(template.FileName, c.Line, c.Path, $"could not be added: {inner.Message}");
+            }
+        }
+        foreach (var child in node.Children) Create(template, child, obj.Transform, child.Active, ctx);
         return obj;
     }
 

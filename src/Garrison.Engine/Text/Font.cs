@@ -18,9 +18,32 @@ public sealed class Font
         Atlas.Rebuilt += _ => AtlasRebuilt?.Invoke(this);
     }
 
-    /// <summary>Loads a font from TrueType files (.ttf, or a .ttc whose first face is taken); later files are fallbacks.</summary>
-    public static Font Load(string name, params string[] paths) =>
-        new(name, paths.Select(p => FontFace.Load(p)).ToArray());
+    /// <summary>Loads a font from font files (.ttf, .otf, or a .ttc whose first face is taken); later files are
+    /// fallbacks. A file that cannot be read is left out with one line on the engine console naming it, and
+    /// its characters come from the next face; when no file can be read, an <see cref="InvalidDataException"/>
+    /// names every one.</summary>
+    public static Font Load(string name, params string[] paths) => Load(name, paths, Device.Log);
+
+    /// <summary><see cref="Load(string, string[])"/> with the lines about left-out files going to <paramref name="report"/>.</summary>
+    [ScriptHidden]
+    public static Font Load(string name, string[] paths, Action<string> report)
+    {
+        var faces = new List<FontFace>();
+        var problems = new List<string>();
+        foreach (var path in paths)
+        {
+            try { faces.Add(FontFace.Load(path)); }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                var problem = e is InvalidDataException ? e.Message : $"{path}: cannot be read ({e.Message})";
+                problems.Add(problem);
+                report($"font {name}: {problem}; left out, the other faces draw its characters");
+            }
+        }
+        if (faces.Count == 0)
+            throw new InvalidDataException($"font {name}: no face can be read: {string.Join("; ", problems)}");
+        return new Font(name, [.. faces]);
+    }
 
     public string Name { get; }
     public IReadOnlyList<FontFace> Faces => _faces;
@@ -90,7 +113,8 @@ public sealed class Font
         return -1;
     }
 
-    private static int Embolden(int pixelSize) => Math.Max(1, (int)MathF.Round(pixelSize / 24f));
+    // Capped with the glyph size, so synthetic bold of a huge glyph stays cheap.
+    private static int Embolden(int pixelSize) => Math.Max(1, (int)MathF.Round(Math.Min(pixelSize, FontFace.MaxGlyphSide) / 24f));
 
     /// <summary>Synthetic bold: each pixel takes the strongest coverage of itself and the pixels to its left.</summary>
     private static byte[] Dilate(byte[] src, int width, int height, int extra)

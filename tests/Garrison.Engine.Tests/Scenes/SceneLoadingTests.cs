@@ -93,13 +93,16 @@ public sealed class SceneLoadingTests : FreshWorld, IDisposable
         Assert.Equal("Current", Roots());
     }
 
-    [Fact]
-    public void A_bad_scene_file_is_reported_before_anything_is_replaced()
+    [Theory]
+    [InlineData("object Board\n    layer = 99", "scenes/broken.scene:3: Board.layer: expected a layer number from 0 to 31, found 99")]
+    // DEEP: 16,000 open brackets, enough to overflow the stack of a reader that recurses without a limit.
+    [InlineData("object Board\n    component Transform\n        localPosition = DEEP", "scenes/broken.scene:4: Board/Transform.localPosition: brackets nest deeper than 32 levels")]
+    public void A_bad_scene_file_is_reported_with_its_line_before_anything_is_replaced(string body, string expected)
     {
-        Write("broken", "object Board\n    layer = 99");
+        Write("broken", body.Replace("DEEP", new string('(', 16000)));
         new SceneObject("Current");
         var e = Assert.Throws<TemplateException>(() => Scenes.Load("broken"));
-        Assert.Equal("broken.scene:3: Board.layer: expected a layer number from 0 to 31, found 99", e.Message);
+        Assert.Equal(expected, e.Message);
         Assert.Equal("Current", Roots());
     }
 

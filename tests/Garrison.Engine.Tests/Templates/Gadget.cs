@@ -7,6 +7,17 @@ public enum GadgetMode { Idle, Busy }
 [Flags]
 public enum GadgetSides { None = 0, Left = 1, Right = 2, Top = 4 }
 
+/// <summary>Flags whose top bit makes the underlying number negative.</summary>
+[Flags]
+public enum GadgetSigns : sbyte { None = 0, Low = 1, High = -128 }
+
+/// <summary>A value whose constructor refuses what is out of range.</summary>
+public readonly struct Percent
+{
+    public Percent(float value) => Value = value is >= 0 and <= 100 ? value : throw new ArgumentOutOfRangeException(nameof(value), "a percentage is 0 to 100");
+    public float Value { get; }
+}
+
 public sealed class GadgetPart
 {
     public string Name = "";
@@ -37,6 +48,8 @@ public sealed class Gadget : Component
     public Color Tint;
     public GadgetMode Mode;
     public GadgetSides Sides;
+    public GadgetSigns Signs;
+    public Percent Share;
     public int[] Numbers = [];
     public List<Vector2> Points = [];
     public List<GadgetPart> Parts = [];

@@ -43,6 +43,17 @@ public class TemplateErrorTests : FreshWorld
         { "speed = 1", "t.scene:2: \"speed\" stands outside any object" },
         { "object Root\n    spin it", "t.scene:3: Root: expected \"object NAME\", \"component KIND\" or \"name = value\", found \"spin it\"" },
         { "object Root\n\tcomponent Gadget", "t.scene:3: indent with spaces, not tabs" },
+        { "object Root\n    component Gadget\n        partner = @Root:Gadget[99999999999]", "t.scene:4: Root/Gadget.partner: component index 99999999999 is out of range" },
+        { "object Root\n    component Gadget\n        partner = @Root:Gadget[\u0661]", "t.scene:4: Root/Gadget.partner: expected [number] after Gadget" },
+        { "object Root\n    component Gadget\n        count = \u0663", "t.scene:4: Root/Gadget.count: cannot read a value starting with '\u0663'" },
+        { "object Root\n    component Gadget\n        count = 1\u0663", "t.scene:4: Root/Gadget.count: not a number: 1\u0663" },
+        { "object Root\n    component Gadget\n        count = 99999999999999999999999999999999", "t.scene:4: Root/Gadget.count: 99999999999999999999999999999999 is out of range for Int32" },
+        { "object Root\n    component Gadget\n        label = \"ends in a backslash\\", "t.scene:4: Root/Gadget.label: string is not closed with '\"' on its line" },
+        { "object Root\n    component Gadget\n        label = \"\\u12\"", "t.scene:4: Root/Gadget.label: \\u needs four hex digits" },
+        { "object Root\n    component Gadget\n        label = \"\\u 12a\"", "t.scene:4: Root/Gadget.label: \\u needs four hex digits" },
+        { "object Root\n    component Gadget\n        share = (150)", "t.scene:4: Root/Gadget.share: a Percent cannot be made from (150): a percentage is 0 to 100 (Parameter 'value')" },
+        { "object Root\n    component Gadget\n        numbers = " + new string('[', 16000), "t.scene:4: Root/Gadget.numbers: brackets nest deeper than 32 levels" },
+        { string.Concat(Enumerable.Range(0, 101).Select(i => new string(' ', i) + "object O\n")), "t.scene:102: " + string.Join("/", Enumerable.Repeat("O", 100)) + ": objects nest deeper than 100 levels" },
     };
 
     [Theory]

@@ -35,6 +35,7 @@ public class TemplateLoadingTests : FreshWorld
                 tint = #FF000080
                 mode = Busy
                 sides = Left | Top
+                signs = Low | High
                 numbers = [1, 2, 3]
                 points = [
                     (0, 0),
@@ -71,7 +72,7 @@ public class TemplateLoadingTests : FreshWorld
         Assert.Equal((2.5f, -7, (byte)200, true, "say \"hi\"\n"), (g.Speed, g.Count, g.Small, g.On, g.Label));
         Assert.Equal(new Vector3(0.5f, -1, 100), g.Offset);
         Assert.Equal(Color.FromBytes(255, 0, 0, 128), g.Tint);
-        Assert.Equal((GadgetMode.Busy, GadgetSides.Left | GadgetSides.Top), (g.Mode, g.Sides));
+        Assert.Equal((GadgetMode.Busy, GadgetSides.Left | GadgetSides.Top, GadgetSigns.Low | GadgetSigns.High), (g.Mode, g.Sides, g.Signs));
         Assert.Equal([1, 2, 3], g.Numbers);
         Assert.Equal([Vector2.Zero, Vector2.One], g.Points);
         Assert.Equal([("wheel", 2f), ("axle", 0f)], g.Parts.Select(p => (p.Name, p.Weight)));

@@ -1,8 +1,8 @@
-using StbImageSharp;
+using Garrison.Engine.Assets.Png;
 
 namespace Garrison.Engine.Assets.Kinds;
 
-/// <summary>A texture's payload: one byte of filter mode, then an encoded image (PNG) decoded to RGBA on load.</summary>
+/// <summary>A texture's payload: one byte of filter mode, then a PNG image decoded to RGBA on load.</summary>
 public static class TexturePayload
 {
     public static byte[] Encode(ReadOnlySpan<byte> png, TextureFilter filter = TextureFilter.Bilinear)
@@ -18,12 +18,9 @@ public static class TexturePayload
         if (s.Payload.Length < 2) throw s.Damaged("no image data");
         var filter = (TextureFilter)s.Payload[0];
         if (!Enum.IsDefined(filter)) throw s.Damaged($"unknown filter mode {s.Payload[0]}");
-        ImageResult image;
-        try { image = ImageResult.FromMemory(s.Payload[1..], ColorComponents.RedGreenBlueAlpha); }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
-        {
-            throw s.Damaged("the image does not decode: " + e.Message);
-        }
-        return new Texture(image.Width, image.Height, image.Data, s.AssetName) { Filter = filter };
+        (int Width, int Height, byte[] Rgba) image;
+        try { image = PngDecoder.Decode(s.Payload.AsSpan(1)); }
+        catch (InvalidDataException e) { throw s.Damaged("the image does not decode: " + e.Message); }
+        return new Texture(image.Width, image.Height, image.Rgba, s.AssetName) { Filter = filter };
     }
 }

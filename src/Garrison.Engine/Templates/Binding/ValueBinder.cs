@@ -88,10 +88,17 @@ internal sealed class ValueBinder(string fileName, ReferenceFinder references, L
         {
             var name = Enum.GetNames(type).FirstOrDefault(x => x == word) ?? Enum.GetNames(type).FirstOrDefault(x => string.Equals(x, word, StringComparison.OrdinalIgnoreCase))
                 ?? throw Error(v, path, $"not a {TypeName(type)}: {word} (one of {string.Join(", ", Enum.GetNames(type))})");
-            bits |= Convert.ToUInt64(Enum.Parse(type, name), CultureInfo.InvariantCulture);
+            var member = Enum.Parse(type, name);
+            if (w.Words.Count == 1) return member;
+            // The bit pattern, whatever the sign of the underlying type.
+            bits |= IsSigned(Enum.GetUnderlyingType(type))
+                ? unchecked((ulong)Convert.ToInt64(member, CultureInfo.InvariantCulture))
+                : Convert.ToUInt64(member, CultureInfo.InvariantCulture);
         }
         return Enum.ToObject(type, bits);
     }
+
+    private static bool IsSigned(Type t) => t == typeof(sbyte) || t == typeof(short) || t == typeof(int) || t == typeof(long);
 
     private static bool IsNumber(Type t) => t.IsPrimitive && t != typeof(bool) && t != typeof(char) && t != typeof(nint) && t != typeof(nuint) || t == typeof(decimal);
 
@@ -108,7 +115,9 @@ internal sealed class ValueBinder(string fileName, ReferenceFinder references, L
             return type == typeof(float) ? (float)d : (object)(decimal)d;
         }
         if (!decimal.TryParse(n.Text, NumberStyles.Integer, inv, out var whole))
-            throw Error(v, path, double.TryParse(n.Text, NumberStyles.Float, inv, out _) ? $"not a whole number: {n.Text}" : $"not a number: {n.Text}");
+            throw Error(v, path, !double.TryParse(n.Text, NumberStyles.Float, inv, out _) ? $"not a number: {n.Text}"
+                : n.Text.All(ch => char.IsAsciiDigit(ch) || ch is '-' or '+') ? $"{n.Text} is out of range for {TypeName(type)}"
+                : $"not a whole number: {n.Text}");
         try { return Convert.ChangeType(whole, type, inv); }
         catch (OverflowException) { throw Error(v, path, $"{n.Text} is out of range for {TypeName(type)}"); }
     }
@@ -167,7 +176,9 @@ internal sealed class ValueBinder(string fileName, ReferenceFinder references, L
         var args = new TemplateValue[t.Items.Count];
         for (var i = 0; i < args.Length; i++) args[i] = Bind(t.Items[i], ps[i].ParameterType, $"{path}.{ps[i].Name}");
         var made = new ConstructedValue(candidates[0], args);
-        return type.IsValueType && args.All(a => a.IsConstant) ? new ConstantValue(made.Produce(null!)) : made;
+        if (!type.IsValueType || !args.All(a => a.IsConstant)) return made;
+        try { return new ConstantValue(made.Produce(null!)); }
+        catch (TargetInvocationException e) { throw Error(t, path, $"a {TypeName(type)} cannot be made from {t.Text}: {e.InnerException?.Message}"); }
     }
 
     private TemplateValue BindRecord(RecordSyntax r, Type type, string path)

@@ -7,6 +7,9 @@ internal sealed class TemplateParser(SourceText src)
     public const string Header = "object-template";
     public const int Version = 1;
 
+    /// <summary>How deep objects may nest (a root object is depth 1).</summary>
+    public const int MaxObjectDepth = 100;
+
     private readonly List<ObjectNode> _roots = [];
     private readonly Stack<(int Indent, ObjectNode? Obj, ComponentNode? Comp)> _open = new();
 
@@ -56,6 +59,8 @@ internal sealed class TemplateParser(SourceText src)
         if (_open.Count > 0 && _open.Peek().Comp is { } comp)
             throw src.Error(line, comp.Path, $"object \"{name}\" is indented under a component; indent it under an object");
         var parent = _open.Count > 0 ? _open.Peek().Obj : null;
+        // Only objects are open here (a component above was refused), so the stack is the depth.
+        if (_open.Count == MaxObjectDepth) throw src.Error(line, parent!.Path, $"objects nest deeper than {MaxObjectDepth} levels");
         var node = new ObjectNode(name, line, parent);
         (parent?.Children ?? _roots).Add(node);
         _open.Push((indent, node, null));

@@ -6,6 +6,9 @@ namespace Garrison.Engine.Templates.Syntax;
 /// so lists and records may run over several lines.</summary>
 internal sealed class ValueReader(SourceText src, string path)
 {
+    /// <summary>How deep brackets may nest in one value; deeper is an error, not a stack overflow.</summary>
+    public const int MaxDepth = 32;
+
     private int _depth;
 
     public ValueSyntax Read()
@@ -23,7 +26,7 @@ internal sealed class ValueReader(SourceText src, string path)
             case '{': return ReadRecord(line, start);
             case '@': return ReadReference(line, start);
         }
-        if (char.IsDigit(c) || c is '-' or '+' or '.')
+        if (char.IsAsciiDigit(c) || c is '-' or '+' or '.')
         {
             src.Advance();
             ReadWhile(ch => char.IsLetterOrDigit(ch) || ch == '.' || ((ch is '-' or '+') && src.Text[src.Position - 1] is 'e' or 'E'));
@@ -83,10 +86,11 @@ internal sealed class ValueReader(SourceText src, string path)
             if (src.Current == '[')
             {
                 src.Advance();
-                var digits = ReadWhile(char.IsDigit);
+                var digits = ReadWhile(char.IsAsciiDigit);
                 if (digits.Length == 0 || src.Current != ']') throw src.Error(line, path, $"expected [number] after {kind}");
                 src.Advance();
-                index = int.Parse(digits, System.Globalization.CultureInfo.InvariantCulture);
+                if (!int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out index))
+                    throw src.Error(line, path, $"component index {digits} is out of range");
             }
         }
         return new ReferenceSyntax(line, Slice(start), objectPath, kind, index);
@@ -119,6 +123,7 @@ internal sealed class ValueReader(SourceText src, string path)
     private void ReadBracketed(char open, char close, Action readEntry)
     {
         var openLine = src.Line;
+        if (_depth == MaxDepth) throw src.Error(openLine, path, $"brackets nest deeper than {MaxDepth} levels");
         src.Advance();
         _depth++;
         while (true)
@@ -151,6 +156,7 @@ internal sealed class ValueReader(SourceText src, string path)
             src.Advance();
             if (c == '"') return sb.ToString();
             if (c != '\\') { sb.Append(c); continue; }
+            if (src.AtEnd || src.Current == '\n') throw src.Error(open, path, "string is not closed with '\"' on its line");
             var e = src.Current;
             src.Advance();
             switch (e)
@@ -160,11 +166,11 @@ internal sealed class ValueReader(SourceText src, string path)
                 case 'n': sb.Append('\n'); break;
                 case 't': sb.Append('\t'); break;
                 case 'u':
-                    var hex = src.Position + 4 <= src.Text.Length ? src.Text.Substring(src.Position, 4) : "";
-                    if (!ushort.TryParse(hex, System.Globalization.NumberStyles.HexNumber, null, out var code))
+                    var hex = src.Position + 4 <= src.Text.Length ? src.Text.AsSpan(src.Position, 4) : "";
+                    if (hex.Length != 4 || !char.IsAsciiHexDigit(hex[0]) || !char.IsAsciiHexDigit(hex[1]) || !char.IsAsciiHexDigit(hex[2]) || !char.IsAsciiHexDigit(hex[3]))
                         throw src.Error(path, "\\u needs four hex digits");
+                    sb.Append((char)ushort.Parse(hex, System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture));
                     for (var i = 0; i < 4; i++) src.Advance();
-                    sb.Append((char)code);
                     break;
                 default: throw src.Error(path, $"unknown escape \\{e} in a string");
             }
