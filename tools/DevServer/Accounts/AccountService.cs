@@ -40,8 +40,6 @@ public sealed partial class AccountService : IAsyncDisposable
 
     public TokenAuthority Tokens { get; }
 
-    public AccountStore Store => _store;
-
     /// <summary>Starts on 127.0.0.1 (port 0: the system chooses), with accounts and keys in <paramref name="dataDir"/>.</summary>
     public static async Task<AccountService> StartAsync(string dataDir, int port = 0, TimeSpan? tokenLifetime = null, Action<string>? log = null, TimeProvider? clock = null)
     {

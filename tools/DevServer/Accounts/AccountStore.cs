@@ -59,15 +59,6 @@ public sealed class AccountStore : IDisposable
         }
     }
 
-    public int OrderCount(long accountId)
-    {
-        lock (_gate)
-        {
-            using var cmd = Command("SELECT COUNT(*) FROM orders WHERE account_id = $a", ("$a", accountId));
-            return Convert.ToInt32(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-        }
-    }
-
     public void Dispose() => _db.Dispose();
 
     private static byte[] Hash(string password, byte[] salt) =>

@@ -178,17 +178,17 @@ internal sealed class GameProtocol : IAsyncDisposable
 
     private void Tick(ref long nextResources)
     {
-                lock (_gate)
-                {
-                    long now = _world.Now;
-                    foreach (var push in _world.Advance(now))
-                        if (_sessionOf.TryGetValue(push.PlayerId, out var s) && _entered.Contains(s))
-                            Send(s, push.Command, push.Message);
-                    if (now < nextResources) return;
-                    nextResources = now + (long)_setup.ResourcePush.TotalMilliseconds;
-                    foreach (var s in _entered.ToArray())
-                        if (_players.TryGetValue(s, out var p)) Send(s, Command.Resources, _world.ResourcesOf(p, now));
-                }
+        lock (_gate)
+        {
+            long now = _world.Now;
+            foreach (var push in _world.Advance(now))
+                if (_sessionOf.TryGetValue(push.PlayerId, out var s) && _entered.Contains(s))
+                    Send(s, push.Command, push.Message);
+            if (now < nextResources) return;
+            nextResources = now + (long)_setup.ResourcePush.TotalMilliseconds;
+            foreach (var s in _entered.ToArray())
+                if (_players.TryGetValue(s, out var p)) Send(s, Command.Resources, _world.ResourcesOf(p, now));
+        }
     }
 
     private static uint NewKey() => (uint)Random.Shared.NextInt64(1, uint.MaxValue);

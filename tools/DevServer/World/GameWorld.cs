@@ -61,8 +61,6 @@ public sealed partial class GameWorld
 
     public static GameWorld Open(WorldStore store, WorldOptions? options = null) => new(store, options ?? new WorldOptions());
 
-    public PlayerState? Player(long id) => _players.GetValueOrDefault(id);
-
     /// <summary>The player of an account, placed on the map with a new city on its first login.</summary>
     public (PlayerState Player, bool Created) Login(TokenCheck account, long now)
     {

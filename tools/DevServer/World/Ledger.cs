@@ -40,7 +40,5 @@ public sealed class Ledger
     public static Resources ResourcesOf(long[] amounts) =>
         new() { Food = amounts[Food], Wood = amounts[Wood], Stone = amounts[Stone], Gold = amounts[Gold] };
 
-    public static long[] FromResources(Resources r) => [r.Food, r.Wood, r.Stone, r.Gold, 0, 0, 0];
-
     public static Troops TroopsOf(long[] amounts) => new(amounts[Infantry], amounts[Archers], amounts[Cavalry]);
 }

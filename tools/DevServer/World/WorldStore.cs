@@ -141,8 +141,6 @@ public sealed class WorldStore : IDisposable
 
     public void DeleteCamp(long id) => Exec("DELETE FROM camps WHERE id = $id", ("$id", id));
 
-    public long NextArmyId() => (long)Scalar("SELECT COALESCE(MAX(id), 0) + 1 FROM armies")!;
-
     public List<Army> LoadArmies() => LoadMessages("SELECT message FROM armies ORDER BY id", Army.Parser);
 
     public void SaveArmy(Army a) =>
@@ -150,8 +148,6 @@ public sealed class WorldStore : IDisposable
             ("$id", a.Id), ("$o", a.OwnerId), ("$m", a.ToByteArray()));
 
     public void DeleteArmy(long id) => Exec("DELETE FROM armies WHERE id = $id", ("$id", id));
-
-    public long NextBattleId() => (long)Scalar("SELECT COALESCE(MAX(id), 0) + 1 FROM battles")!;
 
     public void InsertBattle(Battle b) =>
         Exec("INSERT INTO battles (id, attacker_id, shown, message) VALUES ($id, $a, 0, $m)", ("$id", b.Id), ("$a", b.AttackerId), ("$m", b.ToByteArray()));
