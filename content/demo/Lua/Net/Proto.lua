@@ -113,16 +113,23 @@ end
 -- codec keys; the client turns decoding on and sends Enter before anything else, and the server
 -- encodes from its Enter answer on.
 function Proto.Login(token, done)
+    -- A login still waiting from a lost connection gives way to this one.
+    if Proto.cancelLogin then Proto.cancelLogin() end
     local onLogin, onEnter, onError
-    local function finish(...)
+    local function stop()
         Proto.Off("Login", onLogin)
         Proto.Off("Enter", onEnter)
         Proto.Off("Error", onError)
+        Proto.cancelLogin = nil
+    end
+    local function finish(...)
+        stop()
         if done then done(...) end
     end
+    Proto.cancelLogin = stop
     onLogin = function(reply)
-        Const.SendKey = reply.send_key
-        Const.RecvKey = reply.recv_key
+        Const.SendKey = reply.send_key or 0
+        Const.RecvKey = reply.recv_key or 0
         if (reply.code or "OK") ~= "OK" then return finish(nil, reply.code, "login refused") end
         Proto.Off("Login", onLogin)
         Const.NetStatus = 2
