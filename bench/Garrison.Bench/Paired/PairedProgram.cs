@@ -10,6 +10,11 @@ internal static class PairedProgram
             Console.WriteLine("10,000 position tweens, one frame");
             TweenFrameBench.Run().Print(Console.Out, "plain loop (same ease, same writes)", "engine frame with tweens", "frame");
         }),
+        ("animators", () =>
+        {
+            Console.WriteLine("1,000 animators with 8-frame walks, one frame");
+            Engine.AnimatorFrameBench.Run().Print(Console.Out, "plain loop (frame by time, same writes)", "engine frame with animators", "frame");
+        }),
         ("text-page", Text.TextPageBench.Run),
         ("png-decode", Assets.PngDecodeBench.Run),
         ("mixer", () =>

@@ -16,6 +16,10 @@ public class Transform : Component
     internal readonly List<Transform> Children = [];
     public Transform? Parent { get; private set; }
 
+    /// <summary>Bumped whenever any object joins, leaves or moves in any tree, so orders derived from
+    /// the hierarchy (drawing) are recomputed only after a change.</summary>
+    internal static int HierarchyChanges;
+
     /// <summary>Bumped whenever this transform's world placement may have changed.</summary>
     public int PlacementVersion { get; private set; }
 
@@ -102,7 +106,7 @@ public class Transform : Component
             if (p == this) throw new InvalidOperationException($"cannot put \"{Name}\" under its own descendant \"{parent!.Name}\"");
         var world = keepWorldPlacement ? LocalToWorld : default;
         Detach();
-        if (parent is null) World.Current.Roots.Add(SceneObject);
+        if (parent is null) AttachAsRoot(SceneObject);
         else AttachTo(parent, parent.Children.Count);
         if (keepWorldPlacement)
         {
@@ -131,6 +135,7 @@ public class Transform : Component
         {
             // A destroyed object has no place among siblings; reordering it must not bring it back as a root.
             if (SceneObject.IsDestroyed || SceneObject.TearingDown) return;
+            HierarchyChanges++;
             if (Parent is null)
             {
                 var roots = World.Current.Roots;
@@ -174,8 +179,15 @@ public class Transform : Component
     /// <summary>Called when a child joins, leaves or changes its sibling order.</summary>
     protected virtual void OnChildrenChanged() { }
 
+    internal static void AttachAsRoot(SceneObject o)
+    {
+        HierarchyChanges++;
+        World.Current.Roots.Add(o);
+    }
+
     internal void AttachTo(Transform parent, int index)
     {
+        HierarchyChanges++;
         Parent = parent;
         parent.Children.Insert(index, this);
         parent.OnChildrenChanged();
@@ -183,6 +195,7 @@ public class Transform : Component
 
     internal void Detach()
     {
+        HierarchyChanges++;
         if (Parent is null)
         {
             World.Current.Roots.Remove(SceneObject);
@@ -197,6 +210,7 @@ public class Transform : Component
     /// <summary>Takes over the place of another transform (a transform subclass replacing the default one).</summary>
     internal void TakePlaceOf(Transform old)
     {
+        HierarchyChanges++;
         _localPosition = old._localPosition;
         _localRotation = old._localRotation;
         _localScale = old._localScale;

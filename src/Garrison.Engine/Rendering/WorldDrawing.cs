@@ -3,13 +3,15 @@ using System.Numerics;
 namespace Garrison.Engine;
 
 /// <summary>The enabled cameras and world renderers of a world, and the draw system that fills the
-/// render list with them: camera by camera in depth order, each camera's renderers in sorting order.</summary>
+/// render list with them: camera by camera in depth order, each camera's renderers by sorting layer,
+/// sorting order, distance (farthest first) and hierarchy.</summary>
 internal sealed class WorldDrawing
 {
     private readonly List<Camera> _cameras = [];
     private readonly List<WorldRenderer> _renderers = [];
     private Entry[] _sorted = new Entry[256];
     private long _order;
+    private int _hierarchySeen = -1;
 
     /// <summary>Runs after each camera drew its renderers: the UI draws the canvases on that camera here.</summary>
     internal Action<World, Camera, RenderList>? AfterCamera;
@@ -33,7 +35,8 @@ internal sealed class WorldDrawing
 
     public void Add(WorldRenderer r)
     {
-        r.Order = ++_order;
+        // A renderer added to an object that was already in place has no rank yet.
+        _hierarchySeen = -1;
         r.Slot = _renderers.Count;
         _renderers.Add(r);
     }
@@ -51,18 +54,25 @@ internal sealed class WorldDrawing
     public List<Camera> CamerasInOrder()
     {
         var list = new List<Camera>(_cameras);
-        list.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
+        list.Sort(CameraOrder.Instance);
         return list;
     }
+
+    // The frame's drawing order of cameras, kept from frame to frame so drawing allocates nothing.
+    private readonly List<Camera> _drawOrder = [];
 
     private static void Draw(World world, RenderList list) => world.Module<WorldDrawing>().DrawAll(world, list);
 
     private void DrawAll(World world, RenderList list)
     {
+        if (_hierarchySeen != Transform.HierarchyChanges) RankHierarchy(world);
         var screen = world.Input.ScreenSize;
         var whole = new ScreenRect(0, 0, screen.X, screen.Y);
         var first = true;
-        foreach (var camera in CamerasInOrder())
+        _drawOrder.Clear();
+        _drawOrder.AddRange(_cameras);
+        _drawOrder.Sort(CameraOrder.Instance);
+        foreach (var camera in _drawOrder)
         {
             var view = camera.View;
             var px = view.Pixels;
@@ -92,7 +102,7 @@ internal sealed class WorldDrawing
             if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
             var depth = Vector3.Dot(r.Transform.LocalToWorld.Translation - eye, forward);
             if (depth < near || depth > far) continue;
-            _sorted[n++] = new Entry(r.SortingOrder, depth, r.Order, r);
+            _sorted[n++] = new Entry(r.LayerRank, r.SortingOrder, depth, r.HierarchyRank, r);
         }
         Sort(_sorted, n);
         if (n == _renderers.Count) KeepOrder(n);
@@ -128,6 +138,22 @@ internal sealed class WorldDrawing
         }
     }
 
+    /// <summary>Numbers every renderer in hierarchy order: depth first, parents before children,
+    /// components in their order on the object.</summary>
+    private void RankHierarchy(World world)
+    {
+        _hierarchySeen = Transform.HierarchyChanges;
+        var n = 0;
+        foreach (var root in world.Roots) Rank(root.Transform, ref n);
+
+        static void Rank(Transform t, ref int n)
+        {
+            foreach (var c in t.SceneObject.ComponentList)
+                if (c is WorldRenderer r) r.HierarchyRank = n++;
+            foreach (var child in t.Children) Rank(child, ref n);
+        }
+    }
+
     /// <summary>Stores the drawing order, so next frame's gathering starts out sorted.</summary>
     private void KeepOrder(int n)
     {
@@ -143,13 +169,20 @@ internal sealed class WorldDrawing
         list.AddQuad(Texture.White, new(r.X, r.Y), new(r.X, r.Y + r.Height), new(r.X + r.Width, r.Y + r.Height), new(r.X + r.Width, r.Y),
             Vector2.Zero, Vector2.One, color, clip);
 
-    private readonly record struct Entry(int SortingOrder, float Depth, long Order, WorldRenderer Renderer);
+    private sealed class CameraOrder : IComparer<Camera>
+    {
+        public static readonly CameraOrder Instance = new();
+        public int Compare(Camera? a, Camera? b) => a!.Depth != b!.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order);
+    }
+
+    private readonly record struct Entry(int Layer, int SortingOrder, float Depth, int Hierarchy, WorldRenderer Renderer);
 
     private readonly struct EntryOrder : IComparer<Entry>
     {
         public int Compare(Entry a, Entry b) =>
-            a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
+            a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
+            : a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
             : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
-            : a.Order.CompareTo(b.Order);
+            : a.Hierarchy.CompareTo(b.Hierarchy);
     }
 }
