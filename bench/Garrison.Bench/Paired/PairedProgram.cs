@@ -30,6 +30,7 @@ internal static class PairedProgram
         ("sprites", SpriteDrawPair.Run),
         ("sprites-before", SpritePassPair.Run),
         ("blur", BlurFramePair.Run),
+        ("server", ServerMessagesBench.Run),
     ];
 
     public static int Run(string[] names)

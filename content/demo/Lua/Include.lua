@@ -1,6 +1,10 @@
 -- The game's modules, in the order they build on each other.
 require "Screen"
 require "Showcase"
+require "Net.Proto"
+require "Net.BattleSim"
+require "Net.Account"
+require "ServerPage"
 require "TweensPage"
 require "SoundPage"
 require "Widgets"

@@ -22,17 +22,6 @@ local function find(name)
     end
 end
 
--- A layout rectangle under parent, placed from the parent's top-left corner in design pixels.
-function Showcase.Rect(name, parent, x, y, w, h)
-    local go = SceneObject.New(name, parent)
-    local rect = go:AddComponent(LayoutRect)
-    rect.AnchorMin = Vector2(0, 1)
-    rect.AnchorMax = Vector2(0, 1)
-    rect.Pivot = Vector2(0, 1)
-    rect.AnchoredPosition = Vector2(x, -y)
-    rect.SizeDelta = Vector2(w, h)
-    return go, rect
-end
 
 local function make_root(name)
     local layer = SceneObject.Find("UIRoot/Layer1")

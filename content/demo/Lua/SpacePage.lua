@@ -7,7 +7,7 @@
 local LAYER = 8
 
 local function label(parent, text, x, y, w, size)
-    local go = Showcase.Rect("Label", parent, x, y, w, 28)
+    local go = Screen.Place("Label", parent, x, y, w, 28)
     local l = go:AddComponent(Label)
     l.Text = text
     l.FontSize = size or 16
@@ -107,11 +107,11 @@ end
 
 Showcase.Add("space", function(page)
     label(page, "Space: a perspective view, lines, meshes, render targets, materials", 10, 0, 830, 20)
-    local viewObject, view = Showcase.Rect("View", page, 10, 36, 560, 360)
+    local viewObject, view = Screen.Place("View", page, 10, 36, 560, 360)
     local viewImage = viewObject:AddComponent(Image)
     label(page, "B: blur the 3D view", 10, 400, 300)
     -- Room below the view for the clickable polygon.
-    Showcase.Rect("Polygon Room", page, 10, 430, 560, 120)
+    Screen.Place("Polygon Room", page, 10, 430, 560, 120)
 
     local world, camera, border = build_world()
     local blur = camera.SceneObject:AddComponent(GaussianBlur)
@@ -120,19 +120,19 @@ Showcase.Add("space", function(page)
     blur.Enabled = false
 
     -- A panel over a blurred snapshot of the screen behind it.
-    local panel, panelRect = Showcase.Rect("Frosted Panel", page, 10, 246, 260, 150)
+    local panel, panelRect = Screen.Place("Frosted Panel", page, 10, 246, 260, 150)
     local frost = panel:AddComponent(Image)
     frost.Color = Color(1, 1, 1, 0)
     frost.Material = Material.New(Shader.Find("Garrison/BlurredImage"), "frosted")
     frost.Material:SetFloat("_Radius", 10)
-    local veil = Showcase.Rect("Veil", panel.Transform, 0, 0, 260, 150):AddComponent(Image)
+    local veil = Screen.Place("Veil", panel.Transform, 0, 0, 260, 150):AddComponent(Image)
     veil.Color = Color(0.06, 0.08, 0.12, 0.35)
     label(panel.Transform, "A blurred snapshot", 14, 14, 240, 18)
     label(panel.Transform, "of the screen behind", 14, 40, 240, 18)
     local snapshot
 
     -- A picture that burns away and comes back.
-    local picture = Showcase.Rect("Dissolving", page, 620, 36, 210, 210):AddComponent(Image)
+    local picture = Screen.Place("Dissolving", page, 620, 36, 210, 210):AddComponent(Image)
     picture.Texture = ResourceManager.Load("demo_space", "portrait", "Sprite").Texture
     local dissolve = ResourceManager.Load("demo_space", "dissolve", "Material")
     picture.Material = dissolve

@@ -15,7 +15,8 @@ local marker_colour = Color(0.95, 0.76, 0.31, 1)
 local rows_per_column, row_height, column_width = 16, 32, 305
 local label_width, track_width = 112, 170
 
-local rect_at = Showcase.Rect
+-- A rectangle under parent, placed from the parent's top-left corner in design pixels.
+local rect_at = Screen.Place
 
 local function label(name, parent, x, y, w, h, text, size, alignment)
     local go = rect_at(name, parent, x, y, w, h)

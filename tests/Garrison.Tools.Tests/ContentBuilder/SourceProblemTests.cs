@@ -18,6 +18,7 @@ public sealed class SourceProblemTests : IDisposable
         { "fonts.txt", "A {DIR}/readme.md\n", "fonts.txt:1: font file \"{DIR}/readme.md\" is not a .ttf, .ttc or .otf file" },
         { "resver.txt", "# version\nRESOURCE_VERSION = seven\n", "resver.txt:2: RESOURCE_VERSION must be a whole number, not \"seven\"" },
         { "resver.txt", "OTHER=1\n", "resver.txt: no RESOURCE_VERSION line" },
+        { "Proto/game.proto", "syntax = \"proto3\";\nmessage A {\n  int32 x = 1\n}\n", "Proto/game.proto:4: Expected \";\"." },
         { "Lua/garrison/Vector2.lua", "-- mine\n", "Lua/garrison/: this folder is reserved for the binding layer's own scripts, which the builder adds" },
         { "Lua/ui/Shop.lua", "local x = 1\nif x then\n  y =\nend\n", "Lua/ui/Shop.lua:4: unexpected symbol near 'end'" },
         { "Lua/Open.lua", "print('a)\n", "Lua/Open.lua:1: unfinished string near ''a)'" },
