@@ -27,6 +27,10 @@ internal static class PairedProgram
         ("lua-property", () => LuaCallsBench.Print("a host property got and set from Lua", LuaCallsBench.Property(), "raw C __index/__newindex")),
         ("lua-host-call", () => LuaCallsBench.Print("a Lua function called from the host", LuaCallsBench.HostCall(), "bare lua_pcall")),
         ("net-receive", Net.ReceivePaired.Run),
+        ("sprites", SpriteDrawPair.Run),
+        ("sprites-before", SpritePassPair.Run),
+        ("blur", BlurFramePair.Run),
+        ("server", ServerMessagesBench.Run),
         ("colliders", () =>
         {
             foreach (var count in new[] { 1_000, 30 })

@@ -49,5 +49,6 @@ public static class AssetKinds
         Register(AssetKind.AudioClip, typeof(AudioClip), AudioPayload.Decode);
         Register(AssetKind.AnimationClip, typeof(Animation.AnimationClip), AnimationPayload.DecodeClip);
         Register(AssetKind.AnimationController, typeof(Animation.AnimationController), AnimationPayload.DecodeController);
+        Register(AssetKind.Material, typeof(Material), MaterialPayload.Decode);
     }
 }
