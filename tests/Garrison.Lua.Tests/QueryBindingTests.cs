@@ -56,6 +56,15 @@ public sealed class QueryBindingTests : EngineFixture
             assert(#hits == 2 and hits[1].Shape.Name == "box" and hits[2].Transform.SceneObject.Tag == "MapDragger")
             assert(hits[1].Point.y == 2 and hits[2].Distance == 10)
             assert(SolidQuery.FirstAlong(Vector3(0, 10, 0), Vector3(0, 1, 0)) == nil)
+
+            local camera = SceneObject.New("camera"):AddComponent(Camera)
+            camera.Orthographic = false
+            camera.Transform.Position = Vector3(5, 10, 0)
+            camera.Transform.EulerAngles = Vector3(90, 0, 0)
+            local centre = Vector2(640, 360)  -- the middle of the default 1280x720 screen
+            local at = SolidQuery.GroundUnder(camera, centre)
+            assert(math.abs(at.x - 5) < 1e-3 and math.abs(at.y) < 1e-3 and math.abs(at.z) < 1e-3, tostring(at))
+            assert(SolidQuery.FirstAlong(camera:RayThrough(centre)).Shape.Name == "ground")
             """);
     }
 }

@@ -84,4 +84,43 @@ public class SolidQueryTests : FreshWorld
         b.Transform.SiblingIndex = 0;
         Assert.Equal([b, a, c], SolidQuery.AllAlong(new Vector3(0, 1, 0), -Vector3.UnitY).Select(h => h.Shape));
     }
+
+    public static TheoryData<bool, int, int> CameraKinds => new()
+    {
+        { true, 800, 600 },
+        { true, 1280, 720 },
+        { false, 800, 600 },
+        { false, 1280, 720 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CameraKinds))]
+    public void The_ground_point_under_a_pixel_is_where_the_camera_shows_it_for_both_camera_kinds(bool orthographic, int width, int height)
+    {
+        World.Input.ScreenSize = new Vector2(width, height);
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.Orthographic = orthographic;
+        camera.FieldOfView = 50;
+        camera.OrthographicSize = 8;
+        camera.Transform.Position = new Vector3(1, 10, -9);
+        camera.Transform.EulerAngles = new Vector3(50, 0, 0);  // looking down at the ground ahead
+        var ground = Solid<SolidPlane>("ground", Vector3.Zero, p => p.Size = new Vector2(40, 40), tag: SolidQuery.GroundTag);
+        var box = Solid<SolidBox>("box", new Vector3(2, 1, 3), b => b.Size = new Vector3(2, 2, 2));
+
+        foreach (var spot in new[] { new Vector3(0, 0, 0), new Vector3(-3, 0, 4), new Vector3(5, 0, -2), new Vector3(2, 0, 3) })
+        {
+            var screen = camera.WorldToScreen(spot);
+            var found = SolidQuery.GroundUnder(camera, new Vector2(screen.X, screen.Y));
+            Assert.NotNull(found);
+            Assert.True(Vector3.Distance(spot, found.Value) < 1e-3f, $"{spot}: found {found}");
+        }
+        // Under the box's middle the box comes first, and the ground point is the one below it.
+        var middle = camera.WorldToScreen(new Vector3(2, 0, 3));
+        Assert.Equal([box, ground], SolidQuery.AllUnder(camera, new Vector2(middle.X, middle.Y)).Select(h => h.Shape));
+        // Past the plane's edge there is no ground.
+        var beyond = camera.WorldToScreen(new Vector3(25, 0, 0));
+        Assert.Null(SolidQuery.GroundUnder(camera, new Vector2(beyond.X, beyond.Y)));
+        ground.Tag = "";
+        Assert.Null(SolidQuery.GroundUnder(camera, new Vector2(middle.X, middle.Y)));
+    }
 }

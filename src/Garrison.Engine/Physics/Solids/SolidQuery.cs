@@ -37,6 +37,45 @@ public static class SolidQuery
         return results;
     }
 
+    /// <summary>The nearest shape <paramref name="ray"/> meets within <paramref name="distance"/>.</summary>
+    public static SolidHit? FirstAlong(Ray ray, float distance = float.PositiveInfinity, int layers = HitShape.AllLayers) =>
+        FirstAlong(ray.Origin, ray.Direction, distance, layers);
+
+    /// <summary>Every shape <paramref name="ray"/> meets within <paramref name="distance"/>, nearest first, into <paramref name="results"/>; returns their number.</summary>
+    public static int AllAlong(Ray ray, List<SolidHit> results, float distance = float.PositiveInfinity, int layers = HitShape.AllLayers) =>
+        AllAlong(ray.Origin, ray.Direction, results, distance, layers);
+
+    /// <summary>Every shape <paramref name="ray"/> meets within <paramref name="distance"/>, nearest first.</summary>
+    public static List<SolidHit> AllAlong(Ray ray, float distance = float.PositiveInfinity, int layers = HitShape.AllLayers) =>
+        AllAlong(ray.Origin, ray.Direction, distance, layers);
+
+    /// <summary>Every shape under a pixel of <paramref name="camera"/> (origin bottom-left, in its target's pixels
+    /// when it draws into one), nearest first, into <paramref name="results"/>: along the camera's ray through
+    /// that pixel, from its near plane. Returns their number.</summary>
+    public static int AllUnder(Camera camera, Vector2 screen, List<SolidHit> results, int layers = HitShape.AllLayers) =>
+        AllAlong(camera.RayThrough(screen), results, float.PositiveInfinity, layers);
+
+    /// <summary>Every shape under a pixel of <paramref name="camera"/>, nearest first.</summary>
+    public static List<SolidHit> AllUnder(Camera camera, Vector2 screen, int layers = HitShape.AllLayers) =>
+        AllAlong(camera.RayThrough(screen), float.PositiveInfinity, layers);
+
+    /// <summary>The ground point under a pixel of <paramref name="camera"/>: where the first of the hits under it,
+    /// in the order <see cref="AllUnder(Camera, Vector2, int)"/> gives them, whose object is tagged
+    /// <see cref="GroundTag"/> lies; null when the ray meets no ground.</summary>
+    public static Vector3? GroundUnder(Camera camera, Vector2 screen, int layers = HitShape.AllLayers)
+    {
+        AllUnder(camera, screen, Scratch, layers);
+        Vector3? ground = null;
+        foreach (var hit in Scratch)
+            if (hit.Shape.Tag == GroundTag)
+            {
+                ground = hit.Point;
+                break;
+            }
+        Scratch.Clear();
+        return ground;
+    }
+
     private static int AllAlong(Vector3 origin, Vector3 direction, List<SolidHit> results, float distance, int layers, bool firstOnly)
     {
         results.Clear();
