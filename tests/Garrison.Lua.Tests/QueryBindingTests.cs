@@ -65,6 +65,10 @@ public sealed class QueryBindingTests : EngineFixture
             local at = SolidQuery.GroundUnder(camera, centre)
             assert(math.abs(at.x - 5) < 1e-3 and math.abs(at.y) < 1e-3 and math.abs(at.z) < 1e-3, tostring(at))
             assert(SolidQuery.FirstAlong(camera:RayThrough(centre)).Shape.Name == "ground")
+            local ray = camera:RayThrough(centre)
+            assert(SolidQuery.FirstAlong(ray, 100).Shape.Name == "ground", "two")
+            assert(SolidQuery.FirstAlong(ray, math.huge, 1).Shape.Name == "ground", "three")
+            assert(#SolidQuery.AllAlong(ray, 5) == 0)
             """);
     }
 }
