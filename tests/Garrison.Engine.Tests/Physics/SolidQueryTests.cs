@@ -7,6 +7,8 @@ namespace Garrison.Engine.Tests.Physics;
 /// <summary>3D rays over boxes and planes: every hit, nearest first, with points and normals.</summary>
 public class SolidQueryTests : FreshWorld
 {
+    private static readonly Vector3 Up = new(0, 1, 0), Down = new(0, -1, 0);
+
     private static T Solid<T>(string name, Vector3 at, Action<T>? setup = null, string tag = "", Transform? parent = null) where T : SolidShape, new()
     {
         var obj = new SceneObject(name, parent) { Tag = tag };
@@ -23,26 +25,26 @@ public class SolidQueryTests : FreshWorld
         var tall = Solid<SolidBox>("tall", new Vector3(0, 2, 0), b => b.Size = new Vector3(1, 4, 1));
         var low = Solid<SolidBox>("low", new Vector3(0, 0.5f, 0), b => b.Size = new Vector3(2, 1, 2));
 
-        var hits = SolidQuery.AllAlong(new Vector3(0.2f, 10, 0.1f), -Vector3.UnitY);
+        var hits = SolidQuery.AllAlong(new Vector3(0.2f, 10, 0.1f), Down);
         Assert.Equal([tall, low, ground], hits.Select(h => h.Shape));
         Assert.Equal(new[] { 6f, 9f, 10f }, hits.Select(h => MathF.Round(h.Distance, 4)));
         Assert.Equal(new Vector3(0.2f, 4, 0.1f), hits[0].Point);
-        Assert.All(hits, h => Assert.Equal(Vector3.UnitY, h.Normal));
+        Assert.All(hits, h => Assert.Equal(Up, h.Normal));
         Assert.Equal("ground", hits.First(h => h.Shape.Tag == SolidQuery.GroundTag).Transform.SceneObject.Name);
-        Assert.Same(tall, SolidQuery.FirstAlong(new Vector3(0.2f, 10, 0.1f), -Vector3.UnitY)?.Shape);
+        Assert.Same(tall, SolidQuery.FirstAlong(new Vector3(0.2f, 10, 0.1f), Down)?.Shape);
 
         // Beside the boxes only the ground; outside the plane nothing; within a shorter reach only the top box.
-        Assert.Equal([ground], SolidQuery.AllAlong(new Vector3(5, 10, 5), -Vector3.UnitY).Select(h => h.Shape));
-        Assert.Empty(SolidQuery.AllAlong(new Vector3(10.5f, 10, 0), -Vector3.UnitY));
-        Assert.Equal([tall], SolidQuery.AllAlong(new Vector3(0.2f, 10, 0.1f), -Vector3.UnitY, 8).Select(h => h.Shape));
+        Assert.Equal([ground], SolidQuery.AllAlong(new Vector3(5, 10, 5), Down).Select(h => h.Shape));
+        Assert.Empty(SolidQuery.AllAlong(new Vector3(10.5f, 10, 0), Down));
+        Assert.Equal([tall], SolidQuery.AllAlong(new Vector3(0.2f, 10, 0.1f), Down, 8).Select(h => h.Shape));
     }
 
     [Fact]
     public void Planes_are_hit_from_both_sides_and_a_ray_from_inside_a_box_meets_it_where_it_leaves()
     {
         var plane = Solid<SolidPlane>("plane", Vector3.Zero);
-        var below = SolidQuery.FirstAlong(new Vector3(1, -3, 1), Vector3.UnitY)!.Value;
-        Assert.Equal((plane, 3f, -Vector3.UnitY), (below.Shape, below.Distance, below.Normal));
+        var below = SolidQuery.FirstAlong(new Vector3(1, -3, 1), Up)!.Value;
+        Assert.Equal((plane, 3f, Down), (below.Shape, below.Distance, below.Normal));
         Assert.Null(SolidQuery.FirstAlong(new Vector3(1, 3, 1), Vector3.UnitX));  // running along it
 
         var box = Solid<SolidBox>("box", new Vector3(0, 5, 0), b => b.Size = new Vector3(2, 2, 2));
@@ -80,9 +82,9 @@ public class SolidQueryTests : FreshWorld
         var a = Solid<SolidPlane>("a", Vector3.Zero);
         var b = Solid<SolidPlane>("b", Vector3.Zero);
         var c = Solid<SolidPlane>("c", Vector3.Zero, parent: a.Transform);
-        Assert.Equal([a, c, b], SolidQuery.AllAlong(new Vector3(0, 1, 0), -Vector3.UnitY).Select(h => h.Shape));
+        Assert.Equal([a, c, b], SolidQuery.AllAlong(new Vector3(0, 1, 0), Down).Select(h => h.Shape));
         b.Transform.SiblingIndex = 0;
-        Assert.Equal([b, a, c], SolidQuery.AllAlong(new Vector3(0, 1, 0), -Vector3.UnitY).Select(h => h.Shape));
+        Assert.Equal([b, a, c], SolidQuery.AllAlong(new Vector3(0, 1, 0), Down).Select(h => h.Shape));
     }
 
     public static TheoryData<bool, int, int> CameraKinds => new()
