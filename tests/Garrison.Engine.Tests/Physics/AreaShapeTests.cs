@@ -114,6 +114,7 @@ public class AreaShapeTests : FreshWorld
         Assert.Same(box, AreaQuery.FirstAlong(new Vector2(-5, 0), new Vector2(1, 0), 4)?.Shape);
         Assert.Null(AreaQuery.FirstAlong(new Vector2(float.NaN, 0), new Vector2(1, 0)));
         Assert.Null(AreaQuery.FirstAlong(new Vector2(-5, 0), new Vector2(1, 0), -1));
+        Assert.Null(AreaQuery.FirstAlong(new Vector2(0.2f, 0), Vector2.Zero, float.NaN));
     }
 
     private static AreaShape MakeShape(string kind, Transform t) => kind switch

@@ -74,6 +74,7 @@ public static class AreaQuery
     private static int AllAlong(Vector2 origin, Vector2 direction, List<AreaHit> results, float distance, int layers, bool firstOnly)
     {
         results.Clear();
+        if (!(distance >= 0)) return 0;
         if (direction == Vector2.Zero)
         {
             var at = new AtPoint(origin, layers, results);
@@ -133,7 +134,7 @@ public static class AreaQuery
             _reach = new RayReach<AreaHit>(hits, length, firstOnly);
         }
 
-        public readonly bool IsValid => HitShape.IsFinite(_origin) && HitShape.IsFinite(_direction) && _reach.Length >= 0;
+        public readonly bool IsValid => HitShape.IsFinite(_origin) && HitShape.IsFinite(_direction);
 
         public readonly bool Enters(in Bounds2 bounds) => bounds.Crossed(_origin, _direction, _inverse, _reach.Length);
 
