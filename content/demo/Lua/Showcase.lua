@@ -22,7 +22,6 @@ local function find(name)
     end
 end
 
-
 local function make_root(name)
     local layer = SceneObject.Find("UIRoot/Layer1")
     local go = SceneObject.New("Page " .. name, layer.Transform)
