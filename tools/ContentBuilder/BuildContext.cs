@@ -15,6 +15,9 @@ public sealed class BuildContext(BuildOptions options, BuildLog log, ReleaseOutp
     public int BundlesWritten { get; set; }
     public int BundlesKept { get; set; }
 
+    /// <summary>The names of the shaders the release ships, once the shaders step has run.</summary>
+    public HashSet<string> Shaders { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The release directory that holds the packaged data, and is the root of the file list.</summary>
     public const string Packaged = "StreamingAssets/";
 

@@ -7,7 +7,8 @@ internal static class LuaApiSubsystems
     /// <summary>Section titles in the order the reference shows them.</summary>
     public static readonly string[] Order =
     [
-        "Scene objects, time and input", "Rendering", "Assets", "Audio", "Text", "UI", "Tweening", "Web requests",
+        "Scene objects, time and input", "Rendering", "Assets", "Audio", "Animation", "Particles", "2D and 3D queries",
+        "Text", "UI", "Tweening", "Web requests",
         "Host: boot, paths, logs and settings", "Host: data, text and utilities", "Host: network", "Host: resources and pools",
         "Host: scripts", "Host: resource update",
     ];
@@ -16,6 +17,9 @@ internal static class LuaApiSubsystems
     {
         ["Garrison.Engine"] = "Scene objects, time and input",
         ["Garrison.Engine.Text"] = "Text",
+        ["Garrison.Engine.Animation"] = "Animation",
+        ["Garrison.Engine.Particles"] = "Particles",
+        ["Garrison.Engine.Physics"] = "2D and 3D queries",
         ["Garrison.Engine.UI"] = "UI",
         ["Garrison.Engine.Tweening"] = "Tweening",
         ["Garrison.Engine.Web"] = "Web requests",
@@ -32,7 +36,11 @@ internal static class LuaApiSubsystems
     {
         ["Camera"] = "Rendering", ["CameraClear"] = "Rendering", ["PixelRect"] = "Rendering", ["ViewportRect"] = "Rendering",
         ["Sprite"] = "Rendering", ["SpriteRenderer"] = "Rendering", ["Texture"] = "Rendering", ["WorldRenderer"] = "Rendering",
-        ["WorldText"] = "Rendering",
+        ["WorldText"] = "Rendering", ["WorldLine"] = "Rendering", ["WorldMesh"] = "Rendering", ["Mesh"] = "Rendering",
+        ["Material"] = "Rendering", ["Shader"] = "Rendering", ["ShaderParameter"] = "Rendering", ["ShaderParameterKind"] = "Rendering",
+        ["RenderTarget"] = "Rendering", ["CameraEffect"] = "Rendering", ["EffectChain"] = "Rendering", ["GaussianBlur"] = "Rendering",
+        ["ScreenRect"] = "Rendering", ["SortingLayers"] = "Rendering", ["SpriteGroup"] = "Rendering",
+        ["Ray"] = "2D and 3D queries",
         ["AssetBundle"] = "Assets", ["BundleManifest"] = "Assets", ["ObjectTemplate"] = "Assets", ["TextAsset"] = "Assets",
         ["AudioClip"] = "Audio", ["AudioListener"] = "Audio", ["AudioOutput"] = "Audio", ["AudioSource"] = "Audio",
     };

@@ -45,3 +45,62 @@ text.Text = "Scout"
 text.FontSize = 24
 text.Color = Color(1, 1, 1, 1)
 text.Alignment = TextAlignment.MiddleCenter
+--@ WorldLine
+local route = SceneObject("Route"):AddComponent(WorldLine)
+route.Points = { Vector3(0, 0, 0), Vector3(2, 1, 0), Vector3(4, 0, 0) }
+route.Width = 0.1
+route.Color = Color(1, 0.8, 0.2, 1)
+assert(route.PointCount == 3 and route:GetPoint(1) == Vector3(2, 1, 0))
+--@ WorldMesh
+local crate = SceneObject("Crate"):AddComponent(WorldMesh)
+crate.Mesh = Mesh.Box(Vector3(1, 1, 1))
+crate.Color = Color(0.6, 0.4, 0.2, 1)
+--@ Mesh
+local box = Mesh.Box(Vector3(2, 1, 1), "plinth")
+assert(box.VertexCount > 0 and box.TriangleCount == 12 and box.Name == "plinth")
+--@ Material
+local glow = Material(Shader.Default, "glow")
+glow.Color = Color(1, 0.9, 0.6, 1)
+assert(glow.Shader == Shader.Default and glow.Name == "glow")
+--@ Shader
+local default = Shader.Default              -- the engine's own; content ships more under shaders/
+assert(default.Name ~= nil and Shader.Find(default.Name) == default)
+--@ ShaderParameter
+for i = 1, #Shader.Default.Parameters do
+  local name, kind = Shader.Default.Parameters[i]:Deconstruct()
+  print(name, kind)                          -- a uniform materials set by name, and its kind
+end
+--@ RenderTarget
+local picture = RenderTarget(256, 128)       -- a camera draws into it when set as its target
+assert(picture.Width == 256 and not picture.IsReleased)
+picture:Release()
+--@ CameraEffect
+-- a component beside a camera that reworks its picture; GaussianBlur is the engine's own
+local camera = SceneObject("Blurred view"):AddComponent(Camera)
+local effect = camera.SceneObject:AddComponent(GaussianBlur)
+assert(effect.Enabled)
+--@ EffectChain
+-- what CameraEffect:Render(chain, source, destination) is given: the picture's size, temporary
+-- targets (chain:Temporary(w, h), chain:Release(t)) and copies through a material (chain:Copy(a, b, material))
+local blur = SceneObject("Fx"):AddComponent(GaussianBlur)
+assert(type(blur.Render) == "function")
+--@ GaussianBlur
+local camera = SceneObject("Menu backdrop"):AddComponent(Camera)
+local blur = camera.SceneObject:AddComponent(GaussianBlur)
+blur.Downsample = 2
+blur.Iterations = 3
+blur.Spread = 1.5
+--@ ScreenRect
+local camera = SceneObject("Screen"):AddComponent(Camera)
+local px = camera.PixelRect                  -- pixels, origin bottom-left
+local x, y, w, h = px:Deconstruct()
+assert(px:Contains(Vector2(x + 1, y + 1)) and w == px.Width)
+--@ SortingLayers
+-- the named layers world renderers sort into, bottom to top (SortingLayers.Define({ ... }) sets them)
+assert(SortingLayers.RankOf(SortingLayers.Default) >= 0)
+--@ SpriteGroup
+local unit = SceneObject("Squad")
+SceneObject("Body", unit.Transform):AddComponent(SpriteRenderer)
+SceneObject("Flag", unit.Transform):AddComponent(SpriteRenderer)
+local group = unit:AddComponent(SpriteGroup)
+group.alpha = 0.5                            -- every sprite under the squad, faded together

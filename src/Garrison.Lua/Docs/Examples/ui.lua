@@ -175,11 +175,6 @@ assert(image.Vertices ~= nil and image.Vertices.Count >= 0)
 local vertices = VertexList()
 vertices:AddQuad(Vector2(0, 0), Vector2(10, 10), Vector2(0, 0), Vector2(1, 1), Color(1, 1, 1, 1))
 assert(vertices.Count == 4 and vertices.QuadCount == 1)
---@ UiMaterial
-local material = UiMaterial()
-material.Tint = Color(1, 0.8, 0.8, 1)
-local image = SceneObject("Tinted"):AddComponent(Image)
-image.Material = material
 --@ UiEvent
 local event = UiEvent()
 local function heard() print("heard") end
