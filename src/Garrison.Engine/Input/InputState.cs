@@ -37,7 +37,7 @@ public sealed class InputState
     public void SwallowText() => _text.Clear();
 
     /// <summary>The keys held now, swallowed ones included (tools that take the keyboard read them).</summary>
-    public IReadOnlyCollection<Key> HeldKeys => _held;
+    public IReadOnlySet<Key> HeldKeys => _held;
 
     /// <summary>True when the key went down this frame, whether or not it was swallowed.</summary>
     public bool WentDown(Key key) => _down.Contains(key);

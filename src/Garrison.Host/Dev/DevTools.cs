@@ -68,7 +68,6 @@ public sealed class DevTools
         world.Systems.Input.Add(tools.OnInput);
         LuaManager.StateCreated += tools.Watch;
         if (LuaState.Current is { } open) tools.Watch(open);
-        LuaState.TimeScripts = true;
         Current = tools;
         return tools;
     }
@@ -205,6 +204,8 @@ public sealed class DevTools
         }
         _errorScreen.Refresh();
         _console.Refresh();
+        // the time in Lua costs two clock reads a call: counted only while the overlay shows it
+        LuaState.TimeScripts = _overlay.Visible;
         _overlay.Refresh(world, lua);
         _banner.Tick();
     }
