@@ -22,11 +22,23 @@ Camera = {}
 ---@return Camera
 function Camera.New() end
 
+---Reads ClearColor into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function Camera:GetClearColor(into) end
+
 ---The world point at screen pixels (x, y) and distance z in front of the camera.
 ---@param screen Vector3
 ---@return Vector3
 ---@overload fun(self: Camera, screen: Vector2): Vector3
 function Camera:ScreenToWorld(screen) end
+
+---Sets ClearColor from numbers, without a Color.
+---@param r number
+---@param g number
+---@param b number
+---@param a number
+function Camera:SetClearColorRGBA(r, g, b, a) end
 
 ---@param layer number
 ---@return boolean

@@ -9,3 +9,15 @@ UiMaterial = {}
 
 ---@return UiMaterial
 function UiMaterial.New() end
+
+---Reads Tint into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function UiMaterial:GetTint(into) end
+
+---Sets Tint from numbers, without a Color.
+---@param r number
+---@param g number
+---@param b number
+---@param a number
+function UiMaterial:SetTintRGBA(r, g, b, a) end

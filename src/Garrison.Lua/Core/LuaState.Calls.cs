@@ -172,6 +172,8 @@ public sealed unsafe partial class LuaState
     /// <summary>Calls a global function with one number if the scripts define it; allocates nothing.</summary>
     public bool CallGlobal(string name, double arg)
     {
+        if (FastAccess.Active)
+            return FastAccess.Hold(() => CallGlobal(name, arg));
         var L = Handle;
         if (L == 0)
             return false;
@@ -201,6 +203,7 @@ public sealed unsafe partial class LuaState
 
     internal nint RequireOpen()
     {
+        FastAccess.Check();
         var L = Handle;
         if (L == 0)
             throw new ObjectDisposedException(nameof(LuaState), "the Lua state is closed");
