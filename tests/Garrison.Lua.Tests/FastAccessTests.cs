@@ -107,6 +107,27 @@ public sealed class FastAccessTests : LuaFixture
     }
 
     [Fact]
+    public void Host_calls_into_Lua_allocate_nothing_outside_an_accessor()
+    {
+        var g = new Gauge();
+        Run("function touch(g, n) g.Level = n end function tick(n) last = n end");
+        using var touch = Lua.GetFunction("touch")!;
+        using var tick = Lua.GetFunction("tick")!;
+        object n = 1.0;
+        touch.Call(g, n);
+        tick.Call(2.0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            touch.Call(g, n);
+            tick.Call(2.0);
+            Lua.CallGlobal("tick", 3);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_member_that_wants_a_result_from_Lua_gets_none_and_the_refusal_names_it()
     {
         var g = new Gauge();

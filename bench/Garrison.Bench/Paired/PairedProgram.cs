@@ -21,6 +21,8 @@ internal static class PairedProgram
         ("lua-method", () => LuaCallsBench.Print("a host method called from Lua", LuaCallsBench.Method(), "raw lua_CFunction")),
         ("lua-property", () => LuaCallsBench.Print("a host property got and set from Lua", LuaCallsBench.Property(), "raw C __index/__newindex")),
         ("lua-host-call", () => LuaCallsBench.Print("a Lua function called from the host", LuaCallsBench.HostCall(), "bare lua_pcall")),
+        ("lua-vector", LuaVectorBench.RoundTrip),
+        ("lua-frame", LuaVectorBench.Frame),
         ("net-receive", Net.ReceivePaired.Run),
     ];
 

@@ -173,7 +173,7 @@ public sealed unsafe partial class LuaState
     public bool CallGlobal(string name, double arg)
     {
         if (FastAccess.Active)
-            return FastAccess.Hold(() => CallGlobal(name, arg));
+            return FastAccess.Hold(HoldGlobal(name, arg));
         var L = Handle;
         if (L == 0)
             return false;
@@ -190,6 +190,9 @@ public sealed unsafe partial class LuaState
         lua_settop(L, top);
         return ok;
     }
+
+    // apart from CallGlobal, whose every call would otherwise allocate the closure
+    private Action HoldGlobal(string name, double arg) => () => CallGlobal(name, arg);
 
     /// <summary>Pushes a host function wrapped so that its failures raise Lua errors.</summary>
     internal void PushWrapped(nint L, delegate* unmanaged<nint, int> fn, int results)

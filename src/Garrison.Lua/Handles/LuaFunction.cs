@@ -55,14 +55,14 @@ public sealed class LuaFunction : LuaReference
 
     public bool Call()
     {
-        if (FastAccess.Active) return FastAccess.Hold(() => Call());
+        if (FastAccess.Active) return FastAccess.Hold(Hold());
         var L = Begin(out int top);
         return L != 0 && End(L, top, 0);
     }
 
     public bool Call(bool a)
     {
-        if (FastAccess.Active) return FastAccess.Hold(() => Call(a));
+        if (FastAccess.Active) return FastAccess.Hold(Hold(a));
         var L = Begin(out int top);
         if (L == 0) return false;
         lua_pushboolean(L, a ? 1 : 0);
@@ -71,7 +71,7 @@ public sealed class LuaFunction : LuaReference
 
     public bool Call(double a)
     {
-        if (FastAccess.Active) return FastAccess.Hold(() => Call(a));
+        if (FastAccess.Active) return FastAccess.Hold(Hold(a));
         var L = Begin(out int top);
         if (L == 0) return false;
         lua_pushnumber(L, a);
@@ -80,7 +80,7 @@ public sealed class LuaFunction : LuaReference
 
     public bool Call(string? a)
     {
-        if (FastAccess.Active) return FastAccess.Hold(() => Call(a));
+        if (FastAccess.Active) return FastAccess.Hold(Hold(a));
         var L = Begin(out int top);
         if (L == 0) return false;
         LuaStack.Push(L, a);
@@ -89,7 +89,7 @@ public sealed class LuaFunction : LuaReference
 
     public bool Call(object? a)
     {
-        if (FastAccess.Active) return FastAccess.Hold(() => Call(a));
+        if (FastAccess.Active) return FastAccess.Hold(Hold(a));
         var L = Begin(out int top);
         if (L == 0) return false;
         LuaValue.Push(L, a);
@@ -98,7 +98,7 @@ public sealed class LuaFunction : LuaReference
 
     public bool Call(object? a, object? b)
     {
-        if (FastAccess.Active) return FastAccess.Hold(() => Call(a, b));
+        if (FastAccess.Active) return FastAccess.Hold(Hold(a, b));
         var L = Begin(out int top);
         if (L == 0) return false;
         LuaValue.Push(L, a);
@@ -108,7 +108,7 @@ public sealed class LuaFunction : LuaReference
 
     public bool Call(object? a, object? b, object? c)
     {
-        if (FastAccess.Active) return FastAccess.Hold(() => Call(a, b, c));
+        if (FastAccess.Active) return FastAccess.Hold(Hold(a, b, c));
         var L = Begin(out int top);
         if (L == 0) return false;
         LuaValue.Push(L, a);
@@ -120,7 +120,7 @@ public sealed class LuaFunction : LuaReference
     /// <summary>Calls with any number of values, for no results.</summary>
     public bool CallWith(params object?[] args)
     {
-        if (FastAccess.Active) return FastAccess.Hold(() => CallWith(args));
+        if (FastAccess.Active) return FastAccess.Hold(HoldWith(args));
         var L = Begin(out int top);
         if (L == 0) return false;
         lua_checkstack(L, args.Length + 3);
@@ -175,6 +175,16 @@ public sealed class LuaFunction : LuaReference
         lua_settop(L, top);
         return r;
     }
+
+    // made apart from the calls: a lambda in a call would allocate its closure on every call
+    private Action Hold() => () => Call();
+    private Action Hold(bool a) => () => Call(a);
+    private Action Hold(double a) => () => Call(a);
+    private Action Hold(string? a) => () => Call(a);
+    private Action Hold(object? a) => () => Call(a);
+    private Action Hold(object? a, object? b) => () => Call(a, b);
+    private Action Hold(object? a, object? b, object? c) => () => Call(a, b, c);
+    private Action HoldWith(object?[] args) => () => CallWith(args);
 
     // a call that wants results cannot wait: it fails, as a call whose function raised does
     private void Refuse() => State.Report(FastAccess.Refusal() + "; " + Name + " was not called");
