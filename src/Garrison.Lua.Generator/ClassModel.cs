@@ -197,7 +197,7 @@ internal static class ClassModelBuilder
             }
         }
 
-        model.Fast.AddRange(FastMember.Of(model));
+        model.Fast.AddRange(FastMember.Of(model, marshal));
         model.DescribeExpression = Describer(type, luaName);
         return model;
     }

@@ -31,36 +31,12 @@ internal sealed class FastType
     /// <summary>The setter method's suffix: the fields' initials (XYZ, RGBA, XYWH).</summary>
     public string Suffix => string.Concat(Members.Select(m => m.Substring(0, 1).ToUpperInvariant()));
 
-    public static FastType? Of(ITypeSymbol t)
-    {
-        var n = TypeMarshaller.Name(t);
-        switch (t.SpecialType)
-        {
-            case SpecialType.System_Boolean:
-                return new FastType("boolean", n, new string[0], null);
-            case SpecialType.System_Double:
-            case SpecialType.System_Single:
-            case SpecialType.System_Int32:
-            case SpecialType.System_Int64:
-            case SpecialType.System_Int16:
-            case SpecialType.System_UInt16:
-            case SpecialType.System_UInt32:
-            case SpecialType.System_UInt64:
-            case SpecialType.System_Byte:
-            case SpecialType.System_SByte:
-                return new FastType("number", n, new string[0], null);
-        }
-        if (t.TypeKind == TypeKind.Enum && t is INamedTypeSymbol e)
-            return new FastType("number", n, new string[0], TypeMarshaller.Name(e.EnumUnderlyingType!));
-        switch (n)
-        {
-            case "global::System.Numerics.Vector2": return new FastType("Vector2", n, new[] { "X", "Y" }, null);
-            case "global::System.Numerics.Vector3": return new FastType("Vector3", n, new[] { "X", "Y", "Z" }, null);
-            case "global::System.Numerics.Vector4": return new FastType("Vector4", n, new[] { "X", "Y", "Z", "W" }, null);
-            case "global::System.Numerics.Quaternion": return new FastType("Quaternion", n, new[] { "X", "Y", "Z", "W" }, null);
-        }
-        return t is INamedTypeSymbol named && ValueTableType.Match(named) is { } v ? new FastType(v.LuaName, n, v.Members, null) : null;
-    }
+    public static FastType Boolean(string typeName) => new("boolean", typeName, new string[0], null);
+
+    /// <param name="underlying">an enum's underlying type, else null</param>
+    public static FastType Number(string typeName, string? underlying) => new("number", typeName, new string[0], underlying);
+
+    public static FastType Value(string luaName, string typeName, string[] members) => new(luaName, typeName, members, null);
 
     /// <summary>Statements that write the value <paramref name="value"/> to <c>__o</c>.</summary>
     public string Store(string value)
@@ -106,7 +82,7 @@ internal sealed class FastMember
 
     /// <summary>The fast members of a class: its instance properties and fields of fast types. The in-place
     /// methods take names no member of the class or its bases has.</summary>
-    public static List<FastMember> Of(ClassModel m)
+    public static List<FastMember> Of(ClassModel m, TypeMarshaller marshal)
     {
         var taken = new HashSet<string>(m.Methods.Select(g => g.Name));
         for (var t = m.Type; t != null; t = t.BaseType)
@@ -115,7 +91,7 @@ internal sealed class FastMember
         var list = new List<FastMember>();
         foreach (var v in m.Values)
         {
-            if (v.IsStatic || v.IsEvent || FastType.Of(v.Type) is not { } type)
+            if (v.IsStatic || v.IsEvent || marshal.For(v.Type)?.Fast is not { } type)
                 continue;
             string? get = null, set = null;
             if (type.IsValue)
