@@ -38,117 +38,112 @@ local function typelist(...)
   return "(" .. concat(t, ", ") .. ")"
 end
 
+-- The accessors are made from these templates, one function each in the source of a class, so that
+-- every accessor has a prototype of its own and the JIT specialises calls to it. $vars are the locals
+-- that carry the fields, $value the value made of them, $reads their reads out of `out`.
+local GETTER = [[
+function(get, classic) return function(self)
+  local rc = get(self, out)
+  local $vars = $reads
+  if rc ~= 0 then
+    if rc >= 4 then return classic(self) end
+    local e, m = finish(rc)
+    if e == ERR then return ERR, m end
+  end
+  return $value
+end end]]
+
+-- a value not of $luatype goes to the classic setter, which converts it or names the mistake
+local SETTER = [[
+function(set, classic) return function(self, v)
+  if type(v) ~= "$luatype" then return classic(self, v) end
+  $fromtable
+  local rc = set(self, $args)
+  if rc ~= 0 then
+    if rc >= 4 then return classic(self, v) end
+    local e, m = finish(rc)
+    if e == ERR then return ERR, m end
+  end
+end end]]
+
+-- obj:GetLocalPosition(into) fills into (or a new value) and returns it
+local FILL = [[
+function(get, classic, display) return function(self, into)
+  local rc = type(self) == "userdata" and get(self, out) or 4
+  local $vars = $reads
+  if rc ~= 0 then
+    if rc >= 4 then
+      local v, e = classic(self)
+      if v == ERR then error(e, 2) end
+      $vars = $fromvalue
+    else
+      local e, m = finish(rc)
+      if e == ERR then error(m, 2) end
+    end
+  end
+  if into == nil then return $value end
+  if type(into) ~= "table" then error(display .. " fills a table, got " .. type(into), 2) end
+  $store
+  return into
+end end]]
+
+-- obj:SetLocalPositionXYZ(x, y, z)
+local ASSIGN = [[
+function(set, classic, display) return function(self, $vars)
+  if type(self) ~= "userdata" or $notnumbers then
+    error(display .. " takes $count numbers after the object, got " .. typelist(self, $vars), 2)
+  end
+  local rc = set(self, $vars)
+  if rc ~= 0 then
+    if rc >= 4 then
+      local r, e = classic(self, $value)
+      if r == ERR then error(e, 2) end
+      return
+    end
+    local e, m = finish(rc)
+    if e == ERR then error(m, 2) end
+  end
+end end]]
+
 local VARS = { "a", "b", "c", "d" }
+
+-- the pieces of the templates for a kind whose fields are f (none for numbers and booleans)
+local function pieces(kind, f)
+  local n = #f > 0 and #f or 1
+  local p = { vars = concat(VARS, ", ", 1, n), count = n, luatype = #f > 0 and "table" or kind }
+  local reads, fields, fromvalue, fromtable, store, notnumbers = {}, {}, {}, {}, {}, {}
+  for i = 1, n do
+    local x = VARS[i]
+    reads[i] = "out[" .. (i - 1) .. "]"
+    notnumbers[i] = "type(" .. x .. ") ~= \"number\""
+    local name = f[i]
+    if name then
+      fields[i] = name .. " = " .. x
+      fromvalue[i] = "rawget(v, \"" .. name .. "\")"
+      store[i] = "rawset(into, \"" .. name .. "\", " .. x .. ")"
+      -- as the classic setter reads a value table: raw fields, a missing or non-numeric one is 0
+      fromtable[i] = "local " .. x .. " = rawget(v, \"" .. name .. "\") if type(" .. x .. ") ~= \"number\" then " .. x .. " = tonumber(" .. x .. ") or 0 end"
+    end
+  end
+  p.reads, p.fromvalue, p.store = concat(reads, ", "), concat(fromvalue, ", "), concat(store, " ")
+  p.fromtable, p.notnumbers = concat(fromtable, "\n  "), concat(notnumbers, " or ")
+  if kind == "number" then p.value, p.args = "a", "v"
+  elseif kind == "boolean" then p.value, p.args = "a ~= 0", "v and 1 or 0"
+  else
+    p.value = "setmetatable({ " .. concat(fields, ", ") .. " }, values." .. kind .. " or findvalue(\"" .. kind .. "\"))"
+    p.args = p.vars
+  end
+  return p
+end
+
+local function expand(template, p)
+  return (template:gsub("%$(%w+)", p))
+end
 
 local function split(fields)
   local t = {}
   for f in fields:gmatch("%S+") do t[#t + 1] = f end
   return t
-end
-
--- source pieces for a kind with fields f: the locals, the value made of them, the reads out of a table
-local function vars(n) return concat(VARS, ", ", 1, n) end
-local function reads(n)
-  local t = {}
-  for i = 1, n do t[i] = "out[" .. (i - 1) .. "]" end
-  return concat(t, ", ")
-end
-local function make(kind, f)
-  if kind == "number" then return "a" end
-  if kind == "boolean" then return "a ~= 0" end
-  local t = {}
-  for i, name in ipairs(f) do t[i] = name .. " = " .. VARS[i] end
-  return "setmetatable({ " .. concat(t, ", ") .. " }, values." .. kind .. " or findvalue(\"" .. kind .. "\"))"
-end
-
--- each factory is its own function in the source, so each accessor has a prototype of its own and the
--- JIT specialises calls to it
-local CHECK = [[
-    if rc ~= 0 then
-      if rc >= 4 then return classic(self%s) end
-      local e, m = finish(rc)
-      if e == ERR then return ERR, m end
-    end]]
-
-local function getter(kind, f)
-  local n = #f > 0 and #f or 1
-  return "function(get, classic) return function(self)\n"
-    .. "    local rc = get(self, out)\n"
-    .. "    local " .. vars(n) .. " = " .. reads(n) .. "\n"
-    .. CHECK:format("") .. "\n"
-    .. "    return " .. make(kind, f) .. "\n"
-    .. "  end end"
-end
-
-local function setter(kind, f)
-  local head, args
-  if kind == "number" then
-    head, args = "    if type(v) ~= \"number\" then return classic(self, v) end\n", "v"
-  elseif kind == "boolean" then
-    head, args = "    if type(v) ~= \"boolean\" then return classic(self, v) end\n", "v and 1 or 0"
-  else
-    -- as the classic setter reads a value table: raw fields, a missing or non-numeric one is 0
-    local t = { "    if type(v) ~= \"table\" then return classic(self, v) end\n" }
-    for i, name in ipairs(f) do
-      local x = VARS[i]
-      t[#t + 1] = "    local " .. x .. " = rawget(v, \"" .. name .. "\") if type(" .. x .. ") ~= \"number\" then " .. x .. " = tonumber(" .. x .. ") or 0 end\n"
-    end
-    head, args = concat(t), vars(#f)
-  end
-  return "function(set, classic) return function(self, v)\n"
-    .. head
-    .. "    local rc = set(self, " .. args .. ")\n"
-    .. CHECK:format(", v") .. "\n"
-    .. "  end end"
-end
-
--- obj:GetLocalPosition(v) fills v (or a new value) and returns it
-local function fill(kind, f)
-  local n = #f
-  local t = {}
-  for i, name in ipairs(f) do t[i] = "rawset(into, \"" .. name .. "\", " .. VARS[i] .. ")" end
-  local fromvalue = {}
-  for i, name in ipairs(f) do fromvalue[i] = "rawget(v, \"" .. name .. "\")" end
-  return "function(get, classic, display) return function(self, into)\n"
-    .. "    local rc = type(self) == \"userdata\" and get(self, out) or 4\n"
-    .. "    local " .. vars(n) .. " = " .. reads(n) .. "\n"
-    .. "    if rc ~= 0 then\n"
-    .. "      if rc >= 4 then\n"
-    .. "        local v, e = classic(self)\n"
-    .. "        if v == ERR then error(e, 2) end\n"
-    .. "        " .. vars(n) .. " = " .. concat(fromvalue, ", ") .. "\n"
-    .. "      else\n"
-    .. "        local e, m = finish(rc)\n"
-    .. "        if e == ERR then error(m, 2) end\n"
-    .. "      end\n"
-    .. "    end\n"
-    .. "    if into == nil then return " .. make(kind, f) .. " end\n"
-    .. "    if type(into) ~= \"table\" then error(display .. \" fills a table, got \" .. type(into), 2) end\n"
-    .. "    " .. concat(t, " ") .. "\n"
-    .. "    return into\n"
-    .. "  end end"
-end
-
--- obj:SetLocalPositionXYZ(x, y, z)
-local function assign(kind, f)
-  local n = #f
-  local checks = {}
-  for i = 1, n do checks[i] = "type(" .. VARS[i] .. ") ~= \"number\"" end
-  return "function(set, classic, display) return function(self, " .. vars(n) .. ")\n"
-    .. "    if type(self) ~= \"userdata\" or " .. concat(checks, " or ") .. " then\n"
-    .. "      error(display .. \" takes " .. n .. " numbers after the object, got \" .. typelist(self, " .. vars(n) .. "), 2)\n"
-    .. "    end\n"
-    .. "    local rc = set(self, " .. vars(n) .. ")\n"
-    .. "    if rc ~= 0 then\n"
-    .. "      if rc >= 4 then\n"
-    .. "        local r, e = classic(self, " .. make(kind, f) .. ")\n"
-    .. "        if r == ERR then error(e, 2) end\n"
-    .. "        return\n"
-    .. "      end\n"
-    .. "      local e, m = finish(rc)\n"
-    .. "      if e == ERR then error(m, 2) end\n"
-    .. "    end\n"
-    .. "  end end"
 end
 
 -- The fast getters, setters and accessor methods of one class's own members, from def.fast: each
@@ -162,14 +157,15 @@ function B.fastmembers(name, def)
   local get, set, methods = {}, {}, {}
   for k, m in pairs(def.fast) do
     local f = split(m.fields or "")
+    local p = pieces(m.kind, f)
     if m.get then
-      add(get, k, getter(m.kind, f), m.get, GET, def.get[k])
-      if m.getm then add(methods, m.getm, fill(m.kind, f), m.get, GET, def.get[k], m.getm) end
+      add(get, k, expand(GETTER, p), m.get, GET, def.get[k])
+      if m.getm then add(methods, m.getm, expand(FILL, p), m.get, GET, def.get[k], m.getm) end
     end
     if m.set then
-      local cast = SET[#f > 0 and #f or 1]
-      add(set, k, setter(m.kind, f), m.set, cast, def.set[k])
-      if m.setm then add(methods, m.setm, assign(m.kind, f), m.set, cast, def.set[k], m.setm) end
+      local cast = SET[p.count]
+      add(set, k, expand(SETTER, p), m.set, cast, def.set[k])
+      if m.setm then add(methods, m.setm, expand(ASSIGN, p), m.set, cast, def.set[k], m.setm) end
     end
   end
   if #made == 0 then return get, set, methods end
