@@ -20,6 +20,10 @@ local function send(cmd, fill)
 end
 
 function Network.Start()
+    if not Proto.commands.Login then
+        local ok, err = Proto.Load()
+        if not ok then print(err) end
+    end
     Const.SocketAddress = Global.GetValue("GAME_HOST")
     Const.SocketPort = tonumber(Global.GetValue("GAME_PORT")) or 0
     if Const.SocketPort == 0 then
@@ -44,6 +48,7 @@ local function reconnect_later()
 end
 
 function Network.OnSocket(code, buffer)
+    if code >= 100 and Proto.Dispatch(code, buffer) then return end
     if code == CONNECTED then
         send(LOGIN, function(b) b:WriteString("commander") end)
     elseif code < -100 then
@@ -59,6 +64,8 @@ function Network.OnSocket(code, buffer)
         show(buffer:ReadString() .. (result == 0 and "" or (" (" .. result .. ")")))
         Const.NetStatus = 2
         send(READY)
+        -- Scripts that speak the game protocol start on the same connection from here.
+        if Network.OnReady then Network.OnReady() end
     elseif code == PUSH then
         local sequence = buffer:ReadInt()
         if Demo.labels then Demo.labels.push.Text = "Push " .. sequence .. ": " .. buffer:ReadString() end
