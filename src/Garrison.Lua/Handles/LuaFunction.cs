@@ -187,7 +187,7 @@ public sealed class LuaFunction : LuaReference
     private Action HoldWith(object?[] args) => () => CallWith(args);
 
     // a call that wants results cannot wait: it fails, as a call whose function raised does
-    private void Refuse() => State.Report(FastAccess.Refusal() + "; " + Name + " was not called");
+    private void Refuse() => State.Report(FastAccess.Refusal() + (Name == "function" ? "; the Lua function was not called" : $"; '{Name}' was not called"));
 
     public override string ToString() => "Lua function " + Name;
 }
