@@ -15,6 +15,10 @@ function ObjectTemplate:Instantiate(parent) end
 ---@return SceneObject[]
 function ObjectTemplate:InstantiateAll(parent) end
 
+---@param parent? Transform
+---@return SceneObject
+function ObjectTemplate:InstantiateInactive(parent) end
+
 ---@param path string
 ---@param assets? IAssetResolver
 ---@return ObjectTemplate

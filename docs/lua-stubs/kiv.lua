@@ -8,6 +8,7 @@
 ---@field networkManager NetworkManager static read-only
 ---@field objectPoolManager ObjectPoolManager static read-only
 ---@field resourceManager ResourceManager static read-only
+---@field uiManager UIManager static read-only
 kiv = {}
 
 ---Empties every cache.

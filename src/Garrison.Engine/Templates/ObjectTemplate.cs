@@ -95,6 +95,16 @@ public sealed class ObjectTemplate
         return InstantiateAll(parent)[0];
     }
 
+    /// <summary>Makes a copy of the one root object that stays inactive whatever the template says, so the
+    /// caller can name and place it before any of its components runs.</summary>
+    public SceneObject InstantiateInactive(Transform? parent = null)
+    {
+        if (_roots.Count != 1)
+            throw new InvalidOperationException($"{FileName} has {_roots.Count} root objects; copy them with InstantiateAll");
+        ResolveAssets();
+        return TemplateBuilder.Build(this, _roots, parent, activateRoots: false)[0];
+    }
+
     /// <summary>Makes a copy of every root object (a scene), in file order.</summary>
     public IReadOnlyList<SceneObject> InstantiateAll(Transform? parent = null)
     {

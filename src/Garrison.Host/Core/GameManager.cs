@@ -3,6 +3,7 @@ using Garrison.Host.Data;
 using Garrison.Host.Net;
 using Garrison.Host.Resources;
 using Garrison.Host.Script;
+using Garrison.Host.UI;
 
 namespace Garrison.Host.Core;
 
@@ -94,7 +95,8 @@ public sealed partial class GameManager : Component
         Log.WriteGame("Add SocketClient");
         Utils.Add<NetworkManager>(SceneObject);
         Log.WriteGame("Add NetworkManager");
-        // 5. UIManager, "Add UIManager": lands with the UI manager.
+        Utils.Add<UIManager>(SceneObject);
+        Log.WriteGame("Add UIManager");
         Utils.Add<LuaManager>(SceneObject);
         Log.WriteGame("Add LuaManager");
         // 7. AudioManager, "Add AudioManager": lands with the audio manager.

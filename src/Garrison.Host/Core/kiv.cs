@@ -2,6 +2,7 @@ using Garrison.Engine;
 using Garrison.Host.Net;
 using Garrison.Host.Resources;
 using Garrison.Host.Script;
+using Garrison.Host.UI;
 
 namespace Garrison.Host.Core;
 
@@ -21,8 +22,9 @@ public static class kiv
     private static NetworkManager? _networkManager;
     private static ResourceManager? _resourceManager;
     private static ObjectPoolManager? _objectPoolManager;
+    private static UIManager? _uiManager;
 
-    // uiManager (UI manager) and audioManager (audio manager) join when their classes land.
+    // audioManager (audio manager) joins when its class lands.
 
     /// <summary>The object tagged "GameManager", or none.</summary>
     public static SceneObject? manager
@@ -43,6 +45,8 @@ public static class kiv
 
     public static NetworkManager? networkManager => Find(ref _networkManager);
 
+    public static UIManager? uiManager => Find(ref _uiManager);
+
     public static ResourceManager? resourceManager => Find(ref _resourceManager);
 
     public static ObjectPoolManager? objectPoolManager => Find(ref _objectPoolManager);
@@ -56,6 +60,7 @@ public static class kiv
         _networkManager = null;
         _resourceManager = null;
         _objectPoolManager = null;
+        _uiManager = null;
     }
 
     private static T? Find<T>(ref T? cache) where T : Component

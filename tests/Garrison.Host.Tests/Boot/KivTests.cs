@@ -19,6 +19,7 @@ public class KivTests
         Assert.Same(manager.GetComponent<Garrison.Host.Script.LuaManager>(), kiv.luaManager);
         Assert.Same(manager.GetComponent<Garrison.Host.Resources.ResourceManager>(), kiv.resourceManager);
         Assert.Same(manager.GetComponent<Garrison.Host.Resources.ObjectPoolManager>(), kiv.objectPoolManager);
+        Assert.Same(manager.GetComponent<Garrison.Host.UI.UIManager>(), kiv.uiManager);
 
         manager.SceneObject.Tag = SceneObject.NoTag;
         Assert.Same(manager.SceneObject, kiv.manager); // cached while it lives
@@ -49,5 +50,6 @@ public class KivTests
         Assert.Null(kiv.manager);
         Assert.Null(kiv.gameManager);
         Assert.Null(kiv.networkManager);
+        Assert.Null(kiv.uiManager);
     }
 }
