@@ -1,5 +1,6 @@
 ---@meta
 
+---A selectable that notifies its click listeners when clicked while interactable.
 ---@class Button : Selectable
 ---@field OnClick UiEvent read-only
 Button = {}

@@ -1,5 +1,6 @@
 ---@meta
 
+---What a camera does to its viewport before drawing.
 ---@enum CameraClear
 CameraClear = {
     Colour = 0,

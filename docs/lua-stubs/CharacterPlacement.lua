@@ -1,5 +1,6 @@
 ---@meta
 
+---Where a character of the source text was placed: the pen at its left edge on the top of its line, and its advance.
 ---@class CharacterPlacement
 ---@field Cursor Vector2 read-only
 ---@field Line number read-only

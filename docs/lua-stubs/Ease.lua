@@ -1,5 +1,6 @@
 ---@meta
 
+---The shape of a tween's progress over time. "In" eases start slowly, "Out" eases end slowly, "InOut" eases do both (the "In" curve over the first half, the "Out" curve over the second).
 ---@enum Ease
 Ease = {
     Linear = 0,

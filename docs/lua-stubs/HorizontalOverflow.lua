@@ -1,5 +1,6 @@
 ---@meta
 
+---What happens to a line wider than the rectangle.
 ---@enum HorizontalOverflow
 HorizontalOverflow = {
     Wrap = 0,

@@ -4,7 +4,7 @@
 ---@class IllegalWordDetection
 ---@field Instance IllegalWordDetection static read-only The single filter of the process, created empty on first use.
 ---@field SkipList string static read-only The separator characters, one unit each.
----@field WordSeparator Char static read-only The full-width comma that separates the words of a word list.
+---@field WordSeparator number|string static read-only The full-width comma that separates the words of a word list.
 IllegalWordDetection = {}
 
 ---Start index → length in units of every forbidden word in the text.

@@ -1,26 +1,27 @@
 ---@meta
 
+---A textured (or plain, with no texture) rectangle. The picture is a region of a texture (UvRect) with optional nine-slice borders in texture pixels; PixelsPerUnit turns pixels into units. Simple stretches it (or fits it, keeping its aspect), sliced keeps the borders and stretches the middle, filled shows a part of it by amount (horizontally, vertically, or radially around the centre).
 ---@class Image : Graphic
----@field Border Vector4
+---@field Border Vector4 Nine-slice borders in texture pixels: left, bottom, right, top.
 ---@field Clockwise boolean
 ---@field DrawCentre boolean
 ---@field FillAmount number
----@field FillShape number
----@field FillStart number
+---@field FillShape FillShape
+---@field FillStart number Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.
 ---@field FlexibleHeight number read-only
 ---@field FlexibleWidth number read-only
----@field Kind number
+---@field Kind ImageKind
 ---@field MainTexture Texture read-only
 ---@field MinHeight number read-only
 ---@field MinWidth number read-only
----@field NativeSize Vector2 read-only
+---@field NativeSize Vector2 read-only Size of the picture in units.
 ---@field PixelsPerUnit number
 ---@field PreferredHeight number read-only
 ---@field PreferredWidth number read-only
 ---@field PreserveAspect boolean
 ---@field Priority number read-only
 ---@field Texture Texture
----@field UvRect Rect
+---@field UvRect Rect Region of the texture in texture coordinates (v down from the top).
 Image = {}
 
 ---@return Image

@@ -1,7 +1,8 @@
 ---@meta
 
+---The current frame's input of the current world.
 ---@class Input
----@field BackKeyDown boolean static read-only
+---@field BackKeyDown boolean static read-only The back key (Escape on a desktop) went down this frame.
 ---@field MousePosition Vector2 static read-only
 ---@field MouseScroll Vector2 static read-only
 ---@field TouchCount number static read-only
@@ -9,15 +10,15 @@
 ---@field TypedText string static read-only
 Input = {}
 
----@param key number
+---@param key Key
 ---@return boolean
 function Input.GetKey(key) end
 
----@param key number
+---@param key Key
 ---@return boolean
 function Input.GetKeyDown(key) end
 
----@param key number
+---@param key Key
 ---@return boolean
 function Input.GetKeyUp(key) end
 

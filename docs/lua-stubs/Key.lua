@@ -1,5 +1,6 @@
 ---@meta
 
+---Keys the engine reports. Escape doubles as the back key of a phone.
 ---@enum Key
 Key = {
     None = 0,

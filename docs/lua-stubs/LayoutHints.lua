@@ -1,5 +1,6 @@
 ---@meta
 
+---Sizes set by hand that override what the graphics on the object offer (values below 0 are unset).
 ---@class LayoutHints : Component
 ---@field Excluded boolean
 ---@field FlexibleHeight number

@@ -1,16 +1,17 @@
 ---@meta
 
+---The transform of a UI object: a rectangle placed relative to its parent's rectangle. Anchors (fractions of the parent, min and max) give the reference area; SizeDelta is the size beyond the anchored area; AnchoredPosition is the pivot's distance from the pivot-weighted anchor point. Any change here, or in a parent's size, places this rectangle and its descendants again at once.
 ---@class LayoutRect : Transform
 ---@field AnchorMax Vector2
 ---@field AnchorMin Vector2
 ---@field AnchoredPosition Vector2
----@field OffsetMax Vector2
----@field OffsetMin Vector2
+---@field OffsetMax Vector2 Upper-right corner relative to the upper-right anchor.
+---@field OffsetMin Vector2 Lower-left corner relative to the lower-left anchor.
 ---@field Pivot Vector2
----@field Rect Rect read-only
----@field RectVersion number read-only
+---@field Rect Rect read-only The rectangle in its own space: the pivot is at the origin.
+---@field RectVersion number read-only Bumped when the rectangle's size or place in its parent changed.
 ---@field Size Vector2 read-only
----@field SizeChanged LuaEvent read-only
+---@field SizeChanged LuaEvent read-only Raised after the rectangle changed size (layout groups, labels and images listen).
 ---@field SizeDelta Vector2
 LayoutRect = {}
 
@@ -21,12 +22,15 @@ function LayoutRect.New() end
 ---@return boolean
 function LayoutRect:ContainsScreenPoint(screen) end
 
+---Corners in world space (screen pixels under a canvas): bottom left, top left, top right, bottom right.
 ---@return Vector3[]
 function LayoutRect:GetWorldCorners() end
 
+---The screen-aligned bounds of the world corners.
 ---@return ScreenRect
 function LayoutRect:ScreenBounds() end
 
+---A screen point in this rectangle's space (the pivot at the origin). Screen space is world space under a canvas.
 ---@param screen Vector2
 ---@return Vector2
 function LayoutRect:ScreenToLocal(screen) end
@@ -35,22 +39,27 @@ function LayoutRect:ScreenToLocal(screen) end
 ---@overload fun(self: LayoutRect, axis: number, size: number)
 function LayoutRect:SetSize(size) end
 
+---Stretches over the whole parent (anchors 0..1, offsets 0).
 function LayoutRect:Stretch() end
 
+---Moves the anchored position from where it is through points at an even speed.
 ---@param points Vector2[]
 ---@param duration number
----@param kind? number
+---@param kind? PathKind
 ---@return Tween
 function LayoutRect:TweenAnchoredPath(points, duration, kind) end
 
+---Moves the rectangle's anchored position.
 ---@param to Vector2
 ---@param duration number
 ---@return Tween
 function LayoutRect:TweenAnchoredPosition(to, duration) end
 
+---Resizes the rectangle by its size delta.
 ---@param to Vector2
 ---@param duration number
 ---@return Tween
 function LayoutRect:TweenSizeDelta(to, duration) end
 
+---Catches up with a parent that changed without telling (this rectangle replaced a plain transform).
 function LayoutRect:Validate() end

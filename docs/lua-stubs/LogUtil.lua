@@ -2,8 +2,8 @@
 
 ---The two log files of a run, the game log and the net log, one line per event, flushed per line. The net log is also written from socket worker threads, so each file has its own lock.
 ---@class LogUtil
----@field m_FileStreamGame FileStream read-only The game log, or none before Create and after Close.
----@field m_FileStreamNet FileStream read-only The net log, or none before Create and after Close.
+---@field m_FileStreamGame FileStream read-only The game log, or none before String) and after Close.
+---@field m_FileStreamNet FileStream read-only The net log, or none before String) and after Close.
 ---@field m_MarkTimes table<string, DateTime> read-only Start times of the open time spans, by tag.
 LogUtil = {}
 

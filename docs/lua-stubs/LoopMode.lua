@@ -1,5 +1,6 @@
 ---@meta
 
+---How a tween that plays more than once starts each further loop.
 ---@enum LoopMode
 LoopMode = {
     Restart = 0,

@@ -7,6 +7,6 @@
 NotifyData = {}
 
 ---@param name string
----@param param any[]
+---@param ... any
 ---@return NotifyData
-function NotifyData.New(name, param) end
+function NotifyData.New(name, ...) end

@@ -1,5 +1,6 @@
 ---@meta
 
+---Space kept free inside a layout group's rectangle, in units.
 ---@class Padding
 ---@field Bottom number read-only
 ---@field Horizontal number read-only

@@ -1,5 +1,6 @@
 ---@meta
 
+---How a path tween joins its points.
 ---@enum PathKind
 PathKind = {
     Linear = 0,

@@ -1,5 +1,6 @@
 ---@meta
 
+---Clips every graphic below it to its rectangle (screen-aligned); hits outside it miss them too.
 ---@class RectangleMask : Component
 ---@field ClipRect ScreenRect read-only
 RectangleMask = {}

@@ -1,5 +1,6 @@
 ---@meta
 
+---The one service through which the host and the scripts get assets: resource keys to bundle and asset, bundles opened with their dependencies from the local copy or else the package, a reference count per open bundle, and loads at once or across frames. The tables are process-wide; the operations that start routines need the component.
 ---@class ResourceManager : Component
 ---@field KeyTableFiles string[] static read-only
 ---@field ManifestAsset string static read-only
@@ -66,18 +67,18 @@ function ResourceManager.LoadObject(key) end
 function ResourceManager.LoadPrefab(key) end
 
 ---@param key string
----@param sharpFunc function
----@overload fun(self: ResourceManager, key: string, luaFunc: function)
-function ResourceManager:LoadPrefabAsyn(key, sharpFunc) end
+---@param luaFunc function
+---@overload fun(self: ResourceManager, key: string, sharpFunc: function)
+function ResourceManager:LoadPrefabAsyn(key, luaFunc) end
 
 ---@param key string
 ---@return Sprite
 function ResourceManager.LoadSprite(key) end
 
 ---@param key string
----@param sharpFunc function
----@overload fun(self: ResourceManager, key: string, luaFunc: function)
-function ResourceManager:LoadSpriteAsyn(key, sharpFunc) end
+---@param luaFunc function
+---@overload fun(self: ResourceManager, key: string, sharpFunc: function)
+function ResourceManager:LoadSpriteAsyn(key, luaFunc) end
 
 ---Drops one reference; at zero the bundle is closed, keeping the assets taken from it. Refused (false) while an asynchronous load waits for the bundle. Dependencies are never touched.
 ---@param name string

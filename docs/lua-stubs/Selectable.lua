@@ -1,10 +1,11 @@
 ---@meta
 
+---Base of the UI controls: interactable (also through the groups above it), a state (normal, selected, pressed, disabled) and the tint of its target graphic for that state.
 ---@class Selectable : Component
 ---@field Colors StateColors
 ---@field Interactable boolean
 ---@field Rect LayoutRect read-only
----@field State number read-only
+---@field State SelectionState read-only
 ---@field TargetGraphic Graphic
 ---@field TintTarget boolean
 Selectable = {}

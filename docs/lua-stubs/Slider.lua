@@ -1,7 +1,8 @@
 ---@meta
 
+---A value between Min and Max that a press or a drag on the slider sets from the pointer's place along it. The fill rectangle stretches from the start to the value; the handle sits at the value.
 ---@class Slider : Selectable
----@field Direction number
+---@field Direction SliderDirection
 ---@field Fill LayoutRect
 ---@field Handle LayoutRect
 ---@field Max number

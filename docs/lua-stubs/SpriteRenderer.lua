@@ -1,5 +1,6 @@
 ---@meta
 
+---Draws a sprite at its object's transform, tinted by Color, optionally mirrored.
 ---@class SpriteRenderer : WorldRenderer
 ---@field Color Color
 ---@field FlipX boolean
@@ -10,15 +11,18 @@ SpriteRenderer = {}
 ---@return SpriteRenderer
 function SpriteRenderer.New() end
 
+---Fades the sprite's colour to an alpha, keeping its other channels.
 ---@param to number
 ---@param duration number
 ---@return Tween
 function SpriteRenderer:TweenAlpha(to, duration) end
 
+---Tints the sprite to a colour.
 ---@param to Color
 ---@param duration number
 ---@return Tween
 function SpriteRenderer:TweenColor(to, duration) end
 
+---The sprite's corners in world space: bottom-left, top-left, top-right, bottom-right.
 ---@return ValueTuple
 function SpriteRenderer:WorldCorners() end

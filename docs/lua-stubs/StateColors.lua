@@ -1,5 +1,6 @@
 ---@meta
 
+---Tint colours of a selectable's target graphic per state.
 ---@class StateColors
 ---@field Default StateColors static read-only
 ---@field Disabled Color read-only
@@ -16,6 +17,6 @@ StateColors = {}
 ---@return number
 function StateColors:Deconstruct() end
 
----@param s number
+---@param s SelectionState
 ---@return Color
 function StateColors:For(s) end

@@ -1,5 +1,6 @@
 ---@meta
 
+---The device's language as a number scripts can compare. The numbers are ours and stable: new languages are added at the end.
 ---@enum SystemLanguage
 SystemLanguage = {
     Unknown = 0,

@@ -1,5 +1,6 @@
 ---@meta
 
+---Where a label's text sits in its rectangle: three rows by three columns.
 ---@enum TextAlignment
 TextAlignment = {
     UpperLeft = 0,

@@ -1,30 +1,31 @@
 ---@meta
 
+---A selectable that edits a line (or lines) of text: activated by a click or selection, typed characters go through the validation callback (or the built-in validation) and the character limit, editing keys move the caret and the selection, the control key copies, cuts and pastes through Clipboard. Enter ends a single-line edit, Escape cancels it (the text from before comes back); either way the end-edit listeners receive the text. On touch devices the on-screen keyboard model supplies the text.
 ---@class TextInputField : Selectable
----@field AsteriskChar Char
+---@field AsteriskChar number|string
 ---@field CaretBlinkRate number
 ---@field CaretColor Color
 ---@field CaretPosition number
 ---@field CaretWidth number
 ---@field CharacterLimit number
----@field CharacterValidation number
----@field ContentType number
+---@field CharacterValidation CharacterValidation
+---@field ContentType ContentType
 ---@field HasSelection boolean read-only
----@field InputType number
+---@field InputType InputType
 ---@field IsFocused boolean read-only
 ---@field Keyboard ScreenKeyboard read-only
----@field KeyboardType number
----@field LineType number
+---@field KeyboardType KeyboardType
+---@field LineType LineType
 ---@field MultiLine boolean read-only
 ---@field OnEndEdit UiEvent_string read-only
----@field OnValidateInput function
+---@field OnValidateInput function (text, insert position, character) → the character to insert, or '\0' to refuse it.
 ---@field OnValueChanged UiEvent_string read-only
 ---@field Placeholder Graphic
 ---@field SelectedText string read-only
 ---@field SelectionAnchorPosition number
 ---@field SelectionColor Color
 ---@field SelectionFocusPosition number
----@field ShouldHideMobileInput boolean
+---@field ShouldHideMobileInput boolean Opens the on-screen keyboard without its own text box; the field shows the caret and follows the keyboard's selection.
 ---@field Text string
 ---@field TextComponent Label
 ---@field WasCancelled boolean read-only
@@ -35,7 +36,8 @@ function TextInputField.New() end
 
 function TextInputField:ActivateInputField() end
 
----@param c Char
+---Inserts one typed character where the caret is, replacing the selection, if validation and the limit allow it.
+---@param c number|string
 function TextInputField:Append(c) end
 
 function TextInputField:DeactivateInputField() end
@@ -59,8 +61,10 @@ function TextInputField:OnPointerClick(e) end
 
 function TextInputField:OnSelect() end
 
+---Keyboard editing for the frame (the event system calls it while the field is selected).
 function TextInputField:OnUpdateSelected() end
 
+---A caret index from a screen point, through the label's last layout.
 ---@param screen Vector2
 ---@return number
 function TextInputField:PositionAt(screen) end

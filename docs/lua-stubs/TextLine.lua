@@ -1,5 +1,6 @@
 ---@meta
 
+---A laid-out line: index of its first source character, its top edge (y up) and its height.
 ---@class TextLine
 ---@field Height number read-only
 ---@field StartCharacter number read-only

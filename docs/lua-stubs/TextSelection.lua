@@ -1,5 +1,6 @@
 ---@meta
 
+---A caret and the characters selected from it, as the keyboard reports them.
 ---@class TextSelection
 ---@field Length number read-only
 ---@field Start number read-only

@@ -1,12 +1,13 @@
 ---@meta
 
+---An image in memory (RGBA, 8 bits a channel, rows top to bottom). The backend uploads it to the GPU and uploads again whenever Version changes.
 ---@class Texture
 ---@field Filter number
 ---@field Height number read-only
 ---@field Name string
 ---@field Pixels string read-only
 ---@field Version number read-only
----@field White Texture static read-only
+---@field White Texture static read-only A 1×1 white texture for untextured quads.
 ---@field Width number read-only
 Texture = {}
 
@@ -17,8 +18,10 @@ Texture = {}
 ---@return Texture
 function Texture.New(width, height, pixels, name) end
 
+---Call after changing Pixels so the backend uploads them again.
 function Texture:MarkChanged() end
 
+---Replaces the image with one of a new size (a growing atlas).
 ---@param width number
 ---@param height number
 ---@param pixels string

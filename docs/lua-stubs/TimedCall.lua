@@ -1,5 +1,6 @@
 ---@meta
 
+---A delayed or repeating call on a component; cancel it with Cancel.
 ---@class TimedCall
 ---@field IsCancelled boolean read-only
 ---@field IsRepeating boolean read-only

@@ -1,5 +1,6 @@
 ---@meta
 
+---An on/off control; its check graphic shows while on. In a group, turning one on turns the others off.
 ---@class Toggle : Selectable
 ---@field CheckGraphic Graphic
 ---@field Group ToggleSet

@@ -1,5 +1,6 @@
 ---@meta
 
+---Keeps at most one of its toggles on (and, unless switching off is allowed, exactly one once any is on).
 ---@class ToggleSet : Component
 ---@field ActiveToggles IEnumerable read-only
 ---@field AllowSwitchOff boolean

@@ -1,5 +1,6 @@
 ---@meta
 
+---One finger on the screen this frame. Positions are screen pixels, origin bottom-left, y up.
 ---@class Touch
 ---@field DeltaPosition Vector2 read-only
 ---@field FingerId number read-only

@@ -1,26 +1,28 @@
 ---@meta
 
+---Placement of a scene object: local position, rotation and scale relative to its parent, the parent itself and the ordered children. World values are derived and cached.
 ---@class Transform : Component
 ---@field ChildCount number read-only
 ---@field ChildList Transform[] read-only
 ---@field EulerAngles Vector3
----@field LocalEulerAngles Vector3
+---@field LocalEulerAngles Vector3 Local rotation as Euler angles in degrees (rotation about Z, then X, then Y).
 ---@field LocalPosition Vector3
 ---@field LocalRotation Quaternion
 ---@field LocalScale Vector3
 ---@field LocalToWorld Matrix4x4 read-only
 ---@field Parent Transform read-only
----@field PlacementVersion number read-only
+---@field PlacementVersion number read-only Bumped whenever this transform's world placement may have changed.
 ---@field Position Vector3
 ---@field Rotation Quaternion
 ---@field SiblingIndex number
----@field WorldScale Vector3 read-only
+---@field WorldScale Vector3 read-only The world scale, ignoring skew a rotated parent may add.
 ---@field WorldToLocal Matrix4x4 read-only
 Transform = {}
 
 ---@return Transform
 function Transform.New() end
 
+---The descendant at a path of child names separated by '/', or null.
 ---@param path string
 ---@return Transform
 function Transform:Find(path) end
@@ -53,43 +55,51 @@ function Transform:TransformDirection(local_) end
 ---@return Vector3
 function Transform:TransformPoint(local_) end
 
+---Turns to a local rotation the shortest way round.
 ---@param to Quaternion
 ---@param duration number
 ---@return Tween
 function Transform:TweenLocalOrientation(to, duration) end
 
+---Moves in the parent's space from where it is through points at an even speed.
 ---@param points Vector3[]
 ---@param duration number
----@param kind? number
+---@param kind? PathKind
 ---@return Tween
 function Transform:TweenLocalPath(points, duration, kind) end
 
+---Moves to a position in the parent's space.
 ---@param to Vector3
 ---@param duration number
 ---@return Tween
 function Transform:TweenLocalPosition(to, duration) end
 
+---Turns to local Euler angles in degrees, the full way: from 0 to 720 is two turns.
 ---@param degrees Vector3
 ---@param duration number
 ---@return Tween
 function Transform:TweenLocalRotation(degrees, duration) end
 
+---Moves in world space from where it is through points at an even speed.
 ---@param points Vector3[]
 ---@param duration number
----@param kind? number
+---@param kind? PathKind
 ---@return Tween
 function Transform:TweenPath(points, duration, kind) end
 
+---Moves to a world position.
 ---@param to Vector3
 ---@param duration number
 ---@return Tween
 function Transform:TweenPosition(to, duration) end
 
+---Turns to world Euler angles in degrees, the full way: from 0 to 720 is two turns.
 ---@param degrees Vector3
 ---@param duration number
 ---@return Tween
 function Transform:TweenRotation(degrees, duration) end
 
+---Scales evenly to a local scale of to on every axis.
 ---@param to number
 ---@param duration number
 ---@return Tween

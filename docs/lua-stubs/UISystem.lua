@@ -4,7 +4,7 @@
 ---@class UISystem : UIMod
 ---@field autoDestroy boolean The window may be destroyed while hidden when too many are loaded.
 ---@field childUI boolean The window hides its parent window while it is shown.
----@field layer number The layer the window is created on.
+---@field layer UILayer The layer the window is created on.
 UISystem = {}
 
 ---@return UISystem

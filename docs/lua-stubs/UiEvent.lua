@@ -1,5 +1,6 @@
 ---@meta
 
+---A list of listeners a UI control notifies. A listener that throws is logged; the others still run.
 ---@class UiEvent
 ---@field ListenerCount number read-only
 UiEvent = {}

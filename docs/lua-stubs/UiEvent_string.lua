@@ -1,5 +1,6 @@
 ---@meta
 
+---A list of listeners that receive a value.
 ---@class UiEvent_string
 ---@field ListenerCount number read-only
 UiEvent_string = {}

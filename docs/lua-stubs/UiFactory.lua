@@ -1,5 +1,6 @@
 ---@meta
 
+---Builds ready-wired UI objects (a canvas with its event system, labels, images and the controls) from code.
 ---@class UiFactory
 UiFactory = {}
 
@@ -10,6 +11,7 @@ UiFactory = {}
 ---@return Button
 function UiFactory.CreateButton(rect, caption, font, color) end
 
+---A root canvas scaled from a reference resolution; adds an event system when the world has none.
 ---@param name string
 ---@param referenceResolution Vector2
 ---@param matchWidthOrHeight? number
@@ -34,10 +36,11 @@ function UiFactory.CreateInputField(rect, placeholder, font, textColor) end
 ---@param font Font
 ---@param size number
 ---@param color Color
----@param alignment? number
+---@param alignment? TextAlignment
 ---@return Label
 function UiFactory.CreateLabel(rect, text, font, size, color, alignment) end
 
+---A rectangle anchored and pivoted at anchor of its parent, position from there.
 ---@param name string
 ---@param parent Transform
 ---@param anchor Vector2
@@ -46,6 +49,7 @@ function UiFactory.CreateLabel(rect, text, font, size, color, alignment) end
 ---@return LayoutRect
 function UiFactory.CreateRect(name, parent, anchor, position, size) end
 
+---A masked vertical list: one row per item, laid out by a vertical layout in the content.
 ---@param rect LayoutRect
 ---@param items IEnumerable
 ---@param font Font

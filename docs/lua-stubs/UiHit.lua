@@ -1,5 +1,6 @@
 ---@meta
 
+---A graphic under a screen point and its place in the drawing order.
 ---@class UiHit
 ---@field DrawIndex number read-only
 ---@field Graphic Graphic read-only

@@ -1,5 +1,6 @@
 ---@meta
 
+---How a graphic is drawn beyond its own texture and colour: a named shader, a tint and an optional texture override.
 ---@class UiMaterial
 ---@field Name string
 ---@field Texture Texture

@@ -1,5 +1,6 @@
 ---@meta
 
+---The resource-update driver of the update screen: brings the local copy of the resources up to date with the update server, then hands over to the game manager. The routines live in the other parts of this class; notifications of the worker arrive on the main thread through ThreadManager.
 ---@class UpdateManager : Component
 ---@field ConfirmAboveBytes number static read-only Above this many bytes the player confirms the download first.
 ---@field ExitButtonName string static read-only

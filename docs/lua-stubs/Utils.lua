@@ -1,5 +1,6 @@
 ---@meta
 
+---Shared functions of the host, most of them for the scripts: time texts, text transforms, hashes, character tests, bits, colours, file queries, device values, console logs, engine-object helpers and audio. The groups live in the Utils.*.cs files beside this one.
 ---@class Utils
 ---@field IsWifi boolean static read-only True when the network is reached through a local-area network (Wi-Fi or cable).
 ---@field NetAvailable boolean static read-only True unless the network is unreachable.
@@ -10,6 +11,13 @@
 ---@field platform number static read-only
 ---@field systemLanguage number static read-only The device language's number (SystemLanguage), from the desktop's locale.
 Utils = {}
+
+---The replacing add: destroys every component of kind T on the object, then adds a new one. None for no object. The old ones are torn down at once, not at the end of the frame: managers keep process-wide state, and an old manager's teardown must not run after its successor has started (it would take the successor's state with it).
+---@param T table
+---@param go SceneObject
+---@return Component
+---@overload fun(T: table, transform: Transform): Component
+function Utils.Add(T, go) end
 
 ---Adds the component kind registered as assembly + "." + classname; kinds registered under their bare class name are found by that name too.
 ---@param go SceneObject
@@ -66,6 +74,11 @@ function Utils.Decompress(source) end
 ---@param infile string
 ---@return string
 function Utils.DecompressFile(infile) end
+
+---Destroys every component of kind T on the object.
+---@param T table
+---@param go SceneObject
+function Utils.Del(T, go) end
 
 ---Base64 of the UTF-8 bytes.
 ---@param message string
@@ -149,7 +162,7 @@ function Utils.GetTimeFormatISOMin(second) end
 ---Opens the game's store page on a phone; a desktop has none.
 function Utils.GotoMarket() end
 
----The same as md5.
+---The same as String).
 ---@param sourceStr string
 ---@return string
 function Utils.HashToMD5Hex(sourceStr) end
@@ -170,7 +183,7 @@ function Utils.HexColor32(hex) end
 function Utils.IntAndOp(a, b) end
 
 ---True for every UTF-16 unit outside the ordinary text ranges: surrogate halves, control characters, 0xFFFE and 0xFFFF.
----@param c Char
+---@param c number|string
 ---@return boolean
 function Utils.IsEmojiCharacter(c) end
 
@@ -225,7 +238,7 @@ function Utils.MemSize() end
 ---@param buffer any
 function Utils.PushBufferToLua(func, buffer) end
 
----Decrypts Base64 text made by RSAEncrypt with the private key in XML form; UTF-8 text out.
+---Decrypts Base64 text made by String) with the private key in XML form; UTF-8 text out.
 ---@param str string
 ---@param privateKey string
 ---@return string
@@ -251,9 +264,9 @@ function Utils.String2Array(value) end
 
 ---Composite formatting: {n} becomes the text of argument n, doubled braces give single ones.
 ---@param text string
----@param args any[]
+---@param ... any
 ---@return string
-function Utils.StringFormat(text, args) end
+function Utils.StringFormat(text, ...) end
 
 ---@param data string
 ---@param old string

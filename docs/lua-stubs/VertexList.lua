@@ -1,5 +1,6 @@
 ---@meta
 
+---The vertices of a graphic in its rectangle's space, four per quad in the order top left, top right, bottom right, bottom left. Mesh effects edit them in place through the indexer.
 ---@class VertexList
 ---@field Count number read-only
 ---@field QuadCount number read-only
@@ -11,6 +12,7 @@ function VertexList.New() end
 ---@param v Vertex
 function VertexList:Add(v) end
 
+---Adds a quad from four corners in order around it.
 ---@param topLeft Vertex
 ---@param topRight Vertex
 ---@param bottomRight Vertex

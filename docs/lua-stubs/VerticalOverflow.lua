@@ -1,5 +1,6 @@
 ---@meta
 
+---What happens to lines below the bottom of the rectangle.
 ---@enum VerticalOverflow
 VerticalOverflow = {
     Truncate = 0,

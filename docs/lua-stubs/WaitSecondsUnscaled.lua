@@ -1,9 +1,11 @@
 ---@meta
 
+---Resume after this many seconds of real time, unaffected by the time scale.
 ---@class WaitSecondsUnscaled
 ---@field Seconds number read-only
 WaitSecondsUnscaled = {}
 
+---Resume after this many seconds of real time, unaffected by the time scale.
 ---@param seconds number
 ---@return WaitSecondsUnscaled
 function WaitSecondsUnscaled.New(seconds) end

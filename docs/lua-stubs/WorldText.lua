@@ -1,21 +1,23 @@
 ---@meta
 
+---Text placed in the world and drawn by world cameras like a sprite. Glyphs are rasterised at FontSize pixels and PixelsPerUnit of them make one world unit; the object's position is the anchor the Alignment names (upper-left: the text hangs below and to the right of it). A Width above 0 wraps lines at that many world units.
 ---@class WorldText : WorldRenderer
----@field Alignment number
+---@field Alignment TextAlignment
 ---@field Color Color
 ---@field Font Font
 ---@field FontSize number
 ---@field LineSpacing number
 ---@field PixelsPerUnit number
 ---@field RichText boolean
----@field Style number
+---@field Style FontStyle
 ---@field Text string
----@field UsedFont Font read-only
+---@field UsedFont Font read-only The font used: Font, else the labels' default font.
 ---@field Width number
 WorldText = {}
 
 ---@return WorldText
 function WorldText.New() end
 
+---The current layout, in generated pixels around the anchor (y up); null without a font.
 ---@return TextLayout
 function WorldText:Layout() end

@@ -13,4 +13,5 @@ public sealed record AppOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool DemoServers { get; init; } = true;
+    public string? AudioOut { get; init; }
 }

@@ -21,6 +21,7 @@ public static class GameApp
                 return Fail("--screenshot needs a window: drop --headless (use xvfb-run where there is no display)");
             Directories.Apply(options);
             using var backend = OpenBackend(options);
+            using var audio = AudioSetup.Open(options);
             var servers = options.DemoServers ? DemoServers.Start(options.ContentDir) : null;
             string? failure;
             try { failure = RunRelease(options, backend, onFrame); }

@@ -10,8 +10,9 @@ var seconds = new Option<double?>("--seconds") { Description = "stop after this 
 var screenshot = new Option<string?>("--screenshot") { Description = "write the last frame to this PNG file (needs a window)" };
 var size = new Option<string>("--size") { Description = "window size as WxH", DefaultValueFactory = _ => "1280x720" };
 var noServers = new Option<bool>("--no-demo-servers") { Description = "do not start the in-process update and game servers" };
+var audioOut = new Option<string?>("--audio-out") { Description = "also write what plays to this WAV file (16-bit stereo, on the game's clock)" };
 
-var root = new RootCommand("Garrison: runs a game release") { content, data, cache, headless, frames, seconds, screenshot, size, noServers };
+var root = new RootCommand("Garrison: runs a game release") { content, data, cache, headless, frames, seconds, screenshot, size, noServers, audioOut };
 root.SetAction(parse =>
 {
     var sizeText = parse.GetValue(size)!;
@@ -32,6 +33,7 @@ root.SetAction(parse =>
         Width = w,
         Height = h,
         DemoServers = !parse.GetValue(noServers),
+        AudioOut = parse.GetValue(audioOut),
     };
     return GameApp.Run(options);
 });

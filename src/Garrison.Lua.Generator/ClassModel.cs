@@ -7,16 +7,27 @@ namespace Garrison.Lua.Generator;
 /// <summary>One overload of a callable: the method (or constructor) and how many Lua arguments it takes.</summary>
 internal sealed class Overload
 {
-    public Overload(IMethodSymbol method, int argCount, bool extension)
+    public Overload(IMethodSymbol method, int argCount, bool extension, bool variadic, bool typeLast = false)
     {
         Method = method;
         ArgCount = argCount;
         Extension = extension;
+        Variadic = variadic;
+        TypeLast = typeLast;
     }
 
+    /// <summary>The method; a generic one is closed over one registered class (its type argument).</summary>
     public IMethodSymbol Method { get; }
-    /// <summary>Lua arguments (in and ref parameters, without trailing defaults left out).</summary>
+    /// <summary>Lua arguments before any <c>params</c> ones: the type arguments (class tables), then
+    /// in and ref parameters without trailing defaults left out.</summary>
     public int ArgCount { get; }
+    /// <summary>Takes a <c>params</c> array: any further Lua arguments are its elements.</summary>
+    public bool Variadic { get; }
+    /// <summary>Lua arguments that name the type arguments of a generic method: the leading ones, or the
+    /// trailing ones when <see cref="TypeLast"/>.</summary>
+    public int TypeArgs => Method.TypeArguments.Length;
+    /// <summary>The class comes after the arguments (Utils.Add(go, Label)) instead of before them.</summary>
+    public bool TypeLast { get; }
     /// <summary>An extension method called as a method of the class it extends: its first parameter is the object.</summary>
     public bool Extension { get; }
 
@@ -86,10 +97,10 @@ internal static class ClassModelBuilder
     /// <param name="extensions">extension methods of exposed static classes whose first parameter is this class: they
     /// become its methods.</param>
     /// <param name="attached">every extension method that became a method of its class, left out of its static class.</param>
-    public static ClassModel Build(INamedTypeSymbol type, string luaName, INamedTypeSymbol? registeredBase, string? baseLuaName, TypeMarshaller marshal,
-        IReadOnlyList<IMethodSymbol> extensions, ISet<IMethodSymbol> attached)
+    public static ClassModel Build(INamedTypeSymbol type, string luaName, INamedTypeSymbol? registeredBase, string? baseLuaName,
+        TypeMarshaller marshal, Docs docs, IReadOnlyList<INamedTypeSymbol> registered, IReadOnlyList<IMethodSymbol> extensions, ISet<IMethodSymbol> attached)
     {
-        var model = new ClassModel(type, luaName) { BaseLuaName = baseLuaName, Summary = Docs.Summary(type) };
+        var model = new ClassModel(type, luaName) { BaseLuaName = baseLuaName, Summary = docs.Summary(type) };
 
         // the class and its unexposed ancestors: their members belong to this class in Lua
         var own = new List<INamedTypeSymbol>();
@@ -127,22 +138,31 @@ internal static class ClassModelBuilder
 
         var ownNames = new HashSet<string>(own.SelectMany(t => t.GetMembers()).OfType<IMethodSymbol>()
             .Where(m => m.MethodKind == MethodKind.Ordinary && Visible(m)).Select(m => (m.IsStatic ? "s:" : "i:") + m.Name));
+        // a generic method is given to Lua only when no plain method has its name (GetComponent(Type) serves GetComponent<T>)
+        var plainNames = new HashSet<string>(all.SelectMany(t => t.GetMembers()).OfType<IMethodSymbol>()
+            .Where(m => m.MethodKind == MethodKind.Ordinary && Visible(m) && !m.IsGenericMethod).Select(m => (m.IsStatic ? "s:" : "i:") + m.Name));
         var groups = new Dictionary<string, MethodGroup>();
         var signatures = new HashSet<string>();
         foreach (var t in all)
         {
-            foreach (var m in t.GetMembers().OfType<IMethodSymbol>())
+            foreach (var declared in t.GetMembers().OfType<IMethodSymbol>())
             {
-                if (m.MethodKind != MethodKind.Ordinary || !Visible(m) || m.IsGenericMethod || ObjectMethods.Contains(m.Name) || attached.Contains(m))
+                if (declared.MethodKind != MethodKind.Ordinary || !Visible(declared) || ObjectMethods.Contains(declared.Name) || attached.Contains(declared))
                     continue;
-                var key = (m.IsStatic ? "s:" : "i:") + m.Name;
-                if (!ownNames.Contains(key) || !Supported(m, marshal))
+                var key = (declared.IsStatic ? "s:" : "i:") + declared.Name;
+                if (!ownNames.Contains(key) || declared.IsGenericMethod && plainNames.Contains(key))
                     continue;
-                if (!signatures.Add(key + "(" + string.Join(",", m.Parameters.Select(p => p.RefKind + TypeMarshaller.Name(p.Type))) + ")"))
-                    continue;
-                if (!groups.TryGetValue(key, out var g))
-                    groups[key] = g = new MethodGroup(m.Name, m.IsStatic);
-                AddOverloads(g, m, extension: false);
+                foreach (var m in declared.IsGenericMethod ? GenericMethods.Close(declared, registered, marshal.Compilation) : new[] { declared })
+                {
+                    if (!Supported(m, marshal))
+                        continue;
+                    if (!signatures.Add(key + "<" + string.Join(",", m.TypeArguments.Select(TypeMarshaller.Name)) + ">("
+                        + string.Join(",", m.Parameters.Select(p => p.RefKind + TypeMarshaller.Name(p.Type))) + ")"))
+                        continue;
+                    if (!groups.TryGetValue(key, out var g))
+                        groups[key] = g = new MethodGroup(declared.Name, declared.IsStatic);
+                    AddOverloads(g, m, extension: false);
+                }
             }
         }
         foreach (var m in extensions)
@@ -182,12 +202,24 @@ internal static class ClassModelBuilder
     private static void AddOverloads(MethodGroup g, IMethodSymbol m, bool extension)
     {
         var ps = extension ? m.Parameters.Skip(1).ToList() : m.Parameters.ToList();
+        int typeArgs = m.TypeArguments.Length;
+        if (ps.Count > 0 && ps[ps.Count - 1].IsParams)
+        {
+            // the expanded form only: further Lua arguments are the elements
+            g.Overloads.Add(new Overload(m, typeArgs + ps.Count(p => p.RefKind != RefKind.Out && !p.IsParams), extension, true));
+            return;
+        }
         int full = ps.Count(p => p.RefKind != RefKind.Out);
         int required = full;
         for (int i = ps.Count - 1; i >= 0 && ps[i].HasExplicitDefaultValue && ps[i].RefKind == RefKind.None; i--)
             required--;
         for (int n = full; n >= required; n--)
-            g.Overloads.Add(new Overload(m, n, extension));
+        {
+            g.Overloads.Add(new Overload(m, typeArgs + n, extension, false));
+            // a script may name the class first, as C# does, or after the arguments
+            if (typeArgs > 0)
+                g.Overloads.Add(new Overload(m, typeArgs + n, extension, false, typeLast: true));
+        }
     }
 
     /// <summary>Extension methods of the exposed static classes, by the exposed class they extend.</summary>
@@ -210,11 +242,12 @@ internal static class ClassModelBuilder
 
     private static void Finish(MethodGroup g, TypeMarshaller marshal)
     {
-        // fewer arguments first; among equal counts, the most specific parameter types first
+        // fewer arguments first, params forms after fixed ones; among equal counts, the most specific parameter types first
         var ordered = g.Overloads
             .Select((o, i) => (o, i))
-            .OrderBy(x => x.o.ArgCount)
-            .ThenBy(x => x.o.Parameters.Where(p => p.RefKind != RefKind.Out).Take(x.o.ArgCount).Sum(p => marshal.For(p.Type)!.Rank))
+            .OrderBy(x => x.o.Variadic)
+            .ThenBy(x => x.o.ArgCount)
+            .ThenBy(x => x.o.Parameters.Where(p => p.RefKind != RefKind.Out && !p.IsParams).Take(x.o.ArgCount - x.o.TypeArgs).Sum(p => marshal.For(p.Type)!.Rank))
             .ThenBy(x => x.i)
             .Select(x => x.o).ToList();
         g.Overloads.Clear();
@@ -229,7 +262,7 @@ internal static class ClassModelBuilder
             return false;
         if (!m.ReturnsVoid && marshal.For(m.ReturnType) is null)
             return false;
-        return m.Parameters.All(p => !p.IsParams || p.Type is IArrayTypeSymbol) && m.Parameters.All(p => marshal.For(p.Type) != null);
+        return m.Parameters.All(p => p.IsParams ? p.Type is IArrayTypeSymbol a && marshal.For(a.ElementType) != null : marshal.For(p.Type) != null);
     }
 
     public static bool Visible(ISymbol s) =>

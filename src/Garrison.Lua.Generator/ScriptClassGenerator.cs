@@ -14,10 +14,17 @@ public sealed class ScriptClassGenerator : IIncrementalGenerator
 {
     private const string VisibleAttribute = "Garrison.Engine.ScriptVisibleAttribute";
 
-    public void Initialize(IncrementalGeneratorInitializationContext context) =>
-        context.RegisterSourceOutput(context.CompilationProvider, static (spc, c) => Execute(spc, c));
+    public void Initialize(IncrementalGeneratorInitializationContext context)
+    {
+        // the documentation files of referenced projects, for the summaries of their classes
+        var docFiles = context.AdditionalTextsProvider
+            .Where(static f => f.Path.EndsWith(".xml", System.StringComparison.OrdinalIgnoreCase))
+            .Select(static (f, ct) => f.GetText(ct)?.ToString() ?? "")
+            .Collect();
+        context.RegisterSourceOutput(context.CompilationProvider.Combine(docFiles), static (spc, c) => Execute(spc, c.Left, Docs.From(c.Right)));
+    }
 
-    private static void Execute(SourceProductionContext spc, Compilation compilation)
+    private static void Execute(SourceProductionContext spc, Compilation compilation, Docs docs)
     {
         if (compilation.GetTypeByMetadataName("Garrison.Lua.ClassRegistry") is null)
             return;
@@ -46,6 +53,9 @@ public sealed class ScriptClassGenerator : IIncrementalGenerator
                 AddEnum(nested, classes, enums, names);
 
         var marshal = new TypeMarshaller(compilation);
+        foreach (var (name, e) in enums)
+            marshal.EnumNames[e] = name;
+        var registered = classes.Keys.ToList();
         var extensions = ClassModelBuilder.Extensions(classes.Keys);
         var attached = new HashSet<IMethodSymbol>(extensions.Values.SelectMany(l => l), SymbolEqualityComparer.Default);
         var none = new List<IMethodSymbol>();
@@ -55,7 +65,7 @@ public sealed class ScriptClassGenerator : IIncrementalGenerator
             INamedTypeSymbol? registeredBase = null;
             for (var b = kv.Key.BaseType; b != null; b = b.BaseType)
                 if (classes.ContainsKey(b)) { registeredBase = b; break; }
-            models.Add(ClassModelBuilder.Build(kv.Key, kv.Value, registeredBase, registeredBase is null ? null : classes[registeredBase], marshal,
+            models.Add(ClassModelBuilder.Build(kv.Key, kv.Value, registeredBase, registeredBase is null ? null : classes[registeredBase], marshal, docs, registered,
                 extensions.TryGetValue(kv.Key, out var own) ? own : none, attached));
         }
         // closed generic classes found in the signatures so far, and any their members bring in
@@ -65,13 +75,20 @@ public sealed class ScriptClassGenerator : IIncrementalGenerator
             {
                 var name = g.ToDisplayString(SymbolDisplayFormat.MinimallyQualifiedFormat);
                 if (names.Add(name))
-                    models.Add(ClassModelBuilder.Build(g, name, null, null, marshal, none, attached));
+                    models.Add(ClassModelBuilder.Build(g, name, null, null, marshal, docs, registered, none, attached));
             }
 
         var ns = Namespace(compilation.AssemblyName ?? "Scripts");
+        // one file per class, named for the class as Lua knows it, so a reader finds its binding
+        var files = new HashSet<string>(System.StringComparer.OrdinalIgnoreCase) { "LuaClasses" };
         for (int i = 0; i < models.Count; i++)
-            spc.AddSource(BindingEmitter.ClassName(models[i], i) + ".g.cs", BindingEmitter.Emit(models[i], i, ns, marshal));
-        spc.AddSource("LuaClasses.g.cs", RegistrationEmitter.Emit(ns, models, enums, marshal));
+        {
+            var file = Code.Safe(models[i].LuaName);
+            if (!files.Add(file))
+                files.Add(file += "_" + i);
+            spc.AddSource(file + ".g.cs", BindingEmitter.Emit(models[i], i, ns, marshal));
+        }
+        spc.AddSource("LuaClasses.g.cs", RegistrationEmitter.Emit(ns, models, enums, marshal, docs));
     }
 
     private static void AddEnum(INamedTypeSymbol t, Dictionary<INamedTypeSymbol, string> classes, List<(string, INamedTypeSymbol)> enums, HashSet<string> names)

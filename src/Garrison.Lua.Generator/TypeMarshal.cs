@@ -46,6 +46,11 @@ internal sealed class TypeMarshaller
 
     public TypeMarshaller(Compilation compilation) => _compilation = compilation;
 
+    public Compilation Compilation => _compilation;
+
+    /// <summary>Lua names of the registered enums: properties of those types show the enum in the reference.</summary>
+    public Dictionary<INamedTypeSymbol, string> EnumNames { get; } = new(SymbolEqualityComparer.Default);
+
     /// <summary>Delegate types used by exposed members, for the callable factory.</summary>
     public HashSet<INamedTypeSymbol> Delegates { get; } = new(SymbolEqualityComparer.Default);
 
@@ -90,6 +95,9 @@ internal sealed class TypeMarshaller
             case SpecialType.System_SByte:
                 return new TypeMarshal(S + ".IsNumber(L, {0})", "(" + n + ")" + S + ".ToNumber(L, {0})", S + ".Push(L, (double)({0}));", "number", 1,
                     "(" + n + ")" + S + ".Number(L, {0}, ref __bad)");
+            case SpecialType.System_Char:
+                // a UTF-16 unit from its number or from a one-character string
+                return new TypeMarshal(S + ".IsChar(L, {0})", S + ".ToChar(L, {0})", S + ".Push(L, (double)({0}));", "number|string", 1);
             case SpecialType.System_String:
                 return new TypeMarshal(S + ".IsString(L, {0})", S + ".ToString(L, {0})", S + ".Push(L, (string)({0}));", "string", 2);
             case SpecialType.System_Object:
@@ -103,7 +111,8 @@ internal sealed class TypeMarshaller
         {
             var u = Name(e.EnumUnderlyingType!);
             return new TypeMarshal(S + ".IsNumber(L, {0})", "(" + n + ")(" + u + ")" + S + ".ToNumber(L, {0})",
-                S + ".Push(L, (double)(" + u + ")({0}));", "number", 1, "(" + n + ")(" + u + ")" + S + ".Number(L, {0}, ref __bad)");
+                S + ".Push(L, (double)(" + u + ")({0}));", EnumNames.TryGetValue(e, out var luaEnum) ? luaEnum : "number", 1,
+                "(" + n + ")(" + u + ")" + S + ".Number(L, {0}, ref __bad)");
         }
         switch (n)
         {
@@ -145,7 +154,8 @@ internal sealed class TypeMarshaller
                     || (!invoke.ReturnsVoid && (invoke.ReturnsByRef || For(invoke.ReturnType) is null)) || named.IsGenericType && named.TypeArguments.Any(a => a.TypeKind == TypeKind.TypeParameter))
                     return null;
                 Delegates.Add(named);
-                return new TypeMarshal(S + ".IsFunction(L, {0})", S + ".ToDelegate<" + n + ">(L, {0})", S + ".PushObject(L, {0});", "function", 4);
+                // ranked after LuaFunction: where one overload takes either, a Lua function reaches the LuaFunction one
+                return new TypeMarshal(S + ".IsDelegate<" + n + ">(L, {0})", S + ".ToDelegate<" + n + ">(L, {0})", S + ".PushObject(L, {0});", "function", 5);
             }
             if (named.IsGenericType && named.TypeArguments.Any(a => a.TypeKind == TypeKind.TypeParameter))
                 return null;

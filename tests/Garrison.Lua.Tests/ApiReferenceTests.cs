@@ -41,6 +41,22 @@ public sealed class ApiReferenceTests : LuaFixture
         Assert.Contains("---@overload fun(self: Creature, reason: string): string\n", stub);
         Assert.Contains("function Creature:Greet(greeting) end\n", stub);
         Assert.Contains("---A script-visible class that exercises every kind of member the binding supports.", stub);
+        // enum-typed members name their enum, nested ones too
+        Assert.Contains("| `obj.Kind` | property | `: CreatureKind` |", markdown);
+        Assert.Contains("---@field Kind CreatureKind\n", stub);
+    }
+
+    [Fact]
+    public void The_host_reference_carries_the_summaries_of_every_assembly_and_the_call_shapes_scripts_use()
+    {
+        var markdown = LuaApiDocs.Markdown(Api);
+        // an engine class, documented in the engine's assembly
+        Assert.Contains("class, extends [Graphic](#graphic). A graphic that shows text", markdown);
+        Assert.Contains("| `Label.DefaultFont` | static property | `: Font` | Used by labels that name no font. |", markdown);
+        Assert.Contains("| `obj.Style` | property | `: FontStyle` |", markdown);
+        Assert.Contains("| `Utils.StringFormat` | static method | `(text: string, ...: any): string` |", markdown);
+        Assert.Contains("| `Utils.Add` | static method | `(T: table, go: SceneObject): Component` |", markdown);
+        Assert.Contains("| `Utils.IsEmojiCharacter` | static method | `(c: number\\|string): boolean` |", markdown);
     }
 
     // the working copy's docs directory, found by walking up to the solution file

@@ -188,10 +188,11 @@ public sealed class ClassBindingTests : LuaFixture
     [InlineData("Creature('a'):Fail('bad thing')", "test:1: InvalidOperationException: bad thing")]
     [InlineData("Creature('a'):Hit({})", "Creature:Hit: no overload takes (table)")]
     [InlineData("Creature('a').Hit(3)", "use ':' for methods")]
+    [InlineData("Creature:Hit(3)", "Creature:Hit: called on the class table, not on a Creature object")]
     [InlineData("Creature('a').Health = 'x'", "Creature.Health expects number, got string")]
     [InlineData("Creature('a').Id = 1", "Creature.Id is read-only")]
     [InlineData("Creature('a').Nope = 1", "Creature has no member 'Nope'")]
-    [InlineData("Dice.Nope = 1", "Dice.Nope cannot be set")]
+    [InlineData("Creature.Id = 1", "Creature.Id belongs to Creature objects: set it on one")]
     [InlineData("Creature.Twice('x')", "no overload takes (string)")]
     public void Host_failures_arrive_in_Lua_as_errors_with_the_message(string code, string message)
     {

@@ -32,6 +32,7 @@ public static partial class ReleaseBuilder
         new CopyStep("scenes", "scenes/", static _ => false).Run(ctx);
         new CopyStep("Data", BuildContext.Packaged + "Data/", CopyStep.IsTableOrWordList).Run(ctx);
         new CopyStep("Lua", BuildContext.Packaged + "Lua/", CopyStep.IsScript).Run(ctx);
+        ScriptCheck.Run(ctx);
         BindingScriptsStep.Run(ctx);
         FontsStep.Run(ctx);
         var catalog = BundlesStep.Run(ctx);

@@ -12,6 +12,15 @@ internal static class PairedProgram
         }),
         ("text-page", Text.TextPageBench.Run),
         ("png-decode", Assets.PngDecodeBench.Run),
+        ("mixer", () =>
+        {
+            Console.WriteLine("32 looping sources, one frame of sound");
+            MixerFrameBench.Run().Print(Console.Out, "plain loop (same clips, one gain)", "engine frame with the mixer", "frame");
+        }),
+        ("lua-static", () => LuaCallsBench.Print("a static host method called from Lua", LuaCallsBench.Static(), "raw lua_CFunction")),
+        ("lua-method", () => LuaCallsBench.Print("a host method called from Lua", LuaCallsBench.Method(), "raw lua_CFunction")),
+        ("lua-property", () => LuaCallsBench.Print("a host property got and set from Lua", LuaCallsBench.Property(), "raw C __index/__newindex")),
+        ("lua-host-call", () => LuaCallsBench.Print("a Lua function called from the host", LuaCallsBench.HostCall(), "bare lua_pcall")),
     ];
 
     public static int Run(string[] names)

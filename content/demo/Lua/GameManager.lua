@@ -43,7 +43,8 @@ function GameManager.GameLogic()
 end
 
 function GameManager.OnApplicationPause(paused)
-    print("paused: " .. tostring(paused))
+    -- this table replaced the host's class table above, and still has its members
+    print("paused: " .. tostring(paused) .. ", in background: " .. tostring(GameManager.isInBackground))
 end
 
 function GameManager.OnAskQuit()

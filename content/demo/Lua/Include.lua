@@ -2,5 +2,6 @@
 require "Screen"
 require "Showcase"
 require "TweensPage"
+require "SoundPage"
 require "GameManager"
 require "Network"

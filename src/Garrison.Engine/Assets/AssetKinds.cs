@@ -46,5 +46,6 @@ public static class AssetKinds
         Register(AssetKind.Font, typeof(Text.Font), FontPayload.Decode);
         Register(AssetKind.Manifest, typeof(BundleManifest), ManifestPayload.Decode);
         Register(AssetKind.ObjectTemplate, typeof(ObjectTemplate), TemplatePayload.Decode);
+        Register(AssetKind.AudioClip, typeof(AudioClip), AudioPayload.Decode);
     }
 }

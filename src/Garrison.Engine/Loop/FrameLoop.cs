@@ -17,6 +17,10 @@ public static class FrameLoop
         world.Input.ApplyScripted();
         if (backend is not null && backend.Paused != world.IsPaused) world.Pause(backend.Paused);
 
+        // 1b. Sound catches up with the clock: what played since the last frame is mixed and sent out,
+        // and clips that ended are over before anything asks.
+        Audio.AudioMixer.Of(world).CatchUp(world);
+
         // 2. Physics steps at a fixed 0.02 s of game time, each followed by the routines waiting for it.
         while (time.PhysicsTime + Time.PhysicsStepSeconds <= time.GameTime)
         {

@@ -31,7 +31,7 @@ public static partial class Utils
 
     /// <summary>A clip "voice" of one channel at 16000 samples a second from 16-bit PCM; none for none or empty input.</summary>
     public static AudioClip? CreateAudioClipByPcm(byte[]? bytes) =>
-        bytes is null || bytes.Length == 0 ? null : new AudioClip("voice", PcmToSamples(bytes), channels: 1, frequency: 16000, stream: false);
+        bytes is null || bytes.Length == 0 ? null : new AudioClip("voice", PcmToSamples(bytes), channels: 1, frequency: 16000);
 
     /// <summary>Signed 16-bit little-endian samples as floats (sample / 32768); a trailing odd byte is ignored.</summary>
     public static float[] PcmToSamples(ReadOnlySpan<byte> pcm)

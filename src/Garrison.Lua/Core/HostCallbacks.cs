@@ -25,6 +25,14 @@ internal static unsafe class HostCallbacks
         return 0;
     }
 
+    /// <summary>True while the thread's stack has room for another nesting of a C function that calls Lua.</summary>
+    [UnmanagedCallersOnly]
+    public static int Room(nint L)
+    {
+        lua_pushboolean(L, RuntimeHelpers.TryEnsureSufficientExecutionStack() ? 1 : 0);
+        return 1;
+    }
+
     [UnmanagedCallersOnly]
     public static int Collect(nint L)
     {

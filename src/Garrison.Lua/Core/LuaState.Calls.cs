@@ -41,7 +41,18 @@ public sealed unsafe partial class LuaState
         }
         bool ok = PCall(L, 0, 0);
         lua_settop(L, top);
+        AdoptClassTables(L);
         return ok;
+    }
+
+    // class tables the chunk replaced with its own tables get their host members back
+    private void AdoptClassTables(nint L)
+    {
+        int top = lua_gettop(L);
+        PushBindingField(L, "adopt");
+        if (ProtectedCall(L, 0, 0, 0) != 0)
+            Report("keeping the host members of replaced class tables failed: " + (Utf8.Read(L, -1) ?? "?"));
+        lua_settop(L, top);
     }
 
     /// <summary>Evaluates a Lua expression and returns its first value (tests and tools).</summary>
@@ -138,6 +149,7 @@ public sealed unsafe partial class LuaState
     public LuaFunction? FindFunction(string path)
     {
         var L = RequireOpen();
+        AdoptClassTables(L);
         int top = lua_gettop(L);
         try
         {

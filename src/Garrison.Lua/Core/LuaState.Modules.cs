@@ -26,6 +26,13 @@ public sealed unsafe partial class LuaState
                 Utf8.Push(L, name);
                 lua_pushvalue(L, -3);
                 lua_rawset(L, -3);
+                lua_pop(L, 1);
+                // functions that call back into Lua from large C frames get a C stack check
+                PushBindingField(L, "guardmodule");
+                Utf8.Push(L, name);
+                lua_pushvalue(L, -3);
+                if (ProtectedCall(L, 2, 0, 0) != 0)
+                    throw new LuaException(Utf8.Read(L, -1) ?? "guarding a module failed");
             }
             return true;
         }

@@ -53,6 +53,8 @@ public sealed unsafe partial class LuaState : IDisposable
         {
             Objects = new ObjectTranslator(L);
             BindingRef = LoadBinding(L);
+            RunCoreScript(L, "errors", null);
+            RunCoreScript(L, "cstack", &HostCallbacks.Room);
             TracebackRef = RefField(L, BindingRef, "traceback");
             Objects.PlainMetaRef = MakePlainMeta(L);
             Classes = new ClassRegistry(this);
@@ -67,8 +69,16 @@ public sealed unsafe partial class LuaState : IDisposable
         }
     }
 
-    /// <summary>Reports an error to <see cref="ErrorSink"/>; never throws.</summary>
-    public void Report(string message)
+    /// <summary>The clock that spaces the counts of repeated errors.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    private readonly RepeatedErrors _repeats = new();
+
+    /// <summary>Reports an error to <see cref="ErrorSink"/>; never throws. An error that repeats is
+    /// reported once, then as a count of its repeats once a minute and when the state closes.</summary>
+    public void Report(string message) => _repeats.Report(message, Clock, Sink);
+
+    private void Sink(string message)
     {
         try { ErrorSink(message); }
         catch (Exception e) { Console.Error.WriteLine(message + " (error sink failed: " + e.Message + ")"); }
@@ -96,6 +106,7 @@ public sealed unsafe partial class LuaState : IDisposable
         if (L == 0)
             return;
         Handle = 0;
+        _repeats.Flush(Sink);
         LuaMemory.Uninstall(L);
         lua_close(L);
         if (s_current == this)
@@ -114,6 +125,19 @@ public sealed unsafe partial class LuaState : IDisposable
         if (ProtectedCall(L, 4, 1, 0) != 0)
             throw new LuaException(Utf8.Read(L, -1) ?? "binding core failed");
         return luaL_ref(L, LUA_REGISTRYINDEX);
+    }
+
+    // a script of the binding core that adds to its table: called with the table (and a host function)
+    private void RunCoreScript(nint L, string name, delegate* unmanaged<nint, int> fn)
+    {
+        var code = EmbeddedScripts.Read("Garrison.Lua." + name + ".lua");
+        if (!LoadChunkRaw(L, code, "=garrison." + name, out var error))
+            throw new LuaException(error!);
+        lua_rawgeti(L, LUA_REGISTRYINDEX, BindingRef);
+        if (fn != null) lua_pushcfunction(L, fn);
+        else lua_pushnil(L);
+        if (ProtectedCall(L, 2, 0, 0) != 0)
+            throw new LuaException(Utf8.Read(L, -1) ?? "binding core failed");
     }
 
     private int MakePlainMeta(nint L)
@@ -135,14 +159,44 @@ public sealed unsafe partial class LuaState : IDisposable
             throw new LuaException(Utf8.Read(L, -1) ?? "binding core failed");
     }
 
-    /// <summary>lua_pcall, with the allocator told that Lua code runs until it returns.</summary>
+    /// <summary>How deep host functions and Lua may call each other (Lua → host → Lua …): each level holds
+    /// host and LuaJIT frames on the thread's stack, which Lua's own stack limit does not count.</summary>
+    public const int MaxCallDepth = 200;
+
+    private static int s_callDepth;
+
+    /// <summary>lua_pcall, with the allocator told that Lua code runs until it returns; refused, as a Lua
+    /// error, past <see cref="MaxCallDepth"/> nested calls from the host.</summary>
     internal static int ProtectedCall(nint L, int nargs, int nresults, int errfunc)
     {
+        if (s_callDepth >= MaxCallDepth)
+            return RefuseCall(L, nargs);
         bool host = LuaMemory.HostRunning;
         LuaMemory.HostRunning = false;
+        s_callDepth++;
         int rc = lua_pcall(L, nargs, nresults, errfunc);
+        s_callDepth--;
         LuaMemory.HostRunning = host;
         return rc;
+    }
+
+    // leaves the stack as a failed lua_pcall does: function and arguments gone, the message (with the
+    // traceback of the Lua code that called into the host) on top
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int RefuseCall(nint L, int nargs)
+    {
+        lua_pop(L, nargs + 1);
+        var message = $"C stack overflow: host functions and Lua call each other more than {MaxCallDepth} deep";
+        if (Current is { } st)
+        {
+            lua_rawgeti(L, LUA_REGISTRYINDEX, st.TracebackRef);
+            Utf8.Push(L, message);
+            if (lua_pcall(L, 1, 1, 0) == 0)
+                return LUA_ERRRUN;
+            lua_pop(L, 1);
+        }
+        Utf8.Push(L, message);
+        return LUA_ERRRUN;
     }
 
     /// <summary>Pushes a field of the binding core's table.</summary>

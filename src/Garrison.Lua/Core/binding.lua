@@ -1,8 +1,8 @@
 -- Script-side shape of host classes. Host functions never raise: on failure they return the
 -- error marker and a message, and the small wrappers here raise it at the caller's line.
 local ERR, gc, eq, tostr = ...
-local error, type, rawget, rawset, setmetatable, tostring, pairs =
-      error, type, rawget, rawset, setmetatable, tostring, pairs
+local error, type, rawget, rawset, setmetatable, getmetatable, tostring, pairs =
+      error, type, rawget, rawset, setmetatable, getmetatable, tostring, pairs
 
 local B = { classes = {}, ERR = ERR }
 
@@ -77,6 +77,15 @@ end
 return index, newindex
 ]]
 
+-- A static member reached through an object (obj:Send(b) for the static Send): the object is dropped
+-- when it comes first, so both obj:Send(b) and obj.Send(b) reach Send(b).
+local function dropself(f, mt)
+  return function(a, ...)
+    if getmetatable(a) == mt then return f(...) end
+    return f(a, ...)
+  end
+end
+
 -- def: methods/get/set/smethods/sget/sset tables of host functions, nres/snres result counts, ctor
 function B.class(name, basename, def)
   local base = basename and B.classes[basename]
@@ -93,13 +102,29 @@ function B.class(name, basename, def)
   local ssetters = inherit(def.sset, base and base.ssetters)
 
   local mt = { __name = name, __gc = gc, __eq = eq, __tostring = tostr }
-  mt.__index, mt.__newindex = assert(loadstring(accessors, "=garrison.class"))(methods, getters, setters, name, ERR, error, tostring)
+  -- what an object finds: its own members first, then the class's static ones (a static getter
+  -- ignores its arguments, so it serves as is; a static setter takes its value first)
+  local omethods, ogetters, osetters = inherit(methods), inherit(getters), inherit(setters)
+  for k, f in pairs(smethods) do
+    if omethods[k] == nil and ogetters[k] == nil then omethods[k] = dropself(f, mt) end
+  end
+  for k, g in pairs(sgetters) do
+    if omethods[k] == nil and ogetters[k] == nil then ogetters[k] = g end
+  end
+  for k, s in pairs(ssetters) do
+    if omethods[k] == nil and osetters[k] == nil then osetters[k] = function(_, v) return s(v) end end
+  end
+  mt.__index, mt.__newindex = assert(loadstring(accessors, "=garrison.class"))(omethods, ogetters, osetters, name, ERR, error, tostring)
 
-  local cls = {}
-  for k, f in pairs(smethods) do cls[k] = f end
+  -- the class table: static methods, and the object methods to call with an object first
+  local fields = {}
+  for k, f in pairs(methods) do fields[k] = f end
+  for k, f in pairs(smethods) do fields[k] = f end
   local ctor = def.ctor and B.wrap(def.ctor, 1)
-  if ctor then cls.New = ctor end
-  setmetatable(cls, {
+  if ctor then fields.New = ctor end
+  local cls = {}
+  for k, f in pairs(fields) do cls[k] = f end
+  local meta = {
     __index = function(_, k)
       local g = sgetters[k]
       if g ~= nil then
@@ -109,14 +134,19 @@ function B.class(name, basename, def)
       end
       return nil
     end,
-    __newindex = function(_, k, v)
+    __newindex = function(t, k, v)
       local s = ssetters[k]
       if s ~= nil then
         local r, e = s(v)
         if r == ERR then error(e, 2) end
         return
       end
-      error(name .. "." .. tostring(k) .. " cannot be set", 2)
+      if sgetters[k] ~= nil then error(name .. "." .. tostring(k) .. " is read-only", 2) end
+      if getters[k] ~= nil or setters[k] ~= nil then
+        error(name .. "." .. tostring(k) .. " belongs to " .. name .. " objects: set it on one", 2)
+      end
+      -- any other name is the scripts' own field (GameManager.OnStart), kept beside the host members
+      rawset(t, k, v)
     end,
     __call = function(_, ...)
       if not ctor then error(name .. " has no constructor", 2) end
@@ -124,15 +154,32 @@ function B.class(name, basename, def)
     end,
     __tostring = function() return "class " .. name end,
     __classname = name,
-  })
+  }
+  setmetatable(cls, meta)
 
   B.classes[name] = {
     methods = methods, getters = getters, setters = setters,
     smethods = smethods, sgetters = sgetters, ssetters = ssetters,
-    mt = mt, cls = cls,
+    mt = mt, cls = cls, meta = meta, fields = fields,
   }
   rawset(_G, name, cls)
   return mt
+end
+
+-- A script that replaces a class table with its own (GameManager = {}) keeps the host members: after
+-- each chunk the host runs, such a table gets the class's fields it lacks and the class's metatable,
+-- unless it has a metatable of its own.
+function B.adopt()
+  for name, c in pairs(B.classes) do
+    local now = rawget(_G, name)
+    if now ~= c.cls and type(now) == "table" and getmetatable(now) == nil then
+      for k, v in pairs(c.fields) do
+        if rawget(now, k) == nil then rawset(now, k, v) end
+      end
+      setmetatable(now, c.meta)
+      c.cls = now
+    end
+  end
 end
 
 -- Enums are tables of numbers; a dotted name puts a nested enum into its class table.
@@ -140,8 +187,10 @@ function B.enum(name, values)
   local t = {}
   for k, v in pairs(values) do t[k] = v end
   local outer, inner = name:match("^(.*)%.([^.]+)$")
-  if outer and B.classes[outer] then
-    rawset(B.classes[outer].cls, inner, t)
+  local c = outer and B.classes[outer]
+  if c then
+    rawset(c.cls, inner, t)
+    c.fields[inner] = t
   else
     rawset(_G, name, t)
   end
@@ -164,12 +213,6 @@ function B.plain(index, newindex, len)
              if v == ERR then error(e, 2) end
              return v
            end }
-end
-
--- The traceback handler of every protected call from the host.
-function B.traceback(e)
-  if type(e) ~= "string" then e = tostring(e) end
-  return debug.traceback(e, 2)
 end
 
 -- print writes to the host's console, one line per call.

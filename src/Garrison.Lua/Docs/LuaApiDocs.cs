@@ -154,9 +154,12 @@ public static class LuaApiDocs
         return (name, parameter[(colon + 1)..].Trim());
     }
 
+    // nested enums ("UIInputField.ContentType") are declared as UIInputField_ContentType in the stubs
     private static string StubType(string t) =>
         t.EndsWith("[]", StringComparison.Ordinal) ? StubType(t[..^2]) + "[]"
-        : t.Contains('<') && !t.StartsWith("table<", StringComparison.Ordinal) ? Ident(t) : t;
+        : t.EndsWith('?') ? StubType(t[..^1]) + "?"
+        : t.StartsWith("table<", StringComparison.Ordinal) || t.Contains('|') ? t
+        : Ident(t).Replace('.', '_');
 
     // closed generic classes ("UiEvent<float>") get an identifier form in the stubs ("UiEvent_float")
     private static string Ident(string name)

@@ -22,36 +22,108 @@ internal static class LuaRuntimeDoc
 
         ### Host objects
 
-        - Host objects are userdata. One object keeps one userdata while Lua holds it, so `==` and
-          `rawequal` compare identity; `tostring(obj)` shows the kind and the name (`"SceneObject: panel"`).
-        - Methods are called with `:` (`label:SetText("x")`), static members with `.` (`Time.DeltaTime`).
-          Constructors: `Class(...)` or `Class.New(...)`.
+        Every class is a global table; its objects are userdata. The examples below run as written
+        (a test runs every `lua` block of this page):
+
+        ```lua
+        local go = SceneObject("panel")            -- constructors: Class(...) or Class.New(...)
+        local label = go:AddComponent(Label)       -- methods with ':'; a class passes as its table or name
+        assert(go:GetComponent("Label") == label)  -- one object keeps one userdata, so == is identity
+        label.Text = "Hello"                       -- properties and fields read and assign like fields
+        label.Style = FontStyle.Bold               -- enums are tables of numbers
+        assert(tostring(go) == "SceneObject: panel")
+        assert(Time.FrameCount >= 0)               -- static members with '.'
+        assert(go.NoTag == SceneObject.NoTag)      -- and through an object too (obj:Static(...) drops obj)
+        Component.Destroy(label)
+        ```
+
         - Overloads are chosen by argument count, then by the Lua types of the arguments.
         - `out` and `ref` parameters come back as extra results after the return value:
-          `local ok, value = obj:TryGet(key)`.
-        - Enums are tables of numbers (`CreatureKind.Hero`); an enum nested in a class is a field of the
-          class table (`UIInputField.ContentType.Password`). Enum values cross as numbers.
-        - Byte arrays cross as Lua strings.
-        - Host lists and arrays are indexed from 1 (`list[1]`, `#list`; assigning `list[#list + 1]`
-          appends); maps are indexed by key (`Global.ShareVars.key`, nil when absent; assigning nil
-          removes). A Lua table can be assigned where a list, array or map is expected.
-        - Classes are passed as types by their class table or name: `go:AddComponent(Label)`,
-          `go:GetComponent("Label")`.
-        - Events: `obj.Clicked:Add(fn)` and `obj.Clicked:Remove(fn)`. Delegate fields and properties take
-          a function: `obj.OnEvent = function(...) end`.
-        - A destroyed scene object or component stays a userdata; test it with `obj.IsDestroyed`
-          (true once destroyed). Its other members may raise errors.
-        - A host method that fails raises a Lua error with the host's message at the calling line,
-          so `pcall` catches it.
+
+        ```lua
+        local padding = SceneObject("row"):AddComponent(VerticalLayout).Padding
+        local left, right, top, bottom = padding:Deconstruct()
+        assert(left == padding.Left and bottom == padding.Bottom)
+        ```
+
+        - An enum nested in a class is a field of the class table; enum values cross as numbers.
+        - Byte arrays cross as Lua strings; a `char` takes a number or a one-character string.
+        - A `params` array takes the remaining arguments; a generic method takes its class first (as C#
+          writes it) or last:
+
+        ```lua
+        assert(Utils.StringFormat("{0} of {1}", 3, 4) == "3 of 4")
+        assert(Utils.IsEmojiCharacter("A") == false and Utils.IsEmojiCharacter(0xD83D) == true)
+        local host = SceneObject("host")
+        local added = Utils.Add(Label, host)       -- Utils.Add<Label>(host)
+        assert(host:GetComponent(Label) == added)
+        Utils.Del(host, Label)                     -- Utils.Del<Label>(host)
+        ```
+
+        - Host lists and arrays are indexed from 1 (`#list`; assigning one past the end appends); maps
+          are indexed by key (nil when absent; assigning nil removes). A Lua table converts where a list,
+          array or map is expected, nested ones too:
+
+        ```lua
+        Global.AddValue("mode", "demo")
+        assert(Global.ShareVars.mode == "demo")
+        local bytes = StringUtil.StringToByte("abc")  -- a byte array
+        assert(bytes == "abc")
+        ResourceManager.m_Dependencies = { ["ui/shop"] = { "ui/common", "fonts" } }
+        assert(ResourceManager.m_Dependencies["ui/shop"][2] == "fonts")
+        ```
+
+        - Class tables take the scripts' own fields beside the host members, and the host finds its
+          entry functions there ("GameManager.OnStart" is the field OnStart of the table GameManager). A
+          script that replaces a class table with its own (`GameManager = {}`) keeps the host members: the
+          new table gets them once the chunk has run.
+
+        ```lua
+        function GameManager.OnStart() end
+        assert(type(GameManager.OnStart) == "function" and GameManager.isInBackground == false)
+        ```
+
+        - Events take functions with `Add` and `Remove`; delegate properties take a function; the
+          host's event lists (`UiEvent`) take listeners:
+
+        ```lua
+        local rect = SceneObject("box"):AddComponent(LayoutRect)
+        local function resized(r) end
+        rect.SizeChanged:Add(resized)
+        rect.SizeChanged:Remove(resized)
+        local button = SceneObject("ok"):AddComponent(Button)
+        local pressed = false
+        button.OnClick:AddListener(function() pressed = true end)
+        button.OnClick:Invoke()
+        assert(pressed)
+        ```
+
+        - A destroyed scene object or component stays a userdata; test it with `IsDestroyed` (true once
+          destroyed). Its other members may raise errors.
+        - A host method that fails raises a Lua error with the host's message at the calling line, so
+          `pcall` catches it:
+
+        ```lua
+        local ok, message = pcall(Utils.IsEmojiCharacter, {})
+        assert(not ok and message:find("no overload takes"))
+        ```
 
         ### Value types
 
         2D/3D/4D vectors, rotations, colours and rectangles are Lua tables with metatables defined by
-        the binding scripts (`Lua/garrison/`): `Vector2(x, y)`, `Vector3(x, y, z)`, `Vector4(x, y, z, w)`,
-        `Quaternion(x, y, z, w)` (`Quaternion.Euler(x, y, z)` in degrees), `Color(r, g, b, a)` in 0..1
-        (`Color.FromHex("#RRGGBB[AA]")`), `Rect(x, y, width, height)`. Fields are lower case; the upper-case
-        names read too (`v.X`). Vectors add, subtract, multiply by numbers and compare by value. Host values
-        arrive as fresh tables: changing one does not change the host until it is assigned back.
+        the binding scripts (`Lua/garrison/`). Fields are lower case; the upper-case names read too. Vectors
+        add, subtract, multiply by numbers and compare by value. Host values arrive as fresh tables:
+        changing one does not change the host until it is assigned back.
+
+        ```lua
+        local v = Vector3(1, 2, 3) + Vector3(1, 0, 0) * 2
+        assert(v == Vector3(3, 2, 3) and v.X == 3)
+        local q = Quaternion.Euler(0, 90, 0)       -- degrees
+        local c = Color.FromHex("#FF8000")         -- also Color(r, g, b, a) in 0..1
+        assert(c.r == 1 and c.a == 1)
+        local r = Rect(0, 0, 100, 50)
+        assert(r.width == 100 and Vector2(1, 1) ~= Vector2(1, 2) and Vector4(1, 2, 3, 4).w == 4 and q.w ~= nil)
+        ```
 
         ### Routines (wait service)
 
@@ -66,6 +138,26 @@ internal static class LuaRuntimeDoc
 
         Waiting outside a routine raises an error. An error inside a routine is logged with its traceback
         and ends only that routine.
+
+        ```lua
+        local blink = StartRoutine(function(times)
+          for i = 1, times do WaitSeconds(0.5) end
+        end, 3)
+        StopRoutine(blink)
+        ```
+
+        ### Errors and limits
+
+        An error in a call from the host is logged with its traceback, which starts at the line that raised
+        it; the call is abandoned and the frame goes on. The same error repeated (every tick, say) is logged
+        once, then as a count of its repeats once a minute. An error object that is not a string is shown
+        with the position of the raise and its type when its `__tostring` fails.
+
+        Nesting that would fill the thread's stack raises an error ("C stack overflow: …") instead:
+        coroutines resuming each other more than 200 deep (a routine started from a routine counts as one
+        level; `coroutine.resume` then returns false and the message), host functions and Lua calling each
+        other more than 200 deep, and `string.gsub` replacement functions or `lpeg.match` calls nested until
+        the stack runs low.
 
         ### Frame functions
 

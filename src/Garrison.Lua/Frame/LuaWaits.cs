@@ -43,7 +43,8 @@ public sealed unsafe class LuaWaits
         state.PushWrapped(L, &Schedule, 0);
         state.PushWrapped(L, &Cancel, 0);
         state.PushWrapped(L, &Fail, 0);
-        if (!state.PCall(L, 3, 1, out error))
+        state.PushBindingField(L, "routinetrace");
+        if (!state.PCall(L, 4, 1, out error))
             throw new LuaException(error!);
         var waits = new LuaWaits(state, luaL_ref(L, LUA_REGISTRYINDEX));
         lua_settop(L, top);

@@ -5,17 +5,17 @@
 --   WaitFrame()            waits for the next frame
 --   WaitEndOfFrame()       waits for the end of this frame (after drawing)
 --   WaitPhysicsStep()      waits for the next fixed physics step
-local schedule, cancel, fail = ...
+local schedule, cancel, fail, report = ...
 local create, resume, running, yield, status =
       coroutine.create, coroutine.resume, coroutine.running, coroutine.yield, coroutine.status
-local traceback, tostring, error, type = debug.traceback, tostring, error, type
+local error, type = error, type
 
 local stopped = setmetatable({}, { __mode = "k" })
 
 local function step(co, ...)
   if stopped[co] or status(co) == "dead" then return end
   local ok, err = resume(co, ...)
-  if not ok then fail(traceback(co, tostring(err))) end
+  if not ok then fail(report(co, err)) end
 end
 
 local function current(name)
@@ -27,7 +27,12 @@ end
 function StartRoutine(fn, ...)
   if type(fn) ~= "function" then error("StartRoutine expects a function", 2) end
   local co = create(fn)
-  step(co, ...)
+  local ok, err = resume(co, ...)
+  if not ok then
+    -- refused before it ran (routines nest too deep): an error of the caller, where it shows the nesting
+    if status(co) == "suspended" then error(err, 2) end
+    fail(report(co, err))
+  end
   return co
 end
 

@@ -47,13 +47,13 @@ internal static class Collections
                     if (lua_type(L, 3) == LUA_TNIL)
                         map.Remove(key);
                     else
-                        map[key] = LuaValue.To(LuaValue.Read(L, 3), ElementTypes(map.GetType()).Value);
+                        map[key] = From(L, 3, ElementTypes(map.GetType()).Value);
                     return 0;
                 }
             case IList list when lua_type(L, 2) == LUA_TNUMBER:
                 {
                     int i = (int)lua_tonumber(L, 2) - 1;
-                    var value = LuaValue.To(LuaValue.Read(L, 3), ElementTypes(list.GetType()).Value);
+                    var value = From(L, 3, ElementTypes(list.GetType()).Value);
                     if (i == list.Count && !list.IsFixedSize)
                         list.Add(value);
                     else if ((uint)i < (uint)list.Count)
@@ -100,16 +100,18 @@ internal static class Collections
     }
 
     /// <summary>Reads a parameter or assigned value of any supported host type.</summary>
-    public static T From<T>(nint L, int idx)
+    public static T From<T>(nint L, int idx) => (T)From(L, idx, typeof(T))!;
+
+    // tables become the collection asked for, element by element, so nested ones do too (a map of string arrays)
+    private static object? From(nint L, int idx, Type type)
     {
-        if (lua_type(L, idx) == LUA_TTABLE && !typeof(T).IsAssignableFrom(typeof(LuaTable)))
+        if (lua_type(L, idx) == LUA_TTABLE && !type.IsAssignableFrom(typeof(LuaTable)))
         {
-            var st = LuaState.Current!;
             if (!ValueTables.TryRead(L, idx, out var value))
-                return (T)FromTable(st, L, idx, typeof(T));
-            return LuaValue.To<T>(value);
+                return FromTable(LuaState.Current!, L, idx, type);
+            return LuaValue.To(value, type);
         }
-        return LuaValue.To<T>(LuaValue.Read(L, idx));
+        return LuaValue.To(LuaValue.Read(L, idx), type);
     }
 
     private static object FromTable(LuaState st, nint L, int idx, Type type)
@@ -124,7 +126,7 @@ internal static class Collections
             for (int i = 0; i < n; i++)
             {
                 lua_rawgeti(L, idx, i + 1);
-                array.SetValue(LuaValue.To(LuaValue.Read(L, -1), element), i);
+                array.SetValue(From(L, -1, element), i);
                 lua_pop(L, 1);
             }
             if (type.IsArray || type.GetGenericTypeDefinition() != typeof(List<>))
@@ -142,7 +144,7 @@ internal static class Collections
             lua_pushnil(L);
             while (lua_next(L, idx) != 0)
             {
-                map[LuaValue.To(LuaValue.Read(L, -2), k)!] = LuaValue.To(LuaValue.Read(L, -1), v);
+                map[LuaValue.To(LuaValue.Read(L, -2), k)!] = From(L, -1, v);
                 lua_pop(L, 1);
             }
             return map;

@@ -31,6 +31,37 @@ public static unsafe class LuaStack
 
     public static bool IsFunction(nint L, int i) { int t = lua_type(L, i); return t == LUA_TFUNCTION || t == LUA_TNIL; }
 
+    /// <summary>A Lua function, nil, or a host delegate of that type.</summary>
+    public static bool IsDelegate<T>(nint L, int i) where T : Delegate =>
+        IsFunction(L, i) || lua_type(L, i) == LUA_TUSERDATA && LuaState.Current!.Objects.Get(L, i) is T;
+
+    /// <summary>A UTF-16 unit: a whole number in 0..65535, or a string of one character.</summary>
+    public static bool IsChar(nint L, int i)
+    {
+        int t = lua_type(L, i);
+        if (t == LUA_TNUMBER)
+        {
+            double d = lua_tonumber(L, i);
+            return d >= 0 && d <= char.MaxValue && d == Math.Floor(d);
+        }
+        return t == LUA_TSTRING && Utf8.Read(L, i) is { } s && OneCharacter(s);
+    }
+
+    /// <summary>The unit of a number, or the first unit of a one-character string (a high surrogate for characters past U+FFFF).</summary>
+    public static char ToChar(nint L, int i)
+    {
+        if (lua_type(L, i) == LUA_TNUMBER && IsChar(L, i))
+            return (char)lua_tonumber(L, i);
+        if (lua_type(L, i) == LUA_TSTRING && Utf8.Read(L, i) is { } s && OneCharacter(s))
+            return s[0];
+        throw new LuaArgumentException($"argument {i}: expected a character (a number 0..65535 or a one-character string), got {Describe(L, i)}");
+    }
+
+    private static bool OneCharacter(string s) => s.Length == 1 || s.Length == 2 && char.IsSurrogatePair(s[0], s[1]);
+
+    private static string Describe(nint L, int i) =>
+        lua_type(L, i) == LUA_TSTRING ? "\"" + Utf8.Read(L, i) + "\"" : lua_type(L, i) == LUA_TNUMBER ? lua_tonumber(L, i).ToString(System.Globalization.CultureInfo.InvariantCulture) : TypeName(L, i);
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool IsObject<T>(nint L, int i) where T : class
     {
@@ -89,7 +120,7 @@ public static unsafe class LuaStack
     /// <summary>A copy of the host struct a method was called on.</summary>
     public static T SelfValue<T>(nint L, string member) where T : struct =>
         LuaState.Current!.Objects.Get(L, 1) is T t ? t
-            : throw new LuaArgumentException($"{member}: called on {TypeName(L, 1)}, expected a {typeof(T).Name} (use ':' for methods)");
+            : throw WrongSelf(L, member, typeof(T));
 
     /// <summary>The object a method was called on.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -97,7 +128,15 @@ public static unsafe class LuaStack
     {
         if (LuaState.Current!.Objects.Get(L, 1) is T t)
             return t;
-        throw new LuaArgumentException($"{member}: called on {TypeName(L, 1)}, expected a {typeof(T).Name} (use ':' for methods)");
+        throw WrongSelf(L, member, typeof(T));
+    }
+
+    private static LuaArgumentException WrongSelf(nint L, string member, Type expected)
+    {
+        var got = TypeName(L, 1);
+        return new LuaArgumentException(got.StartsWith("class ", StringComparison.Ordinal)
+            ? $"{member}: called on the class table, not on a {expected.Name} object"
+            : $"{member}: called on {got}, expected a {expected.Name} (use ':' for methods)");
     }
 
     /// <summary>A host type given as a class table (Label) or a class or component kind name ("Label").</summary>
@@ -105,6 +144,18 @@ public static unsafe class LuaStack
     {
         int t = lua_type(L, i);
         return t is LUA_TSTRING or LUA_TTABLE or LUA_TNIL || (t == LUA_TUSERDATA && LuaState.Current!.Objects.Get(L, i) is Type);
+    }
+
+    // the registered name a class table carries in its metatable
+    private static string? ClassName(nint L, int i)
+    {
+        if (lua_getmetatable(L, i) == 0)
+            return null;
+        Utf8.Push(L, "__classname"u8);
+        lua_rawget(L, -2);
+        var name = Utf8.Read(L, -1);
+        lua_pop(L, 2);
+        return name;
     }
 
     public static Type? ToType(nint L, int i)
@@ -122,19 +173,22 @@ public static unsafe class LuaStack
                 }
             case LUA_TTABLE:
                 {
-                    string? name = null;
-                    if (lua_getmetatable(L, i) != 0)
-                    {
-                        Utf8.Push(L, "__classname"u8);
-                        lua_rawget(L, -2);
-                        name = Utf8.Read(L, -1);
-                        lua_pop(L, 2);
-                    }
+                    var name = ClassName(L, i);
                     return (name is null ? null : st.Classes.FindType(name))
                         ?? throw new LuaArgumentException($"argument {i}: the table is no host class");
                 }
         }
         return st.Objects.Get(L, i) as Type ?? throw new LuaArgumentException($"argument {i}: expected a class, got {TypeName(L, i)}");
+    }
+
+    /// <summary>The host type named by a class table or name at i, or null when the value names none (type arguments).</summary>
+    public static Type? TypeArg(nint L, int i)
+    {
+        int t = lua_type(L, i);
+        if (t is not (LUA_TSTRING or LUA_TTABLE))
+            return null;
+        try { return ToType(L, i); }
+        catch (LuaArgumentException) { return null; }
     }
 
     public static T ToDelegate<T>(nint L, int i) where T : Delegate
@@ -221,6 +275,8 @@ public static unsafe class LuaStack
         int t = lua_type(L, i);
         if (t == LUA_TUSERDATA && LuaState.Current?.Objects.Get(L, i) is { } obj)
             return obj.GetType().Name;
+        if (t == LUA_TTABLE && ClassName(L, i) is { } cls)
+            return "class " + cls;
         return t switch
         {
             LUA_TNONE => "no value",

@@ -57,6 +57,7 @@ public static unsafe class LuaValue
             case int i: lua_pushnumber(L, i); return;
             case long l: lua_pushnumber(L, l); return;
             case Enum e: lua_pushnumber(L, Convert.ToDouble(e, CultureInfo.InvariantCulture)); return;
+            case char ch: lua_pushnumber(L, ch); return;
             case short or ushort or uint or ulong or byte or sbyte or decimal:
                 lua_pushnumber(L, Convert.ToDouble(value, CultureInfo.InvariantCulture)); return;
             case Vector2 v: ValueTables.Push(L, v); return;
@@ -83,6 +84,14 @@ public static unsafe class LuaValue
             return Enum.ToObject(target, (long)d);
         if (target == typeof(string))
             return value is double n ? n.ToString(CultureInfo.InvariantCulture) : value.ToString();
+        if (target == typeof(char))
+            return value switch
+            {
+                double unit when unit >= 0 && unit <= char.MaxValue && unit == Math.Floor(unit) => (char)unit,
+                string { Length: 1 } one => one[0],
+                string two when two.Length == 2 && char.IsSurrogatePair(two[0], two[1]) => two[0],
+                _ => throw new LuaArgumentException($"cannot convert {Describe(value)} to a character"),
+            };
         if (target == typeof(byte[]) && value is string s)
             return System.Text.Encoding.UTF8.GetBytes(s);
         if (value is IConvertible && typeof(IConvertible).IsAssignableFrom(target))

@@ -32,8 +32,8 @@ public sealed unsafe class ClassBuilder
         BaseLuaName = baseLuaName;
     }
 
-    /// <summary>An instance method (self at stack index 1) giving at most <paramref name="results"/> values.</summary>
-    /// <param name="arity">the exact argument count, self included, when every overload takes the same; else -1</param>
+    /// <summary>An instance method (self at stack index 1) giving at most <paramref name="results"/> values;
+    /// <paramref name="arity"/> is the exact argument count, self included, when every overload takes the same, else -1.</summary>
     public ClassBuilder Method(string name, delegate* unmanaged<nint, int> fn, int results, int arity = -1)
     {
         Methods.Add(new(name, fn, results, arity));

@@ -29,7 +29,7 @@ public sealed class BundleSourceProblemTests : IDisposable
         { "bundles/ui/bad.pic", "picture 10 10\nsprite s\nsprite s\n", "bundles/ui/bad.pic:3: sprite \"s\" is cut twice" },
         { "bundles/ui/icon.txt", "x", "" },
         { "bundles/ui/notes.json", "{}", "bundles/ui/notes.txt: bundle \"ui\" already has a Text named \"notes\" (from {SRC}/bundles/ui/notes.json)" },
-        { "bundles/ui/sound.wav", "RIFF", "bundles/ui/sound.wav: no asset kind is made from \".wav\" files (.pic, .template, .font, .bytes, .csv, .json, .lua, .txt, .xml)" },
+        { "bundles/ui/sound.mp3", "ID3", "bundles/ui/sound.mp3: no asset kind is made from \".mp3\" files (.pic, .template, .font, .wav, .ogg, .sound, .bytes, .csv, .json, .lua, .txt, .xml)" },
         { "bundles/ui/main.font", "Nope\n", "bundles/ui/main.font:1: font \"Nope\" is not in fonts.txt" },
         { "bundles/UI/x.txt", "x", "bundles/UI: bundle folder \"UI\" must be lower case: letters a-z, digits, '_', '-' and '.' (a variant: name.variant)" },
         { "bundles/data/x.txt", "x", "bundles/data: bundle name \"data\" clashes with a file or folder of the packaged data" },

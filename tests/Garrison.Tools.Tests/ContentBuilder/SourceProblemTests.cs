@@ -19,6 +19,9 @@ public sealed class SourceProblemTests : IDisposable
         { "resver.txt", "# version\nRESOURCE_VERSION = seven\n", "resver.txt:2: RESOURCE_VERSION must be a whole number, not \"seven\"" },
         { "resver.txt", "OTHER=1\n", "resver.txt: no RESOURCE_VERSION line" },
         { "Lua/garrison/Vector2.lua", "-- mine\n", "Lua/garrison/: this folder is reserved for the binding layer's own scripts, which the builder adds" },
+        { "Lua/ui/Shop.lua", "local x = 1\nif x then\n  y =\nend\n", "Lua/ui/Shop.lua:4: unexpected symbol near 'end'" },
+        { "Lua/Open.lua", "print('a)\n", "Lua/Open.lua:1: unfinished string near ''a)'" },
+        { "Lua/Dumped.lua", "\u001bLJ\u0002", "Lua/Dumped.lua: precompiled chunks are refused; scripts load as text only" },
     };
 
     [Theory]

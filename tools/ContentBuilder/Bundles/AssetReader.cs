@@ -1,4 +1,5 @@
 using Garrison.ContentBuilder.Pictures;
+using Garrison.ContentBuilder.Sounds;
 using Garrison.Engine;
 using Garrison.Engine.Assets.Kinds;
 
@@ -7,7 +8,8 @@ namespace Garrison.ContentBuilder.Bundles;
 /// <summary>
 /// Turns the files of a bundle folder into assets, one builder per file type: ".pic" picture
 /// descriptions (a texture and the sprites cut from it), ".template" object templates, ".font" (a font
-/// of fonts.txt by name) and text files. Asset names are file names without the extension.
+/// of fonts.txt by name), audio clips (".wav", ".ogg", ".sound") and text files. Asset names are file
+/// names without the extension.
 /// </summary>
 public static class AssetReader
 {
@@ -47,11 +49,14 @@ public static class AssetReader
                     bundle.ExtraInputs.Add(Fingerprint.Of(new FileInfo(font.File)));
                     Add(ctx, bundle, new SourceAsset(stem, AssetKind.Font, shown, 0, () => FontPayload.Encode(File.ReadAllBytes(font.File))));
                     break;
+                case var _ when AudioAssets.Makes(ext):
+                    if (AudioAssets.Read(full, shown, stem, ctx.Log) is { } clip) Add(ctx, bundle, clip);
+                    break;
                 default:
                     if (TextExtensions.Contains(ext))
                         Add(ctx, bundle, new SourceAsset(stem, AssetKind.Text, shown, 0, () => TextPayload.Encode(File.ReadAllBytes(full))));
                     else
-                        ctx.Log.Problem(shown, 0, $"no asset kind is made from \"{ext}\" files (.pic, .template, .font, {string.Join(", ", TextExtensions.Order())})");
+                        ctx.Log.Problem(shown, 0, $"no asset kind is made from \"{ext}\" files (.pic, .template, .font, .wav, .ogg, .sound, {string.Join(", ", TextExtensions.Order())})");
                     break;
             }
         }

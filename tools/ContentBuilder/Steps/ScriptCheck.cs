@@ -1,0 +1,27 @@
+using Garrison.Lua;
+
+namespace Garrison.ContentBuilder;
+
+/// <summary>
+/// Compiles every script of Lua/ with the App's LuaJIT, so one that would fail to load in the game
+/// fails the build instead, reported as file:line.
+/// </summary>
+public static class ScriptCheck
+{
+    public static void Run(BuildContext ctx)
+    {
+        var files = SourceFiles.Under(ctx.SourcePath("Lua")).Where(CopyStep.IsScript).ToList();
+        using var compiler = new LuaCompiler();
+        var failed = 0;
+        foreach (var rel in files)
+        {
+            var shown = ctx.Shown("Lua/" + rel);
+            if (compiler.Check(File.ReadAllBytes(ctx.SourcePath("Lua/" + rel)), shown) is { } error)
+            {
+                ctx.Log.Problem(shown, error.Line, error.Message);
+                failed++;
+            }
+        }
+        ctx.Log.Progress($"  scripts compiled: {files.Count}, {failed} with errors");
+    }
+}
