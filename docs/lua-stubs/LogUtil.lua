@@ -1,19 +1,22 @@
 ---@meta
 
----The two log files of a run, the game log and the net log, one line per event, flushed per line. The net log is also written from socket worker threads, so each file has its own lock.
+---The two log files of a run, the game log and the net log, one line per event. A line is stamped with the time of its event and handed to the background LogWriter, so no caller waits for the disk; Flush and Close write out what is queued.
 ---@class LogUtil
----@field m_FileStreamGame FileStream read-only The game log, or none before String) and after Close.
----@field m_FileStreamNet FileStream read-only The net log, or none before String) and after Close.
+---@field m_FileStreamGame FileStream read-only The game log with every line so far written out, or none before String) and after Close.
+---@field m_FileStreamNet FileStream read-only The net log with every line so far written out, or none before String) and after Close.
 ---@field m_MarkTimes table<string, DateTime> read-only Start times of the open time spans, by tag.
 LogUtil = {}
 
----Forgets the single instance, then closes both files.
+---Forgets the single instance, then writes out what is queued and closes both files.
 function LogUtil:Close() end
 
 ---Opens the files of the logs that are not open yet, named by the local time of this call.
 ---@param path string
 ---@return boolean
 function LogUtil:Create(path) end
+
+---Writes every line queued so far, of both logs, before returning.
+function LogUtil:Flush() end
 
 ---@return LogUtil
 function LogUtil.GetInstance() end
@@ -25,8 +28,10 @@ function LogUtil:MarkEnd(tag) end
 ---@param tag string
 function LogUtil:MarkStart(tag) end
 
+---Appends one line to the game log (skipped while it is not open).
 ---@param msg string
 function LogUtil:WriteGame(msg) end
 
+---Appends one line to the net log (skipped while it is not open).
 ---@param msg string
 function LogUtil:WriteNet(msg) end

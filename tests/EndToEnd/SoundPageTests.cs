@@ -36,14 +36,14 @@ public class SoundPageTests
                 if (muted < 0)
                 {
                     if (music.Mute) muted = now;
-                    else if (frame % 10 == 0) world.Input.Scripted.Tap(SamplePanel.CentreOf(page.Transform.Find("MuteToggle")!.SceneObject.GetComponent<Toggle>()!));
+                    else if (frame % 10 == 0) world.Input.Scripted.Tap(ScreenPoint.CentreOf(page.Transform.Find("MuteToggle")!.SceneObject.GetComponent<Toggle>()!));
                     return true;
                 }
                 if (now < muted + 0.6) return true;
                 if (clicked < 0)
                 {
                     if (effects.OnceCount > 0) clicked = now;
-                    else if (frame % 10 == 0) world.Input.Scripted.Tap(SamplePanel.CentreOf(page.Transform.Find("ClickButton")!.SceneObject.GetComponent<Button>()!));
+                    else if (frame % 10 == 0) world.Input.Scripted.Tap(ScreenPoint.CentreOf(page.Transform.Find("ClickButton")!.SceneObject.GetComponent<Button>()!));
                     return true;
                 }
                 return now < clicked + 0.6;

@@ -22,14 +22,15 @@ public class TweenPageTests
 
         static bool Gold((byte R, byte G, byte B) c) => c.R > 200 && c.G > 150 && c.B < 130;
         // 32 rows in two columns of 16; a track starts 124 px into its column and is 170 px long. The elastic
-        // eases swing up to 37 % of the track beyond its ends.
+        // eases swing up to 37 % of the track beyond its ends, so a marker of the right column can swing into
+        // the gap between the columns: each row is read only up to the middle of that gap.
         var markers = new List<int>();
         for (var row = 0; row < 32; row++)
         {
             var trackX = 544 + row / 16 * 305;
             var y = 210 + row % 16 * 32;
             int first = -1, last = -1;
-            for (var x = trackX - 70; x < trackX + 240; x++)
+            for (var x = trackX - 70; x < trackX + 237; x++)
                 if (p.Count(x, y - 4, x + 1, y + 4, Gold) > 0)
                 {
                     if (first < 0) first = x;

@@ -63,13 +63,16 @@ public class ReceivePathBench
     public int Cut_decode_and_wrap()
     {
         int commands = 0;
-        var cutter = new FrameCutter(new Receiver(new NetCodec(sendKey: 0, recvKey: Key)), body =>
-        {
-            var buffer = new ByteBuffer(body);
-            commands += buffer.ReadShort() & 1;
-        });
+        var cutter = new FrameCutter(new Receiver(new NetCodec(sendKey: 0, recvKey: Key)));
         for (int at = 0; at < _stream.Length; at += SocketClient.MAX_READ)
+        {
             cutter.Receive(_stream.AsSpan(at, Math.Min(SocketClient.MAX_READ, _stream.Length - at)));
+            while (cutter.TryCut(out var body))
+            {
+                var buffer = new ByteBuffer(body);
+                commands += buffer.ReadShort() & 1;
+            }
+        }
         return commands;
     }
 }

@@ -16,12 +16,12 @@ namespace Garrison.Bench.Net;
 /// codec on, beside a raw socket reader draining a byte stream of the same size from the same
 /// server. Each operation is one message; the server's stream for an iteration is encoded
 /// before the iteration, so the measured side is the receiving client alone. With the net log
-/// open the client writes and flushes one line per message, as it does in the game.
+/// open the client notes one line per message, as it does in the game.
 /// </summary>
 [MemoryDiagnoser]
 public class SocketToScriptsBench
 {
-    private const int Messages = 2000;
+    internal const int Messages = 2000;
 
     private GameServer _server = null!;
     private GameSession _clientSession = null!;
@@ -37,7 +37,7 @@ public class SocketToScriptsBench
     [Params(64, 4096)]
     public int BodySize { get; set; }
 
-    /// <summary>Whether the net log is open: the client writes one line per message, flushed at once.</summary>
+    /// <summary>Whether the net log is open: the client notes one line per message.</summary>
     [Params(false, true)]
     public bool NetLog { get; set; }
 
@@ -84,9 +84,10 @@ public class SocketToScriptsBench
         new Random(BodySize).NextBytes(body);
         body[0] = 5;
         body[1] = 0;
-        var stream = new MemoryStream((BodySize + 2) * Messages);
-        for (int i = 0; i < Messages; i++) stream.Write(_clientSession.Frame(body));
-        _stream = stream.ToArray();
+        // One stream array for the whole run: a new large array per iteration would wake the full
+        // collector, which then runs beside whichever side is being timed.
+        if (_stream.Length != (BodySize + 2) * Messages) _stream = new byte[(BodySize + 2) * Messages];
+        for (int i = 0, at = 0; i < Messages; i++, at += BodySize + 2) _clientSession.Frame(body).CopyTo(_stream, at);
         _delivered = Delivered();
     }
 

@@ -29,14 +29,16 @@ internal static class PairedBatches
         Measure(baseline, ours, opsPerBatch, pairs).Print(Console.Out, "baseline", "ours", "op");
     }
 
-    public static PairedResult Measure(Action baseline, Action ours, int opsPerBatch, int pairs = 41)
+    /// <param name="beforeOurs">Runs before every operation of ours, outside its time and its bytes: input
+    /// that one operation uses up, such as a stream to receive.</param>
+    public static PairedResult Measure(Action baseline, Action ours, int opsPerBatch, int pairs = 41, Action? beforeOurs = null)
     {
         // Long enough for the runtime to finish compiling both sides at full optimisation.
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed < TimeSpan.FromSeconds(2))
         {
             Batch(baseline, opsPerBatch);
-            Batch(ours, opsPerBatch);
+            Batch(ours, opsPerBatch, beforeOurs);
         }
         var ratios = new double[pairs];
         var baseTimes = new double[pairs];
@@ -48,13 +50,13 @@ internal static class PairedBatches
             long bytes;
             if (p % 2 == 0)
             {
-                b = Batch(baseline, opsPerBatch);
-                (o, bytes) = CountedBatch(ours, opsPerBatch);
+                b = Batch(baseline, opsPerBatch).Ns;
+                (o, bytes) = Batch(ours, opsPerBatch, beforeOurs);
             }
             else
             {
-                (o, bytes) = CountedBatch(ours, opsPerBatch);
-                b = Batch(baseline, opsPerBatch);
+                (o, bytes) = Batch(ours, opsPerBatch, beforeOurs);
+                b = Batch(baseline, opsPerBatch).Ns;
             }
             baseTimes[p] = b;
             ourTimes[p] = o;
@@ -68,18 +70,27 @@ internal static class PairedBatches
             ratios[pairs / 4], ratios[pairs * 3 / 4], ratios[0], ratios[^1], (double)worstBytes / opsPerBatch, pairs);
     }
 
-    private static double Batch(Action op, int count)
+    /// <summary>The time and the bytes this thread allocated, of <paramref name="count"/> operations.</summary>
+    private static (double Ns, long Bytes) Batch(Action op, int count, Action? before = null)
     {
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < count; i++) op();
-        return Stopwatch.GetElapsedTime(start).TotalNanoseconds;
-    }
-
-    private static (double Ns, long Bytes) CountedBatch(Action op, int count)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var ns = Batch(op, count);
-        return (ns, GC.GetAllocatedBytesForCurrentThread() - before);
+        if (before is null)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < count; i++) op();
+            var ns = Stopwatch.GetElapsedTime(start).TotalNanoseconds;
+            return (ns, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        }
+        double total = 0;
+        long allocated = 0;
+        for (var i = 0; i < count; i++)
+        {
+            before();
+            var (ns, bytes) = Batch(op, 1);
+            total += ns;
+            allocated += bytes;
+        }
+        return (total, allocated);
     }
 
     private static double Median(double[] sorted) => sorted[sorted.Length / 2];

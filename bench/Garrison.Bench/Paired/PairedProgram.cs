@@ -21,6 +21,7 @@ internal static class PairedProgram
         ("lua-method", () => LuaCallsBench.Print("a host method called from Lua", LuaCallsBench.Method(), "raw lua_CFunction")),
         ("lua-property", () => LuaCallsBench.Print("a host property got and set from Lua", LuaCallsBench.Property(), "raw C __index/__newindex")),
         ("lua-host-call", () => LuaCallsBench.Print("a Lua function called from the host", LuaCallsBench.HostCall(), "bare lua_pcall")),
+        ("net-receive", Net.ReceivePaired.Run),
     ];
 
     public static int Run(string[] names)

@@ -141,6 +141,8 @@ public sealed partial class GameManager : Component
     {
         CallByName(DestroyEntry);
         LuaFun.Destroy();
+        // The socket client goes after this component; closed now, its last event is noted before the net log ends.
+        SceneObject.GetComponent<SocketClient>()?.Close();
         Log.WriteGame("GameManager.OnDestroy");
         Log.WriteGame("------------------ Game Log End ------------------");
         Log.WriteNet("------------------ Net Log End ------------------");

@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text;
 using Garrison.Engine;
 
 namespace Garrison.Host.Core;
 
 /// <summary>
-/// The two log files of a run, the game log and the net log, one line per event, flushed per line.
-/// The net log is also written from socket worker threads, so each file has its own lock.
+/// The two log files of a run, the game log and the net log, one line per event. A line is stamped
+/// with the time of its event and handed to the background <see cref="LogWriter"/>, so no caller
+/// waits for the disk; <see cref="Flush"/> and <see cref="Close"/> write out what is queued.
 /// </summary>
 [ScriptVisible]
 public sealed class LogUtil
@@ -26,11 +26,25 @@ public sealed class LogUtil
         lock (SlotGate) return _instance ??= new LogUtil();
     }
 
-    /// <summary>The game log, or none before <see cref="Create"/> and after <see cref="Close"/>.</summary>
-    public FileStream? m_FileStreamGame => _game.Stream;
+    /// <summary>The game log with every line so far written out, or none before <see cref="Create"/> and after <see cref="Close"/>.</summary>
+    public FileStream? m_FileStreamGame
+    {
+        get
+        {
+            Flush();
+            return _game.Stream;
+        }
+    }
 
-    /// <summary>The net log, or none before <see cref="Create"/> and after <see cref="Close"/>.</summary>
-    public FileStream? m_FileStreamNet => _net.Stream;
+    /// <summary>The net log with every line so far written out, or none before <see cref="Create"/> and after <see cref="Close"/>.</summary>
+    public FileStream? m_FileStreamNet
+    {
+        get
+        {
+            Flush();
+            return _net.Stream;
+        }
+    }
 
     /// <summary>Start times of the open time spans, by tag.</summary>
     public IReadOnlyDictionary<string, DateTime> m_MarkTimes
@@ -53,9 +67,21 @@ public sealed class LogUtil
         return true;
     }
 
-    public void WriteGame(string msg) => _game.WriteLine(msg);
+    /// <summary>Appends one line to the game log (skipped while it is not open).</summary>
+    public void WriteGame(string msg) => LogWriter.Shared.Add(_game, msg);
 
-    public void WriteNet(string msg) => _net.WriteLine(msg);
+    /// <summary>Appends one line to the net log (skipped while it is not open).</summary>
+    public void WriteNet(string msg) => LogWriter.Shared.Add(_net, msg);
+
+    /// <summary>The net log's note of a queued socket event, "cmd=" + code + " len=" + length, formatted by the writer.</summary>
+    internal void WriteNetEvent(int code, uint length) => LogWriter.Shared.Add(_net, code, length);
+
+    /// <summary>The notes of events queued together, in order, stamped with one moment.</summary>
+    internal void WriteNetEvents<T>(List<T> events) where T : INetLogNote =>
+        LogWriter.Shared.AddEvents(_net, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(events));
+
+    /// <summary>Writes every line queued so far, of both logs, before returning.</summary>
+    public void Flush() => LogWriter.Shared.Flush();
 
     public void MarkStart(string tag)
     {
@@ -81,7 +107,7 @@ public sealed class LogUtil
         WriteGame(tag + " usetime:" + ((decimal)ms).ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Forgets the single instance, then closes both files.</summary>
+    /// <summary>Forgets the single instance, then writes out what is queued and closes both files.</summary>
     public void Close()
     {
         lock (SlotGate)
@@ -93,69 +119,4 @@ public sealed class LogUtil
     }
 
     private readonly record struct MarkTime(DateTime Local, long Timestamp);
-
-    /// <summary>One log file and the lock held for formatting, writing and flushing one line.</summary>
-    private sealed class LogFile
-    {
-        private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
-        private readonly object _gate = new();
-        private char[] _chars = new char[256];
-        private byte[] _bytes = new byte[1024];
-        private FileStream? _stream;
-
-        public FileStream? Stream
-        {
-            get { lock (_gate) return _stream; }
-        }
-
-        public void OpenIfClosed(string fileName)
-        {
-            lock (_gate)
-            {
-                _stream ??= new FileStream(fileName, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-            }
-        }
-
-        public void WriteLine(string? msg)
-        {
-            msg ??= "";
-            lock (_gate)
-            {
-                if (_stream is null) return;
-                var now = DateTime.Now;
-                var length = msg.Length + 12;
-                if (_chars.Length < length) _chars = new char[Math.Max(length, _chars.Length * 2)];
-                _chars[0] = '[';
-                TwoDigits(now.Hour, 1);
-                _chars[3] = ':';
-                TwoDigits(now.Minute, 4);
-                _chars[6] = ':';
-                TwoDigits(now.Second, 7);
-                _chars[9] = ']';
-                msg.CopyTo(_chars.AsSpan(10));
-                _chars[length - 2] = '\r';
-                _chars[length - 1] = '\n';
-                var count = Utf8NoBom.GetMaxByteCount(length);
-                if (_bytes.Length < count) _bytes = new byte[Math.Max(count, _bytes.Length * 2)];
-                var written = Utf8NoBom.GetBytes(_chars, 0, length, _bytes, 0);
-                _stream.Write(_bytes, 0, written);
-                _stream.Flush();
-            }
-        }
-
-        public void Close()
-        {
-            lock (_gate)
-            {
-                _stream?.Dispose();
-                _stream = null;
-            }
-        }
-
-        private void TwoDigits(int value, int at)
-        {
-            _chars[at] = (char)('0' + value / 10);
-            _chars[at + 1] = (char)('0' + value % 10);
-        }
-    }
 }

@@ -4,11 +4,12 @@ using System.Runtime.CompilerServices;
 namespace Garrison.Host.Net;
 
 /// <summary>
-/// The receive buffer of one connection: takes received bytes and cuts them into frame bodies
-/// (2-byte little-endian length, then the body). A frame is cut only when more than the length
-/// field has arrived and its whole body is there; the rest waits for the next bytes.
+/// The receive buffer of one connection: holds received bytes and cuts them into frame bodies
+/// (2-byte little-endian length, then the body), decoding each through the codec while it is on.
+/// A frame is cut only when more than the length field has arrived and its whole body is there;
+/// the rest waits for the next bytes.
 /// </summary>
-public sealed class FrameCutter(IReceiveCodec codec, Action<byte[]> onBody)
+public sealed class FrameCutter(IReceiveCodec codec)
 {
     private const int FieldSize = 2;
     private const int InitialSize = 4 * SocketClient.MAX_READ;
@@ -42,51 +43,51 @@ public sealed class FrameCutter(IReceiveCodec codec, Action<byte[]> onBody)
         return _buffer.AsMemory(_end, size);
     }
 
-    /// <summary>Takes <paramref name="count"/> bytes that a read put into <see cref="Space"/> and cuts.</summary>
+    /// <summary>Takes <paramref name="count"/> bytes that a read put into <see cref="Space"/>.</summary>
     public void Received(int count)
     {
         if (count < 0 || count > _buffer.Length - _end)
             throw new ArgumentOutOfRangeException(nameof(count), count, "more bytes than the space given out");
         _end += count;
-        Cut();
     }
 
-    /// <summary>Appends <paramref name="bytes"/> and hands every whole body, in order, to the callback.</summary>
+    /// <summary>Appends <paramref name="bytes"/> (for callers that do not read into <see cref="Space"/>).</summary>
     public void Receive(ReadOnlySpan<byte> bytes)
     {
         bytes.CopyTo(Space(bytes.Length).Span);
         Received(bytes.Length);
     }
 
-    /// <summary>Forgets every byte not yet cut (the next connection starts clean).</summary>
-    public void Clear() => _start = _end = 0;
-
-    // Compiled optimised at once, like the codec: it runs once per read, often too briefly to be promoted.
+    /// <summary>Cuts the next whole body, decoded, into its own array; false while none is whole.</summary>
+    // Compiled optimised at once, like the codec: a connection's first reads must not run unoptimised code.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Cut()
+    public bool TryCut(out byte[] body)
     {
-        try
-        {
-            while (_end - _start > FieldSize)
-            {
-                bool encoded = codec.IsOn;
-                var field = _buffer.AsSpan(_start, FieldSize);
-                int length = encoded
-                    ? (ushort)codec.DecodeSize(BinaryPrimitives.ReadInt16LittleEndian(field))
-                    : BinaryPrimitives.ReadUInt16LittleEndian(field);
-                if (_end - _start - FieldSize < length) break;
-
-                var source = _buffer.AsSpan(_start + FieldSize, length);
-                var body = GC.AllocateUninitializedArray<byte>(length);
-                if (encoded) codec.DecodeBody(source, body);
-                else source.CopyTo(body);
-                _start += FieldSize + length;
-                onBody(body);
-            }
-        }
-        finally
+        if (_end - _start <= FieldSize)
         {
             if (_start == _end) _start = _end = 0;
+            body = [];
+            return false;
         }
+        bool encoded = codec.IsOn;
+        var field = _buffer.AsSpan(_start, FieldSize);
+        int length = encoded
+            ? (ushort)codec.DecodeSize(BinaryPrimitives.ReadInt16LittleEndian(field))
+            : BinaryPrimitives.ReadUInt16LittleEndian(field);
+        if (_end - _start - FieldSize < length)
+        {
+            body = [];
+            return false;
+        }
+
+        var source = _buffer.AsSpan(_start + FieldSize, length);
+        body = GC.AllocateUninitializedArray<byte>(length);
+        if (encoded) codec.DecodeBody(source, body);
+        else source.CopyTo(body);
+        _start += FieldSize + length;
+        return true;
     }
+
+    /// <summary>Forgets every byte not yet cut (the next connection starts clean).</summary>
+    public void Clear() => _start = _end = 0;
 }

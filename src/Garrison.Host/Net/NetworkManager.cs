@@ -10,9 +10,8 @@ namespace Garrison.Host.Net;
 [ScriptVisible]
 public sealed class NetworkManager : Component
 {
-    private static readonly object EventsGate = new();
-    private static readonly Queue<SocketEvent> sEvents = new();
-    private static int sQueued; // sEvents.Count, readable without the lock
+    // Filled by the socket's threads and by Lua, emptied here on the main thread.
+    private static readonly SocketEventQueue sEvents = new();
     private readonly List<SocketEvent> _delivering = [];
 
     /// <summary>Where events go: the Lua function "Network.OnSocket" unless something else is set.</summary>
@@ -23,25 +22,19 @@ public sealed class NetworkManager : Component
     public static void AddEvent(int code, ByteBuffer? buffer)
     {
         buffer ??= new ByteBuffer(); // an event injected from Lua without a buffer still gets one to read from
-        lock (EventsGate)
-        {
-            sEvents.Enqueue(SocketEvent.WithBuffer(code, buffer));
-            sQueued = sEvents.Count;
-        }
-        LogUtil.GetInstance().WriteNet("cmd=" + code + " len=" + buffer.Len());
+        LogUtil.GetInstance().WriteNetEvent(code, buffer.Len());
+        sEvents.Add(SocketEvent.WithBuffer(code, buffer));
     }
 
-    /// <summary>Queues events that belong together (the messages of one read, the two events of a failure) so one delivery takes them all.</summary>
+    /// <summary>
+    /// Queues events that belong together (the messages of one read, the two events of a failure)
+    /// so one delivery takes them all. Each is noted in the net log before any can be delivered.
+    /// </summary>
     internal static void AddEvents(List<SocketEvent> batch)
     {
         if (batch.Count == 0) return;
-        lock (EventsGate)
-        {
-            foreach (var e in batch) sEvents.Enqueue(e);
-            sQueued = sEvents.Count;
-        }
-        var log = LogUtil.GetInstance();
-        foreach (var e in batch) log.WriteNet("cmd=" + e.Code + " len=" + e.Length);
+        LogUtil.GetInstance().WriteNetEvents(batch);
+        sEvents.Add(batch);
     }
 
     /// <summary>Connects to Const.SocketAddress:Const.SocketPort (closing any connection first).</summary>
@@ -58,8 +51,8 @@ public sealed class NetworkManager : Component
 
     protected override void OnFrame()
     {
-        // Taken in batches (one lock per batch); events queued by the calls are delivered in this frame too.
-        while (TakeAll(_delivering))
+        // Events queued by the calls are delivered in this frame too.
+        while (sEvents.TakeAll(_delivering))
         {
             try
             {
@@ -87,23 +80,7 @@ public sealed class NetworkManager : Component
 
     protected override void OnDestroyed()
     {
-        lock (EventsGate)
-        {
-            sEvents.Clear();
-            sQueued = 0;
-        }
+        sEvents.Clear();
         LogUtil.GetInstance().WriteGame("NetworkManager.OnDestroy");
-    }
-
-    private static bool TakeAll(List<SocketEvent> into)
-    {
-        // Most frames have nothing to deliver; they do not contend for the lock with the read thread.
-        if (Volatile.Read(ref sQueued) == 0) return false;
-        lock (EventsGate)
-        {
-            while (sEvents.TryDequeue(out var next)) into.Add(next);
-            sQueued = 0;
-        }
-        return into.Count > 0;
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class SocketClient
                 ReceiveTimeout = TimeoutMs,
                 NoDelay = true,
             };
-            var connection = new Connection(client, OnReceivedMessage);
+            var connection = new Connection(client);
             lock (_connectionGate) _client = connection;
             _ = ConnectAsync(connection, address, port);
         }
@@ -65,7 +65,7 @@ public sealed partial class SocketClient
             // cannot queue its events between the connect and its event.
             NetworkManager.AddEvent(Protocal.Connect, new ByteBuffer());
         }
-        _ = ReadLoop(connection);
+        new Thread(() => ReceiveLoop(connection)) { IsBackground = true, Name = "Socket read" }.Start();
     }
 
     /// <summary>

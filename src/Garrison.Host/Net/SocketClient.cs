@@ -6,17 +6,19 @@ namespace Garrison.Host.Net;
 
 /// <summary>
 /// The one connection to the game server. Lua asks for connects, sends and logouts through
-/// <see cref="NetworkManager"/>; they queue here and run on the main thread each frame.
-/// Completions (connect, read, write) run on worker threads and report through
-/// <see cref="NetworkManager.AddEvent"/>.
+/// <see cref="NetworkManager"/>; they queue here and run on the main thread each frame. The
+/// connect completes on a worker thread, and each connection has its own read thread; what they
+/// have to say reaches Lua only through the network manager's event queue.
 /// </summary>
 public sealed partial class SocketClient : Component
 {
     /// <summary>The size of one socket read.</summary>
     public const int MAX_READ = 8192;
 
+    // Lua's requests, filled and taken on the main thread; a close on another thread discards them.
     private static readonly object ActionsGate = new();
     private static readonly Queue<(NetActionType Action, ByteBuffer? Buffer)> _events = new();
+    private static int _actionCount; // _events.Count, readable without the lock
 
     private readonly object _connectionGate = new();
     private Connection? _client;
@@ -74,27 +76,86 @@ public sealed partial class SocketClient : Component
         Close();
     }
 
+    /// <summary>Closes the connection (queuing -2005 "client.Close" when there was one), drops pending actions and zeroes the keys.</summary>
+    public void Close()
+    {
+        var events = new List<SocketEvent>(1);
+        CloseInto(events);
+        NetworkManager.AddEvents(events);
+    }
+
+    /// <summary>Closes the connection, then queues the failure's event: a live connection gives -2005 first, in the same delivery.</summary>
+    internal void OnDisconnected(int code, short error, string message)
+    {
+        var events = new List<SocketEvent>(2);
+        CloseInto(events);
+        events.Add(SocketEvent.WithBuffer(code, ErrorBuffer(error, message)));
+        NetworkManager.AddEvents(events);
+    }
+
+    /// <summary>A failure on a worker thread, reported unless its connection was closed meanwhile (then it is old news).</summary>
+    private void ReportUnlessClosed(Connection connection, int code, short error, string message)
+    {
+        lock (connection.Gate)
+        {
+            if (connection.Closed) return;
+            OnDisconnected(code, error, message);
+        }
+    }
+
+    private void CloseInto(List<SocketEvent> events)
+    {
+        if (Current is { } connection && Detach(connection, "client.Close"))
+        {
+            events.Add(SocketEvent.WithBuffer(Protocal.Disconnect, ErrorBuffer(NetError.Closed, "client.Close")));
+            ClearActions();
+        }
+        Const.RecvKey = 0;
+        Const.SendKey = 0;
+    }
+
+    private static ByteBuffer ErrorBuffer(short error, string message)
+    {
+        var building = new ByteBuffer();
+        building.WriteShort(error);
+        building.WriteString(message);
+        var buffer = new ByteBuffer(building.ToBytes());
+        building.Close();
+        return buffer;
+    }
+
     private static void Enqueue(NetActionType action, ByteBuffer? buffer)
     {
-        lock (ActionsGate) _events.Enqueue((action, buffer));
+        lock (ActionsGate)
+        {
+            _events.Enqueue((action, buffer));
+            _actionCount = _events.Count;
+        }
     }
 
     private static bool TryTakeAction(out NetActionType action, out ByteBuffer? buffer)
     {
+        (action, buffer) = (default, null);
+        // Most frames ask for nothing; they do not take the lock.
+        if (Volatile.Read(ref _actionCount) == 0) return false;
         lock (ActionsGate)
         {
             if (_events.TryDequeue(out var next))
             {
+                _actionCount = _events.Count;
                 (action, buffer) = next;
                 return true;
             }
         }
-        (action, buffer) = (default, null);
         return false;
     }
 
     private static void ClearActions()
     {
-        lock (ActionsGate) _events.Clear();
+        lock (ActionsGate)
+        {
+            _events.Clear();
+            _actionCount = 0;
+        }
     }
 }

@@ -92,6 +92,7 @@ internal sealed class BootWorld : IDisposable
     /// <summary>The messages of a log file of this run, without their time stamps.</summary>
     public string[] LogLines(string kind)
     {
+        LogUtil.GetInstance().Flush();
         var dir = Path.Combine(Garrison.Engine.Device.TemporaryCachePath, "Log");
         var file = Directory.GetFiles(dir, "*." + kind + ".log").Single();
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

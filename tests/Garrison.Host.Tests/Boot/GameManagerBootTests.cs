@@ -1,5 +1,8 @@
+using System.Net;
+using Garrison.DevServer.Game;
 using Garrison.Engine;
 using Garrison.Host.Core;
+using Garrison.Host.Data;
 using Garrison.Host.Net;
 using Garrison.Host.Resources;
 using Garrison.Host.Script;
@@ -133,18 +136,31 @@ public class GameManagerBootTests
         Assert.False(GameManager.isInBackground);
     }
 
-    [Fact]
-    public void Destruction_ends_the_game_log_and_the_net_log()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Destruction_ends_the_game_log_and_the_net_log(bool connected)
     {
         using var boot = new BootWorld();
+        await using var server = GameServer.Start(new IPEndPoint(IPAddress.Loopback, 0));
         var manager = boot.AddGameManager();
         manager.Initialize();
+        if (connected)
+        {
+            Const.SocketAddress = "127.0.0.1";
+            Const.SocketPort = server.EndPoint.Port;
+            NetworkManager.SendConnect();
+            boot.Await(() => boot.LogLines("net").Contains("cmd=-101 len=0"));
+        }
 
         boot.World.DestroyImmediately(manager.SceneObject);
 
         var game = boot.LogLines("game");
         var at = Array.IndexOf(game, "GameManager.OnDestroy");
         Assert.Equal("------------------ Game Log End ------------------", game[at + 1]);
-        Assert.Equal("------------------ Net Log End ------------------", boot.LogLines("net")[^1]);
+        var net = boot.LogLines("net");
+        Assert.Equal("------------------ Net Log End ------------------", net[^1]);
+        // The connection closes before the log ends, so its last event is noted inside it.
+        Assert.Equal(connected, net.Contains("cmd=-104 len=16"));
     }
 }

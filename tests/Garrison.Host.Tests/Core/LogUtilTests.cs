@@ -125,4 +125,56 @@ public sealed class LogUtilTests : IDisposable
             Assert.Equal(next[t]++, int.Parse(m.Groups[2].Value)); // each thread's lines in its own order
         }
     }
+
+    [Fact]
+    public void A_line_keeps_the_time_of_its_event_however_late_it_is_written()
+    {
+        var file = new LogFile();
+        var path = Path.Combine(_device.Root, "stamp.log");
+        file.OpenIfClosed(path);
+        var stamp = new LogStamp();
+        var anHourAgo = DateTime.UtcNow.AddHours(-1);
+        file.Append(new LogLine(file, anHourAgo.Ticks, "late"), ref stamp);
+        file.WriteBatch();
+        file.Close();
+        Assert.Equal($"[{anHourAgo.ToLocalTime():HH:mm:ss}]late\r\n", ReadShared(path));
+    }
+
+    [Fact]
+    public void A_burst_far_larger_than_the_queue_arrives_whole_and_in_order()
+    {
+        const int lines = 300_000;
+        var log = LogUtil.GetInstance();
+        log.Create(Dir);
+        for (int i = 0; i < lines; i++) log.WriteNet("n" + i);
+
+        var all = Net()[..^2].Split("\r\n");
+        Assert.Equal(lines, all.Length);
+        for (int i = 0; i < lines; i++) Assert.Equal("n" + i, all[i][10..]);
+    }
+
+    [Theory]
+    [InlineData("exit")]
+    [InlineData("crash")]
+    public async Task Lines_still_queued_when_the_process_ends_reach_the_file(string end)
+    {
+        const int lines = 20_000;
+        var probe = typeof(LogProbe).Assembly.Location;
+        var run = new System.Diagnostics.ProcessStartInfo("dotnet", ["exec", probe, "log-probe", Dir, lines.ToString(), end])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        using var process = System.Diagnostics.Process.Start(run)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await process.WaitForExitAsync(patience.Token);
+        Assert.Equal(end == "exit", process.ExitCode == 0);
+        if (end == "crash") Assert.Contains("the probe crashes on purpose", await errors);
+
+        var game = Directory.GetFiles(Dir, "*.game.log").Single();
+        var all = ReadShared(game).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(lines, all.Length);
+        Assert.Equal("line " + (lines - 1), all[^1][10..]);
+    }
 }

@@ -37,13 +37,14 @@ public class FrameCutterFuzzTests
             if (sent is not null) Assert.Equal(sent, expected);
 
             var got = new List<byte[]>();
-            var cutter = new FrameCutter(new Receiver(key, codecOn), got.Add);
+            var cutter = new FrameCutter(new Receiver(key, codecOn));
             int at = 0;
             while (at < stream.Length)
             {
                 int take = rng.Next(4) == 0 ? rng.Next(0, 4) : rng.Next(1, 9000);
                 take = Math.Min(take, stream.Length - at);
                 cutter.Receive(stream.AsSpan(at, take));
+                while (cutter.TryCut(out var body)) got.Add(body);
                 at += take;
             }
 

@@ -23,11 +23,24 @@ public class FrameCutterTests
         return frame;
     }
 
-    private static (FrameCutter Cutter, List<byte[]> Bodies, Switchable Codec) Make(uint key = 0)
+    /// <summary>A cutter that is fed by <see cref="Feed.Receive"/>, which cuts every whole body into the list.</summary>
+    private sealed class Feed(FrameCutter cutter, List<byte[]> bodies)
+    {
+        public int Remaining => cutter.Remaining;
+        public void Clear() => cutter.Clear();
+
+        public void Receive(ReadOnlySpan<byte> bytes)
+        {
+            cutter.Receive(bytes);
+            while (cutter.TryCut(out var body)) bodies.Add(body);
+        }
+    }
+
+    private static (Feed Cutter, List<byte[]> Bodies, Switchable Codec) Make(uint key = 0)
     {
         var bodies = new List<byte[]>();
         var codec = new Switchable(new NetCodec(0, key));
-        return (new FrameCutter(codec, bodies.Add), bodies, codec);
+        return (new Feed(new FrameCutter(codec), bodies), bodies, codec);
     }
 
     [Fact]

@@ -112,6 +112,7 @@ internal sealed class NetHarness : IAsyncDisposable, IDisposable
 
     private string[] LogLines(string pattern)
     {
+        LogUtil.GetInstance().Flush();
         var file = Directory.GetFiles(_logDir, pattern).Single();
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(stream);

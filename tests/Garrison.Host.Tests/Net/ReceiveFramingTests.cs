@@ -54,21 +54,25 @@ public class ReceiveFramingTests
     }
 
     [Fact]
-    public async Task A_body_shorter_than_its_command_id_is_dropped_with_a_note_and_the_stream_stays_in_step()
+    public async Task Bodies_too_short_for_a_command_id_arrive_as_command_0_over_their_bytes_and_the_stream_stays_in_step()
     {
         await using var net = new NetHarness();
+        using var console = new ConsoleCapture();
         var session = await net.ConnectAsync();
         int seen = net.Events.Count;
 
         await session.SendRawAsync(new byte[] { 1, 0, 0xAB, 0, 0 });
         await session.SendAsync(Body(30, 5));
-        net.Until(() => net.Events.Count > seen);
+        net.Until(() => net.Events.Count >= seen + 3);
 
-        var message = Assert.Single(net.Since(seen));
-        Assert.Equal(30, message.Code);
-        Assert.Equal(5, message.Buffer.ReadInt());
-        Assert.Contains(net.NetLog(), l => l.Contains("body of 1 bytes is shorter than its command id"));
-        Assert.Contains(net.NetLog(), l => l.Contains("body of 0 bytes"));
+        var events = net.Since(seen);
+        Assert.Equal([0, 0, 30], events.Select(e => e.Code));
+        Assert.Equal([1u, 0u], events[..2].Select(e => e.Buffer.Len()));
+        Assert.Equal(0xAB, events[0].Buffer.ReadByte()); // the failed id read left the byte to read
+        Assert.Equal(5, events[2].Buffer.ReadInt());
+        var log = net.NetLog();
+        Assert.Equal(["cmd=0 len=1", "cmd=0 len=0", "cmd=30 len=6"], log[^3..]);
+        Assert.Equal(2, console.Lines.Count(l => l.StartsWith("ByteBuffer.ReadShort:", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -113,6 +113,7 @@ internal sealed class ResourceWorld : IDisposable
     /// <summary>The game log of this run, without time stamps.</summary>
     public string[] GameLog()
     {
+        LogUtil.GetInstance().Flush();
         var dir = Path.Combine(Garrison.Engine.Device.TemporaryCachePath, "Log");
         var file = Directory.GetFiles(dir, "*.game.log").Single();
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Garrison.Engine.Text;
+using Garrison.Engine.UI;
 
-namespace Garrison.Engine.UI;
+namespace Garrison.Engine.Tests.UI;
 
 /// <summary>
-/// A panel that shows every UI piece at work: labels in Latin, CJK and Arabic presentation forms, a button that
-/// counts its clicks into a label, a toggle, a slider, a scrolling list and a text field. The launcher scene
-/// shows it; the end-to-end test clicks its button.
+/// A panel built from code with every UI piece at work: labels in Latin, CJK and Arabic presentation forms, a
+/// button that counts its clicks into a label, a toggle, a slider, a scrolling list and a text field.
+/// (The demo shows the same pieces as content, on its "widgets" page.)
 /// </summary>
-public sealed class SamplePanel
+internal sealed class SamplePanel
 {
     public const string LatinText = "Hello, world";
     public const string CjkText = "\u4F60\u597D\uFF0C\u4E16\u754C";
