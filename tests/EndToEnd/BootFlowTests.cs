@@ -33,7 +33,7 @@ public class BootFlowTests
             "Start UpdateResource!",
             "------------------ Game Log Begin ------------------",
             "STEP 1", "STEP 2", "STEP 3",
-            "Add SocketClient", "Add NetworkManager", "Add UIManager", "Add LuaManager",
+            "Add SocketClient", "Add NetworkManager", "Add UIManager", "Add LuaManager", "Add AudioManager",
             "LuaInit 1", "LuaInit 2", "LuaInited",
             "------------------ Update OnInited ------------------");
 

@@ -1,4 +1,5 @@
 using Garrison.Engine;
+using Garrison.Host.Audio;
 using Garrison.Host.Data;
 using Garrison.Host.Net;
 using Garrison.Host.Resources;
@@ -99,7 +100,8 @@ public sealed partial class GameManager : Component
         Log.WriteGame("Add UIManager");
         Utils.Add<LuaManager>(SceneObject);
         Log.WriteGame("Add LuaManager");
-        // 7. AudioManager, "Add AudioManager": lands with the audio manager.
+        Utils.Add<AudioManager>(SceneObject);
+        Log.WriteGame("Add AudioManager");
     }
 
     /// <summary>The start callback: runs once the resource manager has its manifest.</summary>

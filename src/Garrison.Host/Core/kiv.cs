@@ -1,4 +1,5 @@
 using Garrison.Engine;
+using Garrison.Host.Audio;
 using Garrison.Host.Net;
 using Garrison.Host.Resources;
 using Garrison.Host.Script;
@@ -23,8 +24,7 @@ public static class kiv
     private static ResourceManager? _resourceManager;
     private static ObjectPoolManager? _objectPoolManager;
     private static UIManager? _uiManager;
-
-    // audioManager (audio manager) joins when its class lands.
+    private static AudioManager? _audioManager;
 
     /// <summary>The object tagged "GameManager", or none.</summary>
     public static SceneObject? manager
@@ -47,6 +47,8 @@ public static class kiv
 
     public static UIManager? uiManager => Find(ref _uiManager);
 
+    public static AudioManager? audioManager => Find(ref _audioManager);
+
     public static ResourceManager? resourceManager => Find(ref _resourceManager);
 
     public static ObjectPoolManager? objectPoolManager => Find(ref _objectPoolManager);
@@ -61,6 +63,7 @@ public static class kiv
         _resourceManager = null;
         _objectPoolManager = null;
         _uiManager = null;
+        _audioManager = null;
     }
 
     private static T? Find<T>(ref T? cache) where T : Component

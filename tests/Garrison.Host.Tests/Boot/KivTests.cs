@@ -20,6 +20,7 @@ public class KivTests
         Assert.Same(manager.GetComponent<Garrison.Host.Resources.ResourceManager>(), kiv.resourceManager);
         Assert.Same(manager.GetComponent<Garrison.Host.Resources.ObjectPoolManager>(), kiv.objectPoolManager);
         Assert.Same(manager.GetComponent<Garrison.Host.UI.UIManager>(), kiv.uiManager);
+        Assert.Same(manager.GetComponent<Garrison.Host.Audio.AudioManager>(), kiv.audioManager);
 
         manager.SceneObject.Tag = SceneObject.NoTag;
         Assert.Same(manager.SceneObject, kiv.manager); // cached while it lives
@@ -51,5 +52,6 @@ public class KivTests
         Assert.Null(kiv.gameManager);
         Assert.Null(kiv.networkManager);
         Assert.Null(kiv.uiManager);
+        Assert.Null(kiv.audioManager);
     }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Garrison.Engine;
 using Garrison.Engine.Assets.Format;
 using Garrison.Engine.Assets.Kinds;
+using Garrison.Engine.Audio;
+using Garrison.Host.Audio;
 using Garrison.Engine.UI;
 using Garrison.Host.Core;
 using Garrison.Host.Resources;
@@ -21,6 +23,7 @@ internal sealed class UiRig : IDisposable
 {
     private readonly ResourceWorld _w = new();
     private readonly Dictionary<string, string[]> _prefabs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> _objects = new(StringComparer.Ordinal);
 
     public ManualClock Clock => _w.Clock;
     public World World => _w.World;
@@ -37,6 +40,7 @@ internal sealed class UiRig : IDisposable
             _w.Device.Write("release/StreamingAssets/Lua/" + LuaBindingScripts.Subdirectory + file, LuaBindingScripts.Read(file));
         _w.Device.Write("release/StreamingAssets/Lua/Main.lua", "calls = {}\nfunction note(s) calls[#calls + 1] = s end\nfunction Main() end");
         ResourceManager.m_resmap_prefab = _prefabs;
+        ResourceManager.m_resmap_object = _objects;
 
         var root = new SceneObject("UIRoot");
         Canvas = root.AddComponent<Canvas>();
@@ -77,6 +81,31 @@ internal sealed class UiRig : IDisposable
             component UISystem
         {string.Concat(settings.Select(s => "            " + s + "\n"))}
         """);
+
+    /// <summary>
+    /// The scene's "Audio" root with its four channel objects (background music loops), the sounds of
+    /// <paramref name="audioTxt"/> in "audio.txt", a bundle "sounds" holding a clip of the given seconds for each
+    /// key, and the audio manager, added last as the boot adds it.
+    /// </summary>
+    public AudioManager AddAudio(string audioTxt, params (string Key, float Seconds)[] clips)
+    {
+        _w.Data(AudioTable.FileName, "id\tchannel\tkey\tnote\toverlay\n" + audioTxt);
+        var bundle = new BundleWriter("sounds");
+        foreach (var (key, seconds) in clips)
+        {
+            bundle.Add(key, AssetKind.AudioClip, AudioPayload.Encode(WavFile.Encode16(new float[(int)(seconds * 8000)], 1, 8000), streamed: false));
+            _objects[key] = ["", "sounds", key];
+        }
+        _w.Bundle(bundle);
+        var root = new SceneObject("Audio");
+        foreach (var (type, name) in new[] { (AudioType.UI, "Audio_UI"), (AudioType.BGM, "Audio_BGM"), (AudioType.EFFECT, "Audio_Effect"), (AudioType.EVENT, "Audio_Event") })
+        {
+            var channel = new SceneObject(name, root.Transform);
+            channel.AddComponent<AudioSource>().Loop = type == AudioType.BGM;
+            channel.AddComponent<AudioSourceAgent>().audioType = type;
+        }
+        return Manager.AddComponent<AudioManager>();
+    }
 
     public void Run(string lua)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Garrison.Engine;
 using Garrison.Engine.UI;
+using Garrison.Host.Core;
 
 namespace Garrison.Host.UI;
 
@@ -47,7 +48,7 @@ public class UIButton : Button
             Interactable = false;
         }
         uiMod.OnEvent(UIEVENT.CLICK, controlID, this);
-        ClickSound.Play(audioID == 0 ? DefaultClickSound : audioID);
+        kiv.audioManager?.Play(audioID == 0 ? DefaultClickSound : audioID);
     }
 
     public override void OnPointerDown(PointerEvent e)
