@@ -175,19 +175,30 @@ public abstract partial class UIScrollBase : Component, IOnBeginDrag, IOnDrag, I
     public virtual void OnScroll()
     {
         if (content is null || !(fadeFromCenter || scaleFromCenter || darkFromCenter)) return;
-        foreach (var child in content.ChildList)
+        var children = content.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var o = GetChildOffset(child);
             if (fadeFromCenter && child.GetComponent<GroupAlpha>() is { } group) group.Alpha = 1 - o * fadeRatio;
             if (scaleFromCenter) child.LocalScale = new Vector3(MathF.Max(1 - o * scaleRatio, 0));
             if (darkFromCenter)
             {
                 var k = MathF.Max(1 - o * darkRatio, 0);
-                var colour = new Color(k, k, k, 1);
-                foreach (var graphic in child.GetComponentsInChildren<Graphic>())
-                    if (graphic is Image or Label) graphic.Color = colour;
+                Darken(child, new Color(k, k, k, 1));
             }
         }
+    }
+
+    // Every active image and label in the subtree takes the colour (this runs on every scroll step).
+    private static void Darken(Transform t, Color colour)
+    {
+        if (!t.SceneObject.ActiveInHierarchy) return;
+        var components = t.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Image or Label && components[i].IsActiveAndEnabled) ((Graphic)components[i]).Color = colour;
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++) Darken(children[i], colour);
     }
 
     /// <summary>A child's distance from the centre, in the unit the ratios use.</summary>
@@ -198,8 +209,8 @@ public abstract partial class UIScrollBase : Component, IOnBeginDrag, IOnDrag, I
     {
         _ChildCount = 0;
         if (content is not null)
-            foreach (var child in content.ChildList)
-                if (child.SceneObject.ActiveSelf) _ChildCount++;
+            for (var i = 0; i < content.ChildCount; i++)
+                if (content.GetChild(i).SceneObject.ActiveSelf) _ChildCount++;
         _ChildCenterIndex = 0;
         _ChildCenterValue = 0;
         _FlapValue = 0;

@@ -54,11 +54,14 @@ public class UIScrollRing : UIScrollBase
         {
             content.LocalEulerAngles = new Vector3(0, 0, _CurrValue);
             if (childFixed)
-                foreach (var child in content.ChildList)
+            {
+                var children = content.ChildList;
+                for (var i = 0; i < children.Count; i++)
                 {
-                    var e = child.LocalEulerAngles;
-                    child.LocalEulerAngles = new Vector3(e.X, e.Y, -_CurrValue);
+                    var e = children[i].LocalEulerAngles;
+                    children[i].LocalEulerAngles = new Vector3(e.X, e.Y, -_CurrValue);
                 }
+            }
         }
         base.OnScroll();
     }
