@@ -22,6 +22,12 @@ internal static class PairedProgram
         ("lua-property", () => LuaCallsBench.Print("a host property got and set from Lua", LuaCallsBench.Property(), "raw C __index/__newindex")),
         ("lua-host-call", () => LuaCallsBench.Print("a Lua function called from the host", LuaCallsBench.HostCall(), "bare lua_pcall")),
         ("net-receive", Net.ReceivePaired.Run),
+        ("ui-window", UI.WindowOpenBench.Run),
+        ("ui-frame", () =>
+        {
+            Console.WriteLine("200 buttons and 2 scroll views, one dragged, one frame");
+            UI.UiFrameBench.Run().Print(Console.Out, "engine buttons and scroll rectangles", "UI framework's buttons and scroll views", "frame");
+        }),
     ];
 
     public static int Run(string[] names)
