@@ -7,7 +7,7 @@
 ---@field Color Color
 ---@field DrawTexture Texture read-only
 ---@field MainTexture Texture read-only
----@field Material UiMaterial
+---@field Material Material Shader, tint, texture and parameters to draw with (a blur over a snapshot, a dissolve); null for plain drawing.
 ---@field RaycastTarget boolean Whether the pointer can hit this graphic.
 ---@field Rebuilt LuaEvent read-only Raised after each rebuild of the vertices, effects applied.
 ---@field Rect LayoutRect read-only

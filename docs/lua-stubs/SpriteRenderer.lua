@@ -5,6 +5,7 @@
 ---@field Color Color
 ---@field FlipX boolean
 ---@field FlipY boolean
+---@field Material Material Shader, tint and parameters to draw with; null for plain drawing.
 ---@field Sprite Sprite
 SpriteRenderer = {}
 

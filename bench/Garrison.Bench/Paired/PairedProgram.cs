@@ -10,6 +10,11 @@ internal static class PairedProgram
             Console.WriteLine("10,000 position tweens, one frame");
             TweenFrameBench.Run().Print(Console.Out, "plain loop (same ease, same writes)", "engine frame with tweens", "frame");
         }),
+        ("animators", () =>
+        {
+            Console.WriteLine("1,000 animators with 8-frame walks, one frame");
+            Engine.AnimatorFrameBench.Run().Print(Console.Out, "plain loop (frame by time, same writes)", "engine frame with animators", "frame");
+        }),
         ("text-page", Text.TextPageBench.Run),
         ("png-decode", Assets.PngDecodeBench.Run),
         ("mixer", () =>
@@ -22,6 +27,18 @@ internal static class PairedProgram
         ("lua-property", () => LuaCallsBench.Print("a host property got and set from Lua", LuaCallsBench.Property(), "raw C __index/__newindex")),
         ("lua-host-call", () => LuaCallsBench.Print("a Lua function called from the host", LuaCallsBench.HostCall(), "bare lua_pcall")),
         ("net-receive", Net.ReceivePaired.Run),
+        ("sprites", SpriteDrawPair.Run),
+        ("sprites-before", SpritePassPair.Run),
+        ("blur", BlurFramePair.Run),
+        ("server", ServerMessagesBench.Run),
+        ("colliders", () =>
+        {
+            foreach (var count in new[] { 1_000, 30 })
+            {
+                Console.WriteLine($"{count:N0} shapes, 10,000 point queries for the top-most");
+                AreaQueryBench.Run(count).Print(Console.Out, "brute-force loop (same tests, same rule)", "queries through the bounds tree", "10,000 queries");
+            }
+        }),
         ("ui-window", UI.WindowOpenBench.Run),
         ("ui-frame", () =>
         {

@@ -21,6 +21,10 @@ local function send(cmd, fill)
 end
 
 function Network.Start()
+    if not Proto.commands.Login then
+        local ok, err = Proto.Load()
+        if not ok then print(err) end
+    end
     Const.SocketAddress = Global.GetValue("GAME_HOST")
     Const.SocketPort = tonumber(Global.GetValue("GAME_PORT")) or 0
     if Const.SocketPort == 0 then
@@ -51,6 +55,7 @@ local function reconnect_later()
 end
 
 function Network.OnSocket(code, buffer)
+    if code >= 100 and Proto.Dispatch(code, buffer) then return end
     if code == CONNECTED then
         Network.connected = true
         if Network.name then
@@ -72,6 +77,8 @@ function Network.OnSocket(code, buffer)
         show(buffer:ReadString() .. (result == 0 and "" or (" (" .. result .. ")")))
         Const.NetStatus = 2
         send(READY)
+        -- Scripts that speak the game protocol start on the same connection from here.
+        if Network.OnReady then Network.OnReady() end
         if Network.on_login then Network.on_login(Network.name) end
     elseif code == PUSH then
         local sequence = buffer:ReadInt()

@@ -27,3 +27,15 @@ end
 function Screen.Format(id, value)
     return (Localization.text(id):gsub("{0}", tostring(value)))
 end
+
+-- A layout rectangle under parent, placed from the parent's top-left corner in design pixels.
+function Screen.Place(name, parent, x, y, w, h)
+    local go = SceneObject.New(name, parent)
+    local rect = go:AddComponent(LayoutRect)
+    rect.AnchorMin = Vector2(0, 1)
+    rect.AnchorMax = Vector2(0, 1)
+    rect.Pivot = Vector2(0, 1)
+    rect.AnchoredPosition = Vector2(x, -y)
+    rect.SizeDelta = Vector2(w, h)
+    return go, rect
+end

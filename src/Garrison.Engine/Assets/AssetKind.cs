@@ -11,6 +11,6 @@ public enum AssetKind : byte
     Font = 6,
     Text = 7,
     AnimationClip = 8,
-    AnimatorController = 9,
+    AnimationController = 9,
     Manifest = 10,
 }

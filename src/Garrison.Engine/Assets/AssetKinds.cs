@@ -47,5 +47,8 @@ public static class AssetKinds
         Register(AssetKind.Manifest, typeof(BundleManifest), ManifestPayload.Decode);
         Register(AssetKind.ObjectTemplate, typeof(ObjectTemplate), TemplatePayload.Decode);
         Register(AssetKind.AudioClip, typeof(AudioClip), AudioPayload.Decode);
+        Register(AssetKind.AnimationClip, typeof(Animation.AnimationClip), AnimationPayload.DecodeClip);
+        Register(AssetKind.AnimationController, typeof(Animation.AnimationController), AnimationPayload.DecodeController);
+        Register(AssetKind.Material, typeof(Material), MaterialPayload.Decode);
     }
 }

@@ -13,7 +13,7 @@ public abstract class Component
 {
     private bool _enabled = true;
     internal ComponentFlags Flags;
-    internal int FrameSlot = -1, AfterFrameSlot = -1, PhysicsSlot = -1;
+    internal int FrameSlot = -1, AfterFrameSlot = -1, PhysicsSlot = -1, AnimationSlot = -1;
     internal List<Routine>? Routines;
     internal List<TimedCall>? TimedCalls;
 

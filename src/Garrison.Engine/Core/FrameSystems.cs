@@ -7,6 +7,9 @@ public sealed class FrameSystems
     /// <summary>Value tweens advance (after every-frame steps and timed calls).</summary>
     public readonly List<Action<World>> Tweens = [];
 
+    /// <summary>Animators advance (after the tweens).</summary>
+    public readonly List<Action<World>> Animation = [];
+
     /// <summary>UI layout and mesh rebuild (after the after-all-updates steps).</summary>
     public readonly List<Action<World>> UiRebuild = [];
 

@@ -89,12 +89,13 @@ internal sealed class MomentList(Moment moment)
         {
             case Moment.Frame: return ref c.FrameSlot;
             case Moment.AfterFrame: return ref c.AfterFrameSlot;
+            case Moment.Animation: return ref c.AnimationSlot;
             default: return ref c.PhysicsSlot;
         }
     }
 }
 
-internal enum Moment { Frame, AfterFrame, PhysicsStep }
+internal enum Moment { Frame, AfterFrame, PhysicsStep, Animation }
 
 internal interface IMomentInvoker
 {

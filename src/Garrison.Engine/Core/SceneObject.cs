@@ -39,8 +39,7 @@ public sealed class SceneObject
         _activeSelf = active;
         Transform = new Transform();
         Attach(Transform);
-        var world = World.Current;
-        if (parent is null) world.Roots.Add(this);
+        if (parent is null) Transform.AttachAsRoot(this);
         else
         {
             parent.SceneObject.EnsureAlive($"create \"{name}\" under");

@@ -12,9 +12,14 @@ public class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    private List<IPlacementWatcher>? _watchers;
 
     internal readonly List<Transform> Children = [];
     public Transform? Parent { get; private set; }
+
+    /// <summary>Bumped whenever any object joins, leaves or moves in any tree, so orders derived from
+    /// the hierarchy (drawing) are recomputed only after a change.</summary>
+    internal static int HierarchyChanges;
 
     /// <summary>Bumped whenever this transform's world placement may have changed.</summary>
     public int PlacementVersion { get; private set; }
@@ -102,7 +107,7 @@ public class Transform : Component
             if (p == this) throw new InvalidOperationException($"cannot put \"{Name}\" under its own descendant \"{parent!.Name}\"");
         var world = keepWorldPlacement ? LocalToWorld : default;
         Detach();
-        if (parent is null) World.Current.Roots.Add(SceneObject);
+        if (parent is null) AttachAsRoot(SceneObject);
         else AttachTo(parent, parent.Children.Count);
         if (keepWorldPlacement)
         {
@@ -131,6 +136,7 @@ public class Transform : Component
         {
             // A destroyed object has no place among siblings; reordering it must not bring it back as a root.
             if (SceneObject.IsDestroyed || SceneObject.TearingDown) return;
+            HierarchyChanges++;
             if (Parent is null)
             {
                 var roots = World.Current.Roots;
@@ -174,8 +180,15 @@ public class Transform : Component
     /// <summary>Called when a child joins, leaves or changes its sibling order.</summary>
     protected virtual void OnChildrenChanged() { }
 
+    internal static void AttachAsRoot(SceneObject o)
+    {
+        HierarchyChanges++;
+        World.Current.Roots.Add(o);
+    }
+
     internal void AttachTo(Transform parent, int index)
     {
+        HierarchyChanges++;
         Parent = parent;
         parent.Children.Insert(index, this);
         parent.OnChildrenChanged();
@@ -183,6 +196,7 @@ public class Transform : Component
 
     internal void Detach()
     {
+        HierarchyChanges++;
         if (Parent is null)
         {
             World.Current.Roots.Remove(SceneObject);
@@ -197,6 +211,7 @@ public class Transform : Component
     /// <summary>Takes over the place of another transform (a transform subclass replacing the default one).</summary>
     internal void TakePlaceOf(Transform old)
     {
+        HierarchyChanges++;
         _localPosition = old._localPosition;
         _localRotation = old._localRotation;
         _localScale = old._localScale;
@@ -206,6 +221,7 @@ public class Transform : Component
         foreach (var c in Children) c.Parent = this;
         old.Children.Clear();
         old.Parent = null;
+        (_watchers, old._watchers) = (old._watchers, null);
         MarkDirty();
     }
 
@@ -214,6 +230,11 @@ public class Transform : Component
         if (_worldDirty && PlacementVersion != 0) { PlacementVersion++; return; }
         _worldDirty = true;
         PlacementVersion++;
+        if (_watchers is { } watchers)
+            foreach (var w in watchers) w.PlacementChanged();
         foreach (var c in Children) c.MarkDirty();
     }
+
+    internal void Watch(IPlacementWatcher watcher) => (_watchers ??= []).Add(watcher);
+    internal void Unwatch(IPlacementWatcher watcher) => _watchers?.Remove(watcher);
 }

@@ -37,8 +37,9 @@ public static class FrameLoop
         world.Routines.ResumeFrameWaits(world);
         world.TimedCalls.RunDue(world);
 
-        // 5. Tweens.
+        // 5. Tweens, then animators.
         foreach (var tween in world.Systems.Tweens) tween(world);
+        foreach (var animate in world.Systems.Animation) animate(world);
 
         // 6. After-all-updates steps.
         world.Moments.AfterFrame.Run<AfterFrameInvoker>(world);

@@ -91,22 +91,7 @@ public sealed class ObjectTemplate
     {
         if (resolver is not null) _resolver = resolver;
         if (_assetsResolved && resolver is null) return;
-        foreach (var a in _assets)
-        {
-            var use = a.Use;
-            var r = _resolver ?? DefaultAssetResolver
-                ?? throw new TemplateException(FileName, use.Line, use.ValuePath, $"{use.Reference} needs bundles, but no asset resolver is set");
-            object? found;
-            try { found = r.Resolve(use.Reference, use.Type); }
-            catch (Exception e) when (e is not TemplateException)
-            {
-                throw new TemplateException(FileName, use.Line, use.ValuePath, $"{use.Reference}: {e.Message}");
-            }
-            if (found is null) throw new TemplateException(FileName, use.Line, use.ValuePath, $"{use.Reference}: no {ValueBinder.TypeName(use.Type)} of that name");
-            if (!use.Type.IsInstanceOfType(found))
-                throw new TemplateException(FileName, use.Line, use.ValuePath, $"{use.Reference} is a {found.GetType().Name}, not a {ValueBinder.TypeName(use.Type)}");
-            a.Resolved = found;
-        }
+        foreach (var a in _assets) a.Resolve(FileName, _resolver ?? DefaultAssetResolver);
         _assetsResolved = true;
     }
 

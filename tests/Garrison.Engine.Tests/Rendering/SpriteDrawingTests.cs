@@ -109,6 +109,40 @@ public class SpriteDrawingTests : FreshWorld
     }
 
     [Fact]
+    public void Sorting_layers_come_before_sorting_order_and_the_hierarchy_breaks_the_last_ties()
+    {
+        var console = new List<string>();
+        var saved = Device.ConsoleSink;
+        Device.ConsoleSink = console.Add;
+        SortingLayers.Define(["Back", "Default", "Effects"]);
+        try
+        {
+            MakeCamera();
+            var parent = MakeSprite("parent", new Texture(1, 1, name: "P"), Vector3.Zero);
+            var child = new SceneObject("child", parent.Transform).AddComponent<SpriteRenderer>();
+            child.Sprite = new Sprite(new Texture(1, 1, name: "C"));
+            var sibling = MakeSprite("sibling", new Texture(1, 1, name: "S"), Vector3.Zero);
+            MakeSprite("fx", new Texture(1, 1, name: "F"), Vector3.Zero, order: -100).SortingLayer = "Effects";
+            MakeSprite("back", new Texture(1, 1, name: "K"), Vector3.Zero, order: 100).SortingLayer = "Back";
+            Assert.Equal("K P C S F", Names(Frame()));
+
+            sibling.Transform.MakeFirstChild();
+            child.Transform.SetParent(sibling.Transform);
+            Assert.Equal("K S C P F", Names(Frame()));
+
+            child.SortingLayer = "Front";
+            Assert.Equal("K S C P F", Names(Frame()));
+            Frame();
+            Assert.Equal(["child (SpriteRenderer): no sorting layer \"Front\" (layers: Back, Default, Effects); it draws on \"Default\""], console);
+        }
+        finally
+        {
+            SortingLayers.Define([]);
+            Device.ConsoleSink = saved;
+        }
+    }
+
+    [Fact]
     public void Each_camera_draws_its_layers_in_depth_order_and_a_part_screen_camera_clears_and_clips_its_viewport()
     {
         var back = MakeCamera(depth: 0, mask: 1 << 0);
@@ -121,11 +155,15 @@ public class SpriteDrawingTests : FreshWorld
 
         var list = Frame();
 
-        Assert.Equal("world white ui", Names(list));
+        Assert.Equal("world ui", Names(list));
         var clip = new ScreenRect(0, 0, 400, 600);
-        Assert.Equal([null, clip, clip], list.Batches.Select(b => b.Clip));
-        Assert.Equal(Color.Green, list.Vertices[list.Batches[1].FirstVertex].Color);
-        _ = back;
+        Assert.Equal([null, clip], list.Batches.Select(b => b.Clip));
+        // The back camera's clear is the screen's; the front one clears its own viewport in its pass.
+        Assert.Equal(Color.Blue, list.ClearColor);
+        var passes = list.Steps.OfType<DrawPass>().ToArray();
+        Assert.Equal([back.Name, front.Name, "screen"], passes.Select(p => p.Name));
+        Assert.Equal((clip, (Color?)Color.Green, 1), (passes[1].Area, passes[1].Clear, passes[1].BatchCount));
+        Assert.Null(passes[0].Clear);
     }
 
     [Fact]

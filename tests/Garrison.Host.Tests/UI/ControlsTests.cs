@@ -273,16 +273,17 @@ public sealed class ControlsTests : IDisposable
     }
 
     [Fact]
-    public void A_polygon_button_notes_clicks_inside_its_outline_only()
+    public void A_polygon_button_notes_clicks_over_a_2d_shape_measured_from_the_screen_centre()
     {
-        var polygon = Control<UIButton>("Locked").SceneObject.AddComponent<UIButtonPolygon>();
-        polygon.points = [new(-50, -30), new(50, -30), new(-50, 30)]; // the lower-left half of the button
-        _rig.World.Input.Scripted.Tap(At("Locked") + new Vector2(30, 20));
-        _rig.Step(2);
+        Control<UIButton>("Locked").SceneObject.AddComponent<UIButtonPolygon>();
+        // A shape around the world origin, which the button's point (-400, 200) from the screen centre misses.
+        var shape = new SceneObject("Shape").AddComponent<Garrison.Engine.Physics.AreaPolygon>();
+        shape.Points = [new(-50, -50), new(50, -50), new(0, 50)];
+        Tap("Locked", 4);
         Assert.DoesNotContain("wwwwwwwwwwwww!", _rig.Console);
-        _rig.Step(1, 4);
-        _rig.World.Input.Scripted.Tap(At("Locked") - new Vector2(30, 20));
-        _rig.Step(2);
+
+        shape.Transform.Position = new Vector3(-400, 200, 0);
+        Tap("Locked");
         Assert.Contains("wwwwwwwwwwwww!", _rig.Console);
     }
 }

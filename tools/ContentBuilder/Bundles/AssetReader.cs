@@ -1,4 +1,3 @@
-using Garrison.ContentBuilder.Pictures;
 using Garrison.ContentBuilder.Sounds;
 using Garrison.Engine;
 using Garrison.Engine.Assets.Kinds;
@@ -7,9 +6,10 @@ namespace Garrison.ContentBuilder.Bundles;
 
 /// <summary>
 /// Turns the files of a bundle folder into assets, one builder per file type: ".pic" picture
-/// descriptions (a texture and the sprites cut from it), ".template" object templates, ".font" (a font
-/// of fonts.txt by name), audio clips (".wav", ".ogg", ".sound") and text files. Asset names are file
-/// names without the extension.
+/// descriptions and ".png" images with their ".sheet" (a texture and the sprites cut from it),
+/// ".template" object templates, ".clip" and ".controller" animation, ".font" (a font of fonts.txt by
+/// name), ".material" materials (naming a shader the release ships), audio clips (".wav", ".ogg",
+/// ".sound") and text files. Asset names are file names without the extension.
 /// </summary>
 public static class AssetReader
 {
@@ -27,11 +27,19 @@ public static class AssetReader
             switch (ext)
             {
                 case ".pic":
-                    if (PictureParser.Parse(File.ReadAllText(full), shown, stem, ctx.Log) is not { } picture) break;
-                    Add(ctx, bundle, new SourceAsset(stem, AssetKind.Texture, shown, 0, () => TexturePayload.Encode(PictureDrawer.Png(picture), picture.Filter)));
-                    foreach (var s in picture.Sprites)
-                        Add(ctx, bundle, new SourceAsset(s.Name, AssetKind.Sprite, shown, s.Line,
-                            () => SpritePayload.Encode(stem, s.X, s.Y, s.Width, s.Height, s.PivotX, s.PivotY, s.PixelsPerUnit, s.Border)));
+                    SheetAssets.ReadPicture(ctx, bundle, shown, full, stem);
+                    break;
+                case ".png":
+                    SheetAssets.ReadImage(ctx, bundle, file, shown, full, stem);
+                    break;
+                case ".sheet":
+                    SheetAssets.CheckSheet(ctx, bundle, file, shown);
+                    break;
+                case ".clip":
+                    AnimationAssets.ReadClip(ctx, bundle, shown, full, stem, uses);
+                    break;
+                case ".controller":
+                    AnimationAssets.ReadController(ctx, bundle, shown, full, stem, uses);
                     break;
                 case ".template":
                     var text = File.ReadAllText(full);
@@ -50,6 +58,16 @@ public static class AssetReader
                     bundle.ExtraInputs.Add(Fingerprint.Of(new FileInfo(font.File)));
                     Add(ctx, bundle, new SourceAsset(stem, AssetKind.Font, shown, 0, () => FontPayload.Encode(File.ReadAllBytes(font.File))));
                     break;
+                case ".material":
+                    var source = File.ReadAllText(full);
+                    if (MaterialFile.Parse(source, (line, p) => ctx.Log.Problem(shown, line, p)) is not { } material) break;
+                    if (!ctx.Shaders.Contains(material.Shader))
+                    {
+                        ctx.Log.Problem(shown, 0, $"shader \"{material.Shader}\" is neither the engine's nor in {ShadersStep.SourceFolder}/");
+                        break;
+                    }
+                    Add(ctx, bundle, new SourceAsset(stem, AssetKind.Material, shown, 0, () => MaterialPayload.Encode(source)));
+                    break;
                 case var _ when AudioAssets.Makes(ext):
                     if (AudioAssets.Read(full, shown, stem, ctx.Log) is { } clip) Add(ctx, bundle, clip);
                     break;
@@ -57,13 +75,13 @@ public static class AssetReader
                     if (TextExtensions.Contains(ext))
                         Add(ctx, bundle, new SourceAsset(stem, AssetKind.Text, shown, 0, () => TextPayload.Encode(File.ReadAllBytes(full))));
                     else
-                        ctx.Log.Problem(shown, 0, $"no asset kind is made from \"{ext}\" files (.pic, .template, .font, .wav, .ogg, .sound, {string.Join(", ", TextExtensions.Order())})");
+                        ctx.Log.Problem(shown, 0, $"no asset kind is made from \"{ext}\" files (.pic, .png, .sheet, .template, .clip, .controller, .font, .material, .wav, .ogg, .sound, {string.Join(", ", TextExtensions.Order())})");
                     break;
             }
         }
     }
 
-    private static void Add(BuildContext ctx, SourceBundle bundle, SourceAsset asset)
+    internal static void Add(BuildContext ctx, SourceBundle bundle, SourceAsset asset)
     {
         if (bundle.Assets.Find(a => a.Name == asset.Name && a.Kind == asset.Kind) is { } first)
         {

@@ -5,9 +5,14 @@ namespace Garrison.ContentBuilder.Bundles;
 /// <summary>Parses a template or scene as the engine will, reporting a bad one at its file, line and value path.</summary>
 public static class TemplateCheck
 {
-    public static ObjectTemplate? Parse(string text, string shownFile, BuildLog log)
+    public static ObjectTemplate? Parse(string text, string shownFile, BuildLog log) =>
+        Read(shownFile, log, () => ObjectTemplate.Parse(text, shownFile));
+
+    /// <summary>Runs an engine parser of the object-template text format (templates, clips, controllers);
+    /// a bad file is its problem at file and line, and null.</summary>
+    public static T? Read<T>(string shownFile, BuildLog log, Func<T> parse) where T : class
     {
-        try { return ObjectTemplate.Parse(text, shownFile); }
+        try { return parse(); }
         catch (TemplateException e)
         {
             log.Problem(shownFile, e.Line, e.ValuePath.Length > 0 ? $"{e.ValuePath}: {e.Problem}" : e.Problem);

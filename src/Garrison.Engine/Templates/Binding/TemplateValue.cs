@@ -85,4 +85,34 @@ internal sealed class AssetValue(AssetUse use) : TemplateValue
     public AssetUse Use { get; } = use;
     public object? Resolved { get; set; }
     public override object? Produce(BuildContext ctx) => Resolved;
+
+    /// <summary>Looks the asset up; a missing one, one of another type or a resolver that fails
+    /// is a <see cref="TemplateException"/> at the value's line.</summary>
+    public void Resolve(string fileName, IAssetResolver? resolver)
+    {
+        var use = Use;
+        var r = resolver ?? throw new TemplateException(fileName, use.Line, use.ValuePath, $"{use.Reference} needs bundles, but no asset resolver is set");
+        object? found;
+        try { found = r.Resolve(use.Reference, use.Type); }
+        catch (Exception e) when (e is not TemplateException)
+        {
+            throw new TemplateException(fileName, use.Line, use.ValuePath, $"{use.Reference}: {e.Message}");
+        }
+        if (found is null) throw new TemplateException(fileName, use.Line, use.ValuePath, $"{use.Reference}: no {ValueBinder.TypeName(use.Type)} of that name");
+        if (!use.Type.IsInstanceOfType(found))
+            throw new TemplateException(fileName, use.Line, use.ValuePath, $"{use.Reference} is a {found.GetType().Name}, not a {ValueBinder.TypeName(use.Type)}");
+        Resolved = found;
+    }
+
+    /// <summary>Resolves every value; null when all were found, else the first failure (the others are still tried).</summary>
+    public static TemplateException? ResolveAll(IEnumerable<AssetValue> values, string fileName, IAssetResolver? resolver)
+    {
+        TemplateException? first = null;
+        foreach (var a in values)
+        {
+            try { a.Resolve(fileName, resolver); }
+            catch (TemplateException e) { first ??= e; }
+        }
+        return first;
+    }
 }

@@ -6,7 +6,7 @@ using Garrison.Engine.Templates.Syntax;
 namespace Garrison.Engine.Templates.Binding;
 
 /// <summary>Turns a written value into a value of the field's type, or fails naming the line and path.</summary>
-internal sealed class ValueBinder(string fileName, ReferenceFinder references, List<AssetValue> assets, List<ReferenceUse> referenceUses)
+internal sealed class ValueBinder(string fileName, ReferenceFinder references, List<AssetValue> assets, List<ReferenceUse>? referenceUses = null)
 {
     public TemplateValue Bind(ValueSyntax v, Type type, string path)
     {
@@ -54,7 +54,7 @@ internal sealed class ValueBinder(string fileName, ReferenceFinder references, L
     private TemplateValue BindReference(ReferenceSyntax r, Type type, string path)
     {
         var obj = references.Object(r, path);
-        referenceUses.Add(new ReferenceUse(type, HolderPath, obj.Path, r.Line, path));
+        referenceUses?.Add(new ReferenceUse(type, HolderPath, obj.Path, r.Line, path));
         if (r.Kind == nameof(Transform))
             return type.IsAssignableFrom(typeof(Transform)) ? new ObjectReferenceValue(obj, typeof(Transform))
                 : throw Error(r, path, $"{r.Text} is a Transform, not a {TypeName(type)}");

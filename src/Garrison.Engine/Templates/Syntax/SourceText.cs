@@ -24,6 +24,32 @@ internal sealed class SourceText(string text, string fileName)
         while (!AtEnd && (Current is ' ' or '\t' or '\r' || (newlines && Current == '\n'))) Advance();
     }
 
+    /// <summary>Reads the spaces that indent a line and gives their count; a tab is an error.</summary>
+    public int ReadIndent()
+    {
+        var n = 0;
+        while (!AtEnd && Current is ' ' or '\t')
+        {
+            if (Current == '\t') throw Error("", "indent with spaces, not tabs");
+            Advance();
+            n++;
+        }
+        return n;
+    }
+
+    public string RestOfLine()
+    {
+        var end = Text.IndexOf('\n', Position);
+        return Text[Position..(end < 0 ? Text.Length : end)];
+    }
+
+    /// <summary>Moves to the start of the next line.</summary>
+    public void SkipLine()
+    {
+        while (!AtEnd && Current != '\n') Advance();
+        if (!AtEnd) Advance();
+    }
+
     public TemplateException Error(string path, string problem) => new(FileName, Line, path, problem);
     public TemplateException Error(int line, string path, string problem) => new(FileName, line, path, problem);
 }

@@ -19,19 +19,19 @@ internal sealed class TemplateParser(SourceText src)
         while (!src.AtEnd)
         {
             var line = src.Line;
-            var indent = ReadIndent();
-            var rest = RestOfLine();
+            var indent = src.ReadIndent();
+            var rest = src.RestOfLine();
             var content = rest.Trim();
-            if (content.Length == 0 || content[0] == '#') { SkipLine(); continue; }
+            if (content.Length == 0 || content[0] == '#') { src.SkipLine(); continue; }
             if (!sawHeader)
             {
                 ReadHeader(content, line);
                 sawHeader = true;
-                SkipLine();
+                src.SkipLine();
                 continue;
             }
-            if (IsKeyword(content, "object")) { OpenObject(indent, content[6..].Trim(), line); SkipLine(); }
-            else if (IsKeyword(content, "component")) { OpenComponent(indent, content[9..].Trim(), line); SkipLine(); }
+            if (IsKeyword(content, "object")) { OpenObject(indent, content[6..].Trim(), line); src.SkipLine(); }
+            else if (IsKeyword(content, "component")) { OpenComponent(indent, content[9..].Trim(), line); src.SkipLine(); }
             else ReadAssignment(indent, line);
         }
         if (!sawHeader) throw src.Error(1, "", $"empty file: an object template starts with the line \"{Header} {Version}\"");
@@ -96,8 +96,8 @@ internal sealed class TemplateParser(SourceText src)
         var value = new ValueReader(src, path).Read();
         src.SkipBlanks(newlines: false);
         if (!src.AtEnd && src.Current != '\n')
-            throw src.Error(path, $"unexpected text after the value: \"{RestOfLine().Trim()}\"");
-        SkipLine();
+            throw src.Error(path, $"unexpected text after the value: \"{src.RestOfLine().Trim()}\"");
+        src.SkipLine();
         if (top.Comp is { } comp) comp.Raw.Add(new RawAssignment(line, name, value));
         else ObjectSettings.Apply(top.Obj!, name, value, path, src);
     }
@@ -105,30 +105,6 @@ internal sealed class TemplateParser(SourceText src)
     private void CloseTo(int indent)
     {
         while (_open.Count > 0 && _open.Peek().Indent >= indent) _open.Pop();
-    }
-
-    private int ReadIndent()
-    {
-        var n = 0;
-        while (!src.AtEnd && src.Current is ' ' or '\t')
-        {
-            if (src.Current == '\t') throw src.Error("", "indent with spaces, not tabs");
-            src.Advance();
-            n++;
-        }
-        return n;
-    }
-
-    private string RestOfLine()
-    {
-        var end = src.Text.IndexOf('\n', src.Position);
-        return src.Text[src.Position..(end < 0 ? src.Text.Length : end)];
-    }
-
-    private void SkipLine()
-    {
-        while (!src.AtEnd && src.Current != '\n') src.Advance();
-        if (!src.AtEnd) src.Advance();
     }
 
     private string Unquote(string text, int line)

@@ -1,0 +1,8 @@
+---@meta
+
+---Where particles live once emitted.
+---@enum ParticleSpace
+ParticleSpace = {
+    World = 0,
+    Local = 1,
+}
