@@ -13,7 +13,7 @@ public sealed class ScriptedInput
 {
     private readonly Queue<Action<InputState>> _frames = new();
     private readonly Dictionary<int, Vector2> _held = new();
-    private readonly Dictionary<int, Vector2> _placed = new();
+    private readonly HashSet<int> _placed = [];
     private readonly TouchEmulation _mouse = new();
     private Vector2 _mousePosition;
     private bool _mouseUsed, _mouseButton, _pinch;
@@ -108,11 +108,11 @@ public sealed class ScriptedInput
         for (var i = before; i < state.Touches.Count; i++)
         {
             var t = state.Touches[i];
-            _placed[t.FingerId] = t.Position;
+            _placed.Add(t.FingerId);
             if (t.Phase is TouchPhase.Up or TouchPhase.Cancelled) _held.Remove(t.FingerId);
             else _held[t.FingerId] = t.Position;
         }
         foreach (var (finger, at) in _held)
-            if (!_placed.ContainsKey(finger)) state.AddTouch(new Touch(finger, TouchPhase.Held, at, Vector2.Zero));
+            if (!_placed.Contains(finger)) state.AddTouch(new Touch(finger, TouchPhase.Held, at, Vector2.Zero));
     }
 }
