@@ -41,6 +41,12 @@ internal static class PairedProgram
                 AreaQueryBench.Run(count).Print(Console.Out, "brute-force loop (same tests, same rule)", "queries through the bounds tree", "10,000 queries");
             }
         }),
+        ("ui-window", UI.WindowOpenBench.Run),
+        ("ui-frame", () =>
+        {
+            Console.WriteLine("200 buttons and 2 scroll views, one dragged, one frame");
+            UI.UiFrameBench.Run().Print(Console.Out, "engine buttons and scroll rectangles", "UI framework's buttons and scroll views", "frame");
+        }),
     ];
 
     public static int Run(string[] names)

@@ -137,6 +137,17 @@ public sealed unsafe partial class LuaState
     /// </summary>
     public LuaFunction? GetFunction(string path)
     {
+        var found = FindFunction(path);
+        // once per name: entry caches look missing functions up again on every read
+        if (found is null && _reportedMissing.Add(path))
+            ConsoleSink($"Lua function '{path}' does not exist");
+        return found;
+    }
+
+    /// <summary>As <see cref="GetFunction"/>, without the note: for callers to whom a missing function is the
+    /// normal case (a UI module binds every callback it might have).</summary>
+    public LuaFunction? FindFunction(string path)
+    {
         var L = RequireOpen();
         AdoptClassTables(L);
         int top = lua_gettop(L);
@@ -155,12 +166,7 @@ public sealed unsafe partial class LuaState
                 lua_remove(L, -2);
             }
             if (lua_type(L, -1) != LUA_TFUNCTION)
-            {
-                // once per name: entry caches look missing functions up again on every read
-                if (_reportedMissing.Add(path))
-                    ConsoleSink($"Lua function '{path}' does not exist");
                 return null;
-            }
             return new LuaFunction(this, luaL_ref(L, LUA_REGISTRYINDEX), path);
         }
         finally
