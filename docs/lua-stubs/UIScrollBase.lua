@@ -46,6 +46,11 @@ function UIScrollBase:Drag(v) end
 ---@return number
 function UIScrollBase:GetChildOffset(child) end
 
+---Reads ValueLimit into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function UIScrollBase:GetValueLimit(into) end
+
 ---@param e PointerEvent
 function UIScrollBase:OnBeginDrag(e) end
 
