@@ -8,3 +8,14 @@ SolidBox = {}
 
 ---@return SolidBox
 function SolidBox.New() end
+
+---Reads Size into the Vector3 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector3
+---@return Vector3
+function SolidBox:GetSize(into) end
+
+---Sets Size from numbers, without a Vector3.
+---@param x number
+---@param y number
+---@param z number
+function SolidBox:SetSizeXYZ(x, y, z) end

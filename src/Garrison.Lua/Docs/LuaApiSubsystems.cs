@@ -10,6 +10,7 @@ internal static class LuaApiSubsystems
         "Scene objects, time and input", "Rendering", "Assets", "Audio", "Animation", "Particles", "2D and 3D queries",
         "Text", "UI", "Tweening", "Web requests",
         "Host: boot, paths, logs and settings", "Host: data, text and utilities", "Host: network", "Host: resources and pools",
+        "Host: UI framework", "Host: audio",
         "Host: scripts", "Host: resource update",
     ];
 
@@ -27,6 +28,8 @@ internal static class LuaApiSubsystems
         ["Garrison.Host.Data"] = "Host: data, text and utilities",
         ["Garrison.Host.Net"] = "Host: network",
         ["Garrison.Host.Resources"] = "Host: resources and pools",
+        ["Garrison.Host.UI"] = "Host: UI framework",
+        ["Garrison.Host.Audio"] = "Host: audio",
         ["Garrison.Host.Script"] = "Host: scripts",
         ["Garrison.Lua"] = "Host: scripts",
         ["Garrison.Host.Update"] = "Host: resource update",

@@ -73,3 +73,8 @@ end)
 --@ WaitSecondsUnscaled
 local wait = WaitSecondsUnscaled.New(0.5)  -- real time, whatever Time.TimeScale says
 assert(wait.Seconds == 0.5)
+--@ ScriptedInput
+-- input queued for coming frames (tests, tools, bots): a tap, a key, a drag, one frame after another
+local script = ScriptedInput()
+script:Tap(Vector2(640, 360)):Idle(2):Press(Key.Space)
+assert(script.HasPending and script.PendingFrames > 0)
