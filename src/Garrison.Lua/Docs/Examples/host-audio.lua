@@ -7,7 +7,9 @@ if audio then
 end
 --@ AudioSourceAgent
 -- the sound of one object under a channel's switch: it plays only while its channel is on
-local torch = SceneObject("Torch"):AddComponent(AudioSourceAgent)
-torch.volume = 0.6
+local object = SceneObject("Torch")
+object:AddComponent(AudioSource)
+local torch = object:AddComponent(AudioSourceAgent)
+torch.volume = 0.6                         -- the volume of the object's audio source
 torch.playOnEnable = false
 assert(math.abs(torch.volume - 0.6) < 1e-6)
