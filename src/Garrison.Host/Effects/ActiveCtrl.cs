@@ -1,0 +1,17 @@
+using Garrison.Engine;
+
+namespace Garrison.Host.Effects;
+
+/// <summary>Shows and hides the objects of its list by index, for animation events and scripts.</summary>
+[ScriptVisible]
+public sealed class ActiveCtrl : Component
+{
+    public SceneObject?[] objs = [];
+
+    public void Show(int index) => At(index)?.SetActive(true);
+
+    public void Hide(int index) => At(index)?.SetActive(false);
+
+    private SceneObject? At(int index) =>
+        (uint)index < (uint)objs.Length ? objs[index] : throw new ArgumentOutOfRangeException(nameof(index), $"{index} is not an index of the {objs.Length} objects of {this}");
+}
