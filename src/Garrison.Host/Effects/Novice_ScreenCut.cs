@@ -31,8 +31,13 @@ public sealed class Novice_ScreenCut : Component
         if (image is not null) image.Texture = _ScreenShot;
     }
 
-    /// <summary>Copies the whole screen into the snapshot at the end of this frame's drawing, the guide as it shows then included.</summary>
-    public void Refresh() => _ScreenShot?.CaptureScreen();
+    /// <summary>Copies the whole screen into the snapshot at the end of this frame's drawing, the guide as it shows then
+    /// included, and gives the snapshot to <see cref="image"/> (which a script may have set after creation).</summary>
+    public void Refresh()
+    {
+        if (image is not null) image.Texture = _ScreenShot;
+        _ScreenShot?.CaptureScreen();
+    }
 
     public void Show(int index) => CutOut(index)?.SetActive(true);
 

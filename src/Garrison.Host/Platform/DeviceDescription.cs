@@ -44,10 +44,11 @@ public static class DeviceDescription
         return string.Join('|', parts);
     }
 
-    /// <summary>"A1B2C3D4E5F6" as "a1:b2:c3:d4:e5:f6"; "" for anything that is not whole pairs of hex digits.</summary>
+    /// <summary>"A1B2C3D4E5F6" as "a1:b2:c3:d4:e5:f6"; "" for anything that is not whole pairs of hex digits, and for
+    /// the all-zero address of an interface without hardware (loopback).</summary>
     public static string ColonPairs(string hex)
     {
-        if (hex.Length == 0 || hex.Length % 2 != 0 || !hex.All(Uri.IsHexDigit)) return "";
+        if (hex.Length == 0 || hex.Length % 2 != 0 || !hex.All(Uri.IsHexDigit) || hex.All(c => c == '0')) return "";
         return string.Join(':', Enumerable.Range(0, hex.Length / 2).Select(i => hex.Substring(i * 2, 2).ToLowerInvariant()));
     }
 

@@ -38,6 +38,7 @@ public sealed class DeviceIdentityTests
     [InlineData("", "")]
     [InlineData("A1B", "")]
     [InlineData("ZZ", "")]
+    [InlineData("000000000000", "")]
     public void An_address_is_shown_as_colon_separated_pairs(string hex, string expected) =>
         Assert.Equal(expected, DeviceDescription.ColonPairs(hex));
 
