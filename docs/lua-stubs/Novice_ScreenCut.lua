@@ -14,7 +14,7 @@ function Novice_ScreenCut.New() end
 ---@param index number
 function Novice_ScreenCut:Hide(index) end
 
----Copies the whole screen into the snapshot at the end of this frame's drawing, the guide as it shows then included.
+---Copies the whole screen into the snapshot at the end of this frame's drawing, the guide as it shows then included, and gives the snapshot to image (which a script may have set after creation).
 function Novice_ScreenCut:Refresh() end
 
 ---@param index number
