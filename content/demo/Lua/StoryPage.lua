@@ -42,19 +42,6 @@ local function intro(page)
     subtitle.timeStamp = TIMES
 end
 
--- A rectangle over the page area on another layer: what is placed in it lies over the same pixels as on the page.
-local function page_twin(layer)
-    local a = Showcase.area
-    local go = SceneObject.New("Guide Page", layer)
-    local rect = go:AddComponent(LayoutRect)
-    rect.AnchorMin = Vector2(0.5, 0.5)
-    rect.AnchorMax = Vector2(0.5, 0.5)
-    rect.Pivot = Vector2(0, 1)
-    rect.AnchoredPosition = Vector2(a.left - 640, 360 - a.top)
-    rect.SizeDelta = Vector2(a.right - a.left, a.bottom - a.top)
-    return go
-end
-
 -- The guide over the whole screen, with the cut-out over the button at (x, y, w, h) of the page.
 local function build_guide(x, y, w, h)
     local guide = SceneObject.New("Tutorial Guide", SceneObject.Find("UIRoot/Layer2").Transform)
@@ -64,7 +51,8 @@ local function build_guide(x, y, w, h)
     rect.SizeDelta = Vector2(0, 0)
     local image = guide:AddComponent(Image)
     image.Material = ResourceManager.Load("demo_story", "guide", "Material")
-    local twin = page_twin(guide.Transform)
+    -- Placed in the page area like the page itself, the cut-out lies over the same pixels as its button.
+    local twin = Showcase.AreaRect("Guide Page", guide.Transform)
     local frame = Screen.Place("Cut-out", twin.Transform, x - 6, y - 6, w + 12, h + 12)
     frame:AddComponent(Image).Color = gold_colour
     local sharp = Screen.Place("Sharp", frame.Transform, 6, 6, w, h):AddComponent(Image)

@@ -12,6 +12,5 @@ public sealed class ActiveCtrl : Component
 
     public void Hide(int index) => At(index)?.SetActive(false);
 
-    private SceneObject? At(int index) =>
-        (uint)index < (uint)objs.Length ? objs[index] : throw new ArgumentOutOfRangeException(nameof(index), $"{index} is not an index of the {objs.Length} objects of {this}");
+    private SceneObject? At(int index) => IndexedObjects.At(objs, index, this, "objects");
 }

@@ -45,6 +45,5 @@ public sealed class Novice_ScreenCut : Component
 
     protected override void OnDestroyed() => _ScreenShot?.Release();
 
-    private SceneObject? CutOut(int index) =>
-        (uint)index < (uint)cutOuts.Length ? cutOuts[index] : throw new ArgumentOutOfRangeException(nameof(index), $"{index} is not an index of the {cutOuts.Length} cut-outs of {this}");
+    private SceneObject? CutOut(int index) => IndexedObjects.At(cutOuts, index, this, "cut-outs");
 }
