@@ -148,6 +148,11 @@ end
 
 -- Called by Network.lua each time the demo connection is ready (again after every reconnect).
 local function enter()
+    if SDK.session then
+        say("logged in through the channel as " .. SDK.session.user)
+        ServerPage.LoggedIn(SDK.session.token)
+        return
+    end
     ui.status.Text = "Logging in through the channel"
     SDK.Login(USER, function(login)
         if login.code ~= 0 then

@@ -45,6 +45,7 @@ public static class AssetReader
                     var text = File.ReadAllText(full);
                     if (TemplateCheck.Parse(text, shown, ctx.Log) is not { } template) break;
                     uses.Add(new TemplateUses(shown, bundle, template.AssetUses));
+                    WindowCheck.Run(template, shown, bundle, ctx.Log);
                     Add(ctx, bundle, new SourceAsset(stem, AssetKind.ObjectTemplate, shown, 0, () => TemplatePayload.Encode(text)));
                     break;
                 case ".font":

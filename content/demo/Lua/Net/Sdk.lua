@@ -6,7 +6,8 @@
 --   SDK.Pay("gold_550", function(answer) ... answer.order, answer.gold ... end)
 --   SDK.Listen("onLogout", function(answer) ... end)
 --
--- A login's token goes on to the game server and nowhere else: never print an answer whole.
+-- SDK.session holds the last login ({ user, account, token }) until a logout. A login's token goes on to
+-- the game server and nowhere else: never print an answer whole.
 SDK = {}
 
 local cjson = require "cjson.safe"
@@ -29,6 +30,11 @@ end
 local function answered(name, json)
     local answer = cjson.decode(json)
     if type(answer) ~= "table" then answer = { code = -1, error = "the channel's answer is not JSON" } end
+    if (name == "onLogin" or name == "onSwitchAccount") and answer.code == 0 then
+        SDK.session = { user = answer.user, account = answer.account, token = answer.token }
+    elseif name == "onLogout" then
+        SDK.session = nil
+    end
     local queue = waiting[name]
     if queue and #queue > 0 then
         local done = table.remove(queue, 1)
