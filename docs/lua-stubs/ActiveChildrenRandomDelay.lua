@@ -7,3 +7,13 @@ ActiveChildrenRandomDelay = {}
 
 ---@return ActiveChildrenRandomDelay
 function ActiveChildrenRandomDelay.New() end
+
+---Reads range into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function ActiveChildrenRandomDelay:Getrange(into) end
+
+---Sets range from numbers, without a Vector2.
+---@param x number
+---@param y number
+function ActiveChildrenRandomDelay:SetrangeXY(x, y) end
