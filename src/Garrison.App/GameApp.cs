@@ -26,6 +26,7 @@ public static class GameApp
             // before the servers: a watched source is built into the release they publish
             using var dev = Dev.DevMode.Start(options, world);
             var servers = options.DemoServers ? DemoServers.Start(options.ContentDir) : null;
+            using var channel = Garrison.Host.Platform.Desktop.DesktopChannel.Install();
             string? failure;
             try { failure = RunRelease(options, world, backend, onFrame); }
             finally

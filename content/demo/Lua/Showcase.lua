@@ -22,9 +22,9 @@ local function find(name)
     end
 end
 
-local function make_root(name)
-    local layer = SceneObject.Find("UIRoot/Layer1")
-    local go = SceneObject.New("Page " .. name, layer.Transform)
+-- A rectangle over the page area under parent (a UI layer, or something stretched over one).
+function Showcase.AreaRect(name, parent)
+    local go = SceneObject.New(name, parent)
     local rect = go:AddComponent(LayoutRect)
     local a = Showcase.area
     rect.AnchorMin = Vector2(0.5, 0.5)
@@ -33,6 +33,10 @@ local function make_root(name)
     rect.AnchoredPosition = Vector2(a.left - 640, 360 - a.top)
     rect.SizeDelta = Vector2(a.right - a.left, a.bottom - a.top)
     return go
+end
+
+local function make_root(name)
+    return Showcase.AreaRect("Page " .. name, SceneObject.Find("UIRoot/Layer1").Transform)
 end
 
 local function set_shown(page, shown)

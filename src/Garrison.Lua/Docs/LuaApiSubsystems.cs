@@ -10,7 +10,7 @@ internal static class LuaApiSubsystems
         "Scene objects, time and input", "Rendering", "Assets", "Audio", "Animation", "Particles", "2D and 3D queries",
         "Text", "UI", "Tweening", "Web requests",
         "Host: boot, paths, logs and settings", "Host: data, text and utilities", "Host: network", "Host: resources and pools",
-        "Host: UI framework", "Host: audio",
+        "Host: UI framework", "Host: audio", "Host: presentation effects", "Host: platform and device",
         "Host: scripts", "Host: resource update",
     ];
 
@@ -30,6 +30,8 @@ internal static class LuaApiSubsystems
         ["Garrison.Host.Resources"] = "Host: resources and pools",
         ["Garrison.Host.UI"] = "Host: UI framework",
         ["Garrison.Host.Audio"] = "Host: audio",
+        ["Garrison.Host.Effects"] = "Host: presentation effects",
+        ["Garrison.Host.Platform"] = "Host: platform and device",
         ["Garrison.Host.Script"] = "Host: scripts",
         ["Garrison.Lua"] = "Host: scripts",
         ["Garrison.Host.Update"] = "Host: resource update",

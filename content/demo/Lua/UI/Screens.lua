@@ -26,8 +26,18 @@ function Screens.Start()
     Bot.Start()
 end
 
+-- Logs in through the channel SDK first; its account's name is the one the game server hears, and its
+-- token waits in SDK.session for the game's own login (the server page).
 function Screens.Login(name)
-    Network.Login(name, Screens.LoggedIn)
+    SDK.Login(name, function(login)
+        if login.code ~= 0 then
+            if LoginDlg.status then LoginDlg.status.Text = "No login: " .. tostring(login.error) end
+            print("channel login refused: " .. tostring(login.error))
+            return
+        end
+        print("logged in through the channel as " .. login.user)
+        Network.Login(login.user, Screens.LoggedIn)
+    end)
 end
 
 -- The game server took the name; after a reconnection it only says so again.
