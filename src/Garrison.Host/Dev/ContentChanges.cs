@@ -12,6 +12,7 @@ namespace Garrison.Host.Dev;
 public sealed class ContentChanges(ScriptReloader scripts)
 {
     private const string Packaged = "StreamingAssets/";
+    private static readonly HashSet<string> SettingsFiles = new(StringComparer.OrdinalIgnoreCase) { "app.txt", "plat.txt", "resver.txt", "user.txt" };
 
     /// <summary>What happened to each file, one line each, for the screen.</summary>
     /// <param name="errors">the errors on screen: those of a script that now reloads go</param>
@@ -42,6 +43,7 @@ public sealed class ContentChanges(ScriptReloader scripts)
             {
                 var name = Path.GetFileName(rel);
                 if (name.StartsWith("localiz", StringComparison.Ordinal)) localisation = true;
+                else if (SettingsFiles.Contains(name)) said.Add($"{rel}: rebuilt; settings are read at start, a restart takes it in");
                 else said.Add($"{rel}: rebuilt; read anew where the game reads it next");
             }
             else if (IsBundle(rel))

@@ -50,10 +50,11 @@ public sealed class DevTools
         canvas.SortingOrder = SortingOrder;
         if (EventRouter.Current is null) canvasObject.AddComponent<EventRouter>();
         Root = canvasObject;
+        // in drawing order: the console over the error screen, so values can be looked at while it shows
         _overlay = new FrameOverlay(canvas.Rect, Stats);
+        _errorScreen = new ErrorScreen(canvas.Rect, Errors, CopyError, Dismiss, ReloadScripts);
         _console = new ScriptConsole(canvas.Rect, Eval);
         _banner = new ReloadBanner(canvas.Rect);
-        _errorScreen = new ErrorScreen(canvas.Rect, Errors, CopyError, Dismiss, ReloadScripts);
         Errors.ReadScript = name => Scripts.Read?.Invoke(name);
         _engineLog = Device.ConsoleSink;
         var inner = _engineLog;
@@ -197,7 +198,7 @@ public sealed class DevTools
             if (Take(input, ReloadKey)) ReloadScripts();
         }
 
-        if (_pendingLine is { } pending && Script.LuaFun.gameStart is not null && kiv.gameManager is { m_bLuaInit: true })
+        if (_pendingLine is { } pending && kiv.gameManager is { m_bLuaInit: true })
         {
             _pendingLine = null;
             RunConsoleLine(pending);
