@@ -28,7 +28,7 @@ public class DevLoopTests
         var text = File.ReadAllText(script);
         var dirs = DemoRelease.FreshDirs(out var cache);
         var steps = new List<string>();
-        int stage = 0, countBefore = 0;
+        int stage = 0, countBefore = 0, reloadedAt = 0;
         string? brokenError = null;
 
         NativeEnvironment.Set("GARRISON_DEMO_PAGE", "devloop");
@@ -63,6 +63,16 @@ public class DevLoopTests
                         break;
                     case 3 when !tools.ErrorScreenShown && message.EndsWith(Original, StringComparison.Ordinal):
                         steps.Add("mended");
+                        // F5: every script the demo ran, again, in the order they ran
+                        tools.ReloadScripts();
+                        reloadedAt = frame;
+                        stage = 4;
+                        break;
+                    case 4 when frame > reloadedAt + 30:
+                        Assert.False(tools.ErrorScreenShown, tools.Errors.All.Count > 0 ? tools.Errors.All[0].ToText() : "");
+                        Assert.StartsWith("scripts reloaded: ", tools.BannerText);
+                        Assert.EndsWith(Original, message);
+                        steps.Add("all reloaded");
                         return false;
                 }
                 return true;
@@ -71,7 +81,7 @@ public class DevLoopTests
         }
         finally { NativeEnvironment.Set("GARRISON_DEMO_PAGE", null); }
 
-        Assert.Equal(["edited", "reloaded", "broken", "mended"], steps);
+        Assert.Equal(["edited", "reloaded", "broken", "mended", "all reloaded"], steps);
         Assert.Matches(@"^Script error: DevLoopPage\.lua:\d+: <name> or '\.\.\.' expected near 'return'", brokenError);
     }
 
