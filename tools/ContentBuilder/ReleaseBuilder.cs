@@ -37,6 +37,7 @@ public static partial class ReleaseBuilder
         FontsStep.Run(ctx);
         var catalog = BundlesStep.Run(ctx);
         KeyTableCheck.Run(ctx, catalog);
+        ShapeTableCheck.Run(ctx, catalog);
         TableShapeCheck.Run(ctx);
         ResverStep.Run(ctx);
 

@@ -21,7 +21,7 @@ public sealed class BundleSourceProblemTests : IDisposable
     {
         { "bundles/ui/bad.pic", "# sizes\npicture 0 10\n", "bundles/ui/bad.pic:2: width must be a whole number from 1 to 4096, not \"0\"" },
         { "bundles/ui/bad.pic", "fill #FFFFFF\n", "bundles/ui/bad.pic:1: the first line must be \"picture WIDTH HEIGHT\"" },
-        { "bundles/ui/bad.pic", "picture 4 4\nblob 1 2\n", "bundles/ui/bad.pic:2: unknown step \"blob\" (fill, gradient, rect, circle, ring, checker, filter, sprite, grid)" },
+        { "bundles/ui/bad.pic", "picture 4 4\nblob 1 2\n", "bundles/ui/bad.pic:2: unknown step \"blob\" (fill, gradient, rect, circle, ring, checker, filter, sprite, grid, atlas)" },
         { "bundles/ui/bad.pic", "picture 4 4\nfill red\n", "bundles/ui/bad.pic:2: not a colour: \"red\" (expected #RRGGBB or #RRGGBBAA)" },
         { "bundles/ui/bad.pic", "picture 4 4\nrect 0 0 2\n", "bundles/ui/bad.pic:2: \"rect\" takes 5 values, found 3" },
         { "bundles/ui/bad.pic", "picture 10 10\nsprite s 0 0 100 100\n", "bundles/ui/bad.pic:2: sprite \"s\" (0, 0, 100x100) does not lie inside the 10x10 picture" },
@@ -39,7 +39,7 @@ public sealed class BundleSourceProblemTests : IDisposable
         { "bundles/ui/hero.controller", "animation-controller 1\nstate Idle\n    clip = asset(\"ui\", \"icon\")\n", "bundles/ui/hero.controller:3: clip: asset(\"ui\", \"icon\"): asset \"icon\" of bundle \"ui\" is a Texture and a Sprite, not a AnimationClip" },
         { "bundles/ui/icon.txt", "x", "" },
         { "bundles/ui/notes.json", "{}", "bundles/ui/notes.txt: bundle \"ui\" already has a Text named \"notes\" (from {SRC}/bundles/ui/notes.json)" },
-        { "bundles/ui/sound.mp3", "ID3", "bundles/ui/sound.mp3: no asset kind is made from \".mp3\" files (.pic, .png, .sheet, .template, .clip, .controller, .font, .wav, .ogg, .sound, .bytes, .csv, .json, .lua, .txt, .xml)" },
+        { "bundles/ui/sound.mp3", "ID3", "bundles/ui/sound.mp3: no asset kind is made from \".mp3\" files (.pic, .png, .sheet, .figure, .template, .clip, .controller, .skeleton, .font, .wav, .ogg, .sound, .bytes, .csv, .json, .lua, .txt, .xml)" },
         { "bundles/ui/main.font", "Nope\n", "bundles/ui/main.font:1: font \"Nope\" is not in fonts.txt" },
         { "bundles/UI/x.txt", "x", "bundles/UI: bundle folder \"UI\" must be lower case: letters a-z, digits, '_', '-' and '.' (a variant: name.variant)" },
         { "bundles/data/x.txt", "x", "bundles/data: bundle name \"data\" clashes with a file or folder of the packaged data" },
