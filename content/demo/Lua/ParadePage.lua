@@ -16,20 +16,7 @@ local CENTRE_Y = -1.35
 local SPEED = 0.75
 local HERO_LEFT, HERO_RIGHT, HERO_Y = 4.75, 5.6, -3.2
 
-local function label(root, name, y, size, text)
-    local go = SceneObject.New(name, root)
-    local rect = go:AddComponent(LayoutRect)
-    rect.AnchorMin = Vector2(0, 1)
-    rect.AnchorMax = Vector2(0, 1)
-    rect.Pivot = Vector2(0, 1)
-    rect.AnchoredPosition = Vector2(20, -y)
-    rect.SizeDelta = Vector2(810, size + 12)
-    local l = go:AddComponent(Label)
-    l.FontSize = size
-    l.Color = Color(0.87, 0.9, 0.94, 1)
-    l.Text = text or ""
-    return l
-end
+local label = Screen.PageLabel
 
 -- The octagon's corners, counter-clockwise from the right; walking corner to corner turns 45° each side.
 local function corner(squad, k)

@@ -27,3 +27,19 @@ end
 function Screen.Format(id, value)
     return (Localization.text(id):gsub("{0}", tostring(value)))
 end
+
+-- A line of text on a showcase page, y design pixels below the page's top, across the page.
+function Screen.PageLabel(root, name, y, size, text)
+    local go = SceneObject.New(name, root)
+    local rect = go:AddComponent(LayoutRect)
+    rect.AnchorMin = Vector2(0, 1)
+    rect.AnchorMax = Vector2(0, 1)
+    rect.Pivot = Vector2(0, 1)
+    rect.AnchoredPosition = Vector2(20, -y)
+    rect.SizeDelta = Vector2(810, size + 12)
+    local label = go:AddComponent(Label)
+    label.FontSize = size
+    label.Color = text_colour
+    label.Text = text or ""
+    return label
+end

@@ -4,6 +4,7 @@ using Garrison.Engine.Animation;
 using Garrison.Engine.Assets.Format;
 using Garrison.Engine.Assets.Kinds;
 using Garrison.Host.Resources;
+using Garrison.Host.Tests.Core;
 using Garrison.Host.Tests.Resources;
 using C = Garrison.Host.Character.Character;
 
@@ -73,7 +74,7 @@ internal sealed class CharacterWorld : IDisposable
 
     private static BundleWriter DemoCharacters()
     {
-        var dir = Path.Combine(RepositoryRoot(), "content", "demo", "bundles", "characters");
+        var dir = Path.Combine(Repository.Root(), "content", "demo", "bundles", "characters");
         var w = ResourceWorld.Pictures("characters", "shadow");
         w.Add("Character", AssetKind.ObjectTemplate, TemplatePayload.Encode(File.ReadAllText(Path.Combine(dir, "Character.template"))));
         foreach (var name in new[] { "character", "fade" })
@@ -113,12 +114,5 @@ internal sealed class CharacterWorld : IDisposable
         sb.Append("    frames = [asset(\"chars_test\", \"f0\"), asset(\"chars_test\", \"f1\"), asset(\"chars_test\", \"f2\"), asset(\"chars_test\", \"f3\")]\n");
         if (endEvent is not null) sb.Append("event 0.4 ").Append(endEvent).Append('\n');
         return sb.ToString();
-    }
-
-    public static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Garrison.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("the tests run outside the repository");
     }
 }
