@@ -1,6 +1,6 @@
 ---@meta
 
----An image in memory (RGBA, 8 bits a channel, rows top to bottom). The backend uploads it to the GPU and uploads again whenever Version changes.
+---An image in memory (RGBA, 8 bits a channel, rows top to bottom). The backend uploads it to the GPU and uploads again whenever Version changes. A RenderTarget is a texture whose pixels live on the GPU only.
 ---@class Texture
 ---@field Filter number
 ---@field Height number read-only

@@ -14,6 +14,7 @@ internal static class Boot
         // Scenes name bundle assets (the launcher's pictures); they are found through the resource manager.
         ObjectTemplate.DefaultAssetResolver = Garrison.Host.Resources.BundleAssetResolver.Instance;
         ReleaseFonts.Apply();
+        ReleaseShaders.Apply();
         try { Scenes.Load(FirstScene); }
         catch (SceneException e) { throw new StartupException(e.Message); }
         catch (TemplateException e) { throw new StartupException(e.Message); }

@@ -12,6 +12,9 @@ internal static partial class NativeGl
     [LibraryImport(Lib, EntryPoint = "rlVertex2f"), SuppressGCTransition]
     public static partial void Vertex2f(float x, float y);
 
+    [LibraryImport(Lib, EntryPoint = "rlVertex3f"), SuppressGCTransition]
+    public static partial void Vertex3f(float x, float y, float z);
+
     [LibraryImport(Lib, EntryPoint = "rlTexCoord2f"), SuppressGCTransition]
     public static partial void TexCoord2f(float u, float v);
 

@@ -4,11 +4,12 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Garrison.Engine.Raylib;
 
-/// <summary>A resizable desktop window that draws the engine's render list and feeds mouse and
-/// keyboard back as touches and keys (a Ctrl-drag is a two-finger pinch), and the clipboard to text fields.</summary>
+/// <summary>A resizable desktop window that draws the engine's render list (passes, targets, materials,
+/// perspective cameras with depth) and feeds mouse and keyboard back as touches and keys (a Ctrl-drag is a
+/// two-finger pinch), and the clipboard to text fields.</summary>
 public sealed class RaylibBackend : IBackend
 {
-    private readonly TextureCache _textures = new();
+    private readonly ListDrawer _drawer = new();
     private readonly TouchEmulation _mouse = new();
     private string? _screenshotPath;
     private int _fps = -1;
@@ -25,6 +26,7 @@ public sealed class RaylibBackend : IBackend
             throw new WindowUnavailableException("the window could not be opened: run with --headless, or start under xvfb-run");
         Rl.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
+        LoadedGl.Load();
         Garrison.Engine.UI.Clipboard.Read = static () => Rl.GetClipboardText_() ?? "";
         Garrison.Engine.UI.Clipboard.Write = static text => Rl.SetClipboardText(text);
     }
@@ -69,7 +71,7 @@ public sealed class RaylibBackend : IBackend
         Rl.BeginDrawing();
         var c = list.ClearColor;
         Rl.ClearBackground(new Raylib_cs.Color(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A)));
-        DrawBatches(list);
+        _drawer.Draw(list);
         if (_screenshotPath is { } path)
         {
             _screenshotPath = null;
@@ -84,48 +86,11 @@ public sealed class RaylibBackend : IBackend
         Rl.EndDrawing();
     }
 
-    private void DrawBatches(RenderList list)
-    {
-        var height = Rl.GetScreenHeight();
-        var vertices = list.Vertices;
-        ScreenRect? clip = null;
-        foreach (var batch in list.Batches)
-        {
-            if (batch.Clip != clip)
-            {
-                if (clip is not null) Rl.EndScissorMode();
-                clip = batch.Clip;
-                if (clip is { } r) Rl.BeginScissorMode((int)r.X, (int)(height - r.Y - r.Height), (int)r.Width, (int)r.Height);
-            }
-            var id = _textures.Prepare(batch.Texture);
-            var per = batch.Primitive == Primitive.Quads ? 4 : 3;
-            var mode = batch.Primitive == Primitive.Quads ? NativeGl.Quads : NativeGl.Triangles;
-            const int chunk = 4096;
-            for (var start = 0; start < batch.VertexCount; start += chunk)
-            {
-                var n = Math.Min(chunk, batch.VertexCount - start) / per * per;
-                if (n == 0) break;
-                NativeGl.CheckRenderBatchLimit(n);
-                NativeGl.SetTexture(id);
-                NativeGl.Begin(mode);
-                foreach (ref readonly var v in vertices.Slice(batch.FirstVertex + start, n))
-                {
-                    NativeGl.Color4ub(Color.ToByte(v.Color.R), Color.ToByte(v.Color.G), Color.ToByte(v.Color.B), Color.ToByte(v.Color.A));
-                    NativeGl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                    NativeGl.Vertex2f(v.Position.X, height - v.Position.Y);
-                }
-                NativeGl.End();
-            }
-        }
-        NativeGl.SetTexture(0);
-        if (clip is not null) Rl.EndScissorMode();
-    }
-
     public void SaveScreenshot(string path) => _screenshotPath = path;
 
     public void Dispose()
     {
-        _textures.Dispose();
+        _drawer.Dispose();
         if (Rl.IsWindowReady()) Rl.CloseWindow();
     }
 }

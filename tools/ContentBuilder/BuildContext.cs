@@ -11,6 +11,9 @@ public sealed class BuildContext(BuildOptions options, BuildLog log, ReleaseOutp
     /// <summary>The fonts of the source's font list by name, once the fonts step has read it.</summary>
     public Dictionary<string, FontEntry> Fonts { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The names of the shaders the release ships, once the shaders step has run.</summary>
+    public HashSet<string> Shaders { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The release directory that holds the packaged data, and is the root of the file list.</summary>
     public const string Packaged = "StreamingAssets/";
 

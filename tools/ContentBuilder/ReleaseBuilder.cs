@@ -34,7 +34,9 @@ public static partial class ReleaseBuilder
         new CopyStep("Lua", BuildContext.Packaged + "Lua/", CopyStep.IsScript).Run(ctx);
         ScriptCheck.Run(ctx);
         BindingScriptsStep.Run(ctx);
+        ProtoStep.Run(ctx);
         FontsStep.Run(ctx);
+        ShadersStep.Run(ctx);
         var catalog = BundlesStep.Run(ctx);
         KeyTableCheck.Run(ctx, catalog);
         ShapeTableCheck.Run(ctx, catalog);

@@ -14,6 +14,9 @@ public class SpriteDrawBench
     private const int Count = 10_000;
     private RaylibBackend _backend = null!;
     private readonly RenderList _list = new();
+
+    /// <summary>The render list both sides draw.</summary>
+    internal RenderList List => _list;
     private Texture[] _textures = null!;
     private Raylib_cs.Texture2D[] _raw = null!;
     private Vector2[] _positions = null!;

@@ -28,15 +28,21 @@ function Screen.Format(id, value)
     return (Localization.text(id):gsub("{0}", tostring(value)))
 end
 
--- A line of text on a showcase page, y design pixels below the page's top, across the page.
-function Screen.PageLabel(root, name, y, size, text)
-    local go = SceneObject.New(name, root)
+-- A layout rectangle under parent, placed from the parent's top-left corner in design pixels.
+function Screen.Place(name, parent, x, y, w, h)
+    local go = SceneObject.New(name, parent)
     local rect = go:AddComponent(LayoutRect)
     rect.AnchorMin = Vector2(0, 1)
     rect.AnchorMax = Vector2(0, 1)
     rect.Pivot = Vector2(0, 1)
-    rect.AnchoredPosition = Vector2(20, -y)
-    rect.SizeDelta = Vector2(810, size + 12)
+    rect.AnchoredPosition = Vector2(x, -y)
+    rect.SizeDelta = Vector2(w, h)
+    return go, rect
+end
+
+-- A line of text on a showcase page, y design pixels below the page's top, across the page.
+function Screen.PageLabel(root, name, y, size, text)
+    local go = Screen.Place(name, root, 20, y, 810, size + 12)
     local label = go:AddComponent(Label)
     label.FontSize = size
     label.Color = text_colour

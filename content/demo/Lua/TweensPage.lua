@@ -16,16 +16,7 @@ local rows_per_column, row_height, column_width = 16, 32, 305
 local label_width, track_width = 112, 170
 
 -- A rectangle under parent, placed from the parent's top-left corner in design pixels.
-local function rect_at(name, parent, x, y, w, h)
-    local go = SceneObject.New(name, parent)
-    local rect = go:AddComponent(LayoutRect)
-    rect.AnchorMin = Vector2(0, 1)
-    rect.AnchorMax = Vector2(0, 1)
-    rect.Pivot = Vector2(0, 1)
-    rect.AnchoredPosition = Vector2(x, -y)
-    rect.SizeDelta = Vector2(w, h)
-    return go, rect
-end
+local rect_at = Screen.Place
 
 local function label(name, parent, x, y, w, h, text, size, alignment)
     local go = rect_at(name, parent, x, y, w, h)

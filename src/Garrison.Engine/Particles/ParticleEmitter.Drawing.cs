@@ -4,11 +4,14 @@ namespace Garrison.Engine.Particles;
 
 public sealed partial class ParticleEmitter
 {
-    /// <summary>One quad a particle, in the x–y plane of its space (like a sprite), sized and tinted by its age.</summary>
+    /// <summary>One quad a particle, in the x–y plane of its space (like a sprite), sized and tinted by its age;
+    /// placed in the world for a perspective camera.</summary>
     internal override void Draw(in CameraView view, RenderList list, ScreenRect? clip)
     {
         if (_count == 0) return;
-        var m = Space == ParticleSpace.Local ? Transform.LocalToWorld * view.Projection : view.Projection;
+        var space = Space == ParticleSpace.Local ? Transform.LocalToWorld : Matrix4x4.Identity;
+        var perspective = view.IsPerspective;
+        var m = space * view.Projection;
         var ex = new Vector2(m.M11, m.M12);
         var ey = new Vector2(m.M21, m.M22);
         var texture = Sprite?.Texture ?? Texture ?? Texture.White;
@@ -25,6 +28,13 @@ public sealed partial class ParticleEmitter
             var size = p.Size * (flatSize ? sizeLife.From : sizeLife.Lerp(life));
             var color = p.Color * (flatColor ? colorLife.From : colorLife.Lerp(life));
             if (color.A <= 0 || size <= 0) continue;
+            if (perspective)
+            {
+                Vector3 wx = new(size * aspect * 0.5f, 0, 0), wy = new(0, size * 0.5f, 0);
+                list.AddWorldQuad(texture, Vector3.Transform(p.Position - wx - wy, space), Vector3.Transform(p.Position - wx + wy, space),
+                    Vector3.Transform(p.Position + wx + wy, space), Vector3.Transform(p.Position + wx - wy, space), uvMin, uvMax, color);
+                continue;
+            }
             var c3 = Vector3.Transform(p.Position, m);
             var c = new Vector2(c3.X, c3.Y);
             var hx = ex * (size * aspect * 0.5f);

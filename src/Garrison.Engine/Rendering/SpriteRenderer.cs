@@ -11,6 +11,9 @@ public sealed class SpriteRenderer : WorldRenderer
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
+    /// <summary>Shader, tint and parameters to draw with; null for plain drawing.</summary>
+    public Material? Material { get; set; }
+
     /// <summary>The sprite's corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
     public (Vector3 BottomLeft, Vector3 TopLeft, Vector3 TopRight, Vector3 BottomRight) WorldCorners()
     {
@@ -26,6 +29,11 @@ public sealed class SpriteRenderer : WorldRenderer
     internal override void Draw(in CameraView view, RenderList list, ScreenRect? clip)
     {
         if (Sprite is not { } sprite || Color.A <= 0) return;
+        if (view.IsPerspective)
+        {
+            DrawInWorld(sprite, list);
+            return;
+        }
         var size = sprite.Size;
         var m = Transform.LocalToWorld * view.Projection;
         // Corner at the pivot's bottom-left, then the two edges of the quad on screen.
@@ -43,6 +51,18 @@ public sealed class SpriteRenderer : WorldRenderer
         var (uvMin, uvMax) = sprite.Uv;
         if (FlipX) (uvMin.X, uvMax.X) = (uvMax.X, uvMin.X);
         if (FlipY) (uvMin.Y, uvMax.Y) = (uvMax.Y, uvMin.Y);
-        list.AddQuad(sprite.Texture, a, b, c, d, uvMin, uvMax, Color, clip);
+        list.AddQuad(Material?.Texture ?? sprite.Texture, a, b, c, d, uvMin, uvMax, Tinted, clip, Material);
+    }
+
+    private Color Tinted => Material is { } m ? Color * m.Color : Color;
+
+    /// <summary>For a perspective camera: the quad where it stands in the world, drawn with depth.</summary>
+    private void DrawInWorld(Sprite sprite, RenderList list)
+    {
+        var (bl, tl, tr, br) = WorldCorners();
+        var (uvMin, uvMax) = sprite.Uv;
+        if (FlipX) (uvMin.X, uvMax.X) = (uvMax.X, uvMin.X);
+        if (FlipY) (uvMin.Y, uvMax.Y) = (uvMax.Y, uvMin.Y);
+        list.AddWorldQuad(Material?.Texture ?? sprite.Texture, bl, tl, tr, br, uvMin, uvMax, Tinted, Material);
     }
 }

@@ -3,9 +3,10 @@ namespace Garrison.Engine;
 public enum TextureFilter { Point, Bilinear }
 
 /// <summary>An image in memory (RGBA, 8 bits a channel, rows top to bottom). The backend uploads it to
-/// the GPU and uploads again whenever <see cref="Version"/> changes.</summary>
+/// the GPU and uploads again whenever <see cref="Version"/> changes. A <see cref="RenderTarget"/> is a
+/// texture whose pixels live on the GPU only.</summary>
 [ScriptVisible]
-public sealed class Texture
+public class Texture
 {
     public Texture(int width, int height, byte[]? pixels = null, string name = "")
     {
@@ -14,6 +15,15 @@ public sealed class Texture
         Height = height;
         Pixels = pixels ?? new byte[width * height * 4];
         if (Pixels.Length != width * height * 4) throw new ArgumentException($"texture \"{name}\" needs {width * height * 4} bytes, got {Pixels.Length}");
+        Name = name;
+    }
+
+    private protected Texture(int width, int height, string name)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height} is not positive");
+        Width = width;
+        Height = height;
+        Pixels = [];
         Name = name;
     }
 

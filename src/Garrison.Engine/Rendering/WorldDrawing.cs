@@ -3,12 +3,16 @@ using System.Numerics;
 namespace Garrison.Engine;
 
 /// <summary>The enabled cameras and world renderers of a world, and the draw system that fills the
-/// render list with them: camera by camera in depth order, each camera's renderers by sorting layer,
-/// sorting order, distance (farthest first) and hierarchy.</summary>
+/// render list with them: camera by camera in depth order, a pass each, each camera's renderers by sorting
+/// layer, sorting order, distance (farthest first) and hierarchy, then its canvases and its effects; then a
+/// screen pass for the canvases over every camera.</summary>
 internal sealed class WorldDrawing
 {
     private readonly List<Camera> _cameras = [];
     private readonly List<WorldRenderer> _renderers = [];
+    private readonly List<RenderTarget> _captures = [];
+    private readonly List<CameraEffect> _effects = [];
+    private readonly TemporaryTargets _temporaries = new();
     private Entry[] _sorted = new Entry[256];
     private long _order;
     private int _hierarchySeen = -1;
@@ -32,6 +36,12 @@ internal sealed class WorldDrawing
     }
 
     public void Remove(Camera c) => _cameras.Remove(c);
+
+    /// <summary>Copies the screen into <paramref name="into"/> once the next drawing is done.</summary>
+    public void RequestCapture(RenderTarget into)
+    {
+        if (!_captures.Contains(into)) _captures.Add(into);
+    }
 
     public void Add(WorldRenderer r)
     {
@@ -67,26 +77,58 @@ internal sealed class WorldDrawing
     {
         if (_hierarchySeen != Transform.HierarchyChanges) RankHierarchy(world);
         var screen = world.Input.ScreenSize;
-        var whole = new ScreenRect(0, 0, screen.X, screen.Y);
-        var first = true;
+        var screenCleared = false;
         _drawOrder.Clear();
         _drawOrder.AddRange(_cameras);
         _drawOrder.Sort(CameraOrder.Instance);
         foreach (var camera in _drawOrder)
         {
+            if (camera.Target is { IsReleased: true }) continue;
             var view = camera.View;
             var px = view.Pixels;
             if (px.Width <= 0 || px.Height <= 0) continue;
-            var full = px.X <= 0 && px.Y <= 0 && px.X + px.Width >= screen.X && px.Y + px.Height >= screen.Y;
+            var size = camera.TargetSize;
+            var whole = new ScreenRect(0, 0, size.X, size.Y);
+            var full = px.Covers(size);
             ScreenRect? clip = full ? null : px.Intersect(whole);
-            if (camera.Clear == CameraClear.Colour)
+            Color? clear = camera.Clear == CameraClear.Colour ? camera.ClearColor : null;
+            // The first camera to clear the whole screen sets the colour the screen starts with.
+            if (clear is { } c && camera.Target is null && full && !screenCleared)
             {
-                if (first && full) list.ClearColor = camera.ClearColor;
-                else Fill(list, clip ?? whole, camera.ClearColor, clip);
+                list.ClearColor = c;
+                clear = null;
             }
-            first = false;
+            if (camera.Target is null) screenCleared = true;
+            list.BeginPass(new DrawPass(camera.Name, camera.Target, clip ?? whole, clear, view.IsPerspective, view.ViewProjection));
             DrawRenderers(world, camera, view, list, clip);
             AfterCamera?.Invoke(world, camera, list);
+            ApplyEffects(world, camera, list, clip ?? whole);
+        }
+        list.BeginPass(new DrawPass("screen", null, new ScreenRect(0, 0, screen.X, screen.Y), null, false, Matrix4x4.Identity));
+        foreach (var into in _captures) list.AddCapture(into);
+        _captures.Clear();
+        _temporaries.EndFrame();
+    }
+
+    /// <summary>Grabs the camera's picture and lets its effects turn it into what shows in its viewport.</summary>
+    private void ApplyEffects(World world, Camera camera, RenderList list, ScreenRect area)
+    {
+        _effects.Clear();
+        var components = camera.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is CameraEffect { IsActiveAndEnabled: true } e) _effects.Add(e);
+        if (_effects.Count == 0) return;
+        var chain = new EffectChain(list, _temporaries, camera.Target, area);
+        var picture = chain.Temporary(chain.Width, chain.Height);
+        list.AddGrab(new GrabStep(camera.Target, area, picture));
+        for (var i = 0; i < _effects.Count; i++)
+        {
+            var last = i == _effects.Count - 1;
+            var next = last ? null : chain.Temporary(chain.Width, chain.Height);
+            try { _effects[i].Render(chain, picture, next); }
+            catch (Exception ex) { world.ReportError(_effects[i], "camera effect", ex); }
+            chain.Release(picture);
+            if (next is not null) picture = next;
         }
     }
 
@@ -97,11 +139,13 @@ internal sealed class WorldDrawing
         var (mask, near, far) = (camera.CullingMask, camera.NearClip, camera.FarClip);
         var eye = camera.Transform.Position;
         var forward = view.Forward;
+        // A perspective camera's clip space does the culling: a renderer's origin says little about its extent.
+        var cull = !view.IsPerspective;
         foreach (var r in _renderers)
         {
             if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
             var depth = Vector3.Dot(r.Transform.LocalToWorld.Translation - eye, forward);
-            if (depth < near || depth > far) continue;
+            if (cull && (depth < near || depth > far)) continue;
             _sorted[n++] = new Entry(r.LayerRank, r.SortingOrder, depth, r.HierarchyRank, r);
         }
         Sort(_sorted, n);
@@ -164,10 +208,6 @@ internal sealed class WorldDrawing
             r.Slot = i;
         }
     }
-
-    private static void Fill(RenderList list, ScreenRect r, Color color, ScreenRect? clip) =>
-        list.AddQuad(Texture.White, new(r.X, r.Y), new(r.X, r.Y + r.Height), new(r.X + r.Width, r.Y + r.Height), new(r.X + r.Width, r.Y),
-            Vector2.Zero, Vector2.One, color, clip);
 
     private sealed class CameraOrder : IComparer<Camera>
     {

@@ -66,7 +66,7 @@ public sealed class CanvasSystem
                 rank = cameras.IndexOf(camera);
                 if (rank < 0) (camera, rank) = (null, int.MaxValue);
             }
-            if (isRoot) c.Fit(camera is null ? whole : camera.Viewport.ToPixels(screen));
+            if (isRoot) c.Fit(camera is null ? whole : camera.PixelRect);
             _drawRoots.Add(new DrawRoot(c, camera, rank));
         }
         DrawRoot.Sort(_drawRoots);
@@ -77,7 +77,7 @@ public sealed class CanvasSystem
         {
             var start = _items.Count;
             var (alpha, clip, blocks) = Inherited(root.Canvas.Transform);
-            if (root.Camera is { } cam && ViewportClip(cam, screen, whole) is { } view) clip = clip is { } inner ? inner.Intersect(view) : view;
+            if (root.Camera is { } cam && ViewportClip(cam) is { } view) clip = clip is { } inner ? inner.Intersect(view) : view;
             Walk(root.Canvas.Transform, root.Canvas.ScaleFactor, alpha, clip, blocks, isRoot: true);
             if (_segments.Count > 0 && _segments[^1] is { } last && last.Camera == root.Camera && last.End == start)
                 _segments[^1] = last with { End = _items.Count };
@@ -104,12 +104,12 @@ public sealed class CanvasSystem
         }
     }
 
-    /// <summary>A camera's viewport as a clip, or null when it covers the screen (as world drawing clips it).</summary>
-    private static ScreenRect? ViewportClip(Camera camera, Vector2 screen, ScreenRect whole)
+    /// <summary>A camera's viewport as a clip, or null when it covers its target (as world drawing clips it).</summary>
+    private static ScreenRect? ViewportClip(Camera camera)
     {
-        var px = camera.Viewport.ToPixels(screen);
-        var full = px.X <= 0 && px.Y <= 0 && px.X + px.Width >= screen.X && px.Y + px.Height >= screen.Y;
-        return full ? null : px.Intersect(whole);
+        var px = camera.PixelRect;
+        var size = camera.TargetSize;
+        return px.Covers(size) ? null : px.Intersect(new ScreenRect(0, 0, size.X, size.Y));
     }
 
     private void Walk(Transform t, float scale, float alpha, ScreenRect? clip, bool blocks, bool isRoot)

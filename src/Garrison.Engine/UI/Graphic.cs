@@ -11,17 +11,18 @@ namespace Garrison.Engine.UI;
 public abstract class Graphic : Component
 {
     private Color _color = Color.White;
-    private UiMaterial? _material;
+    private Material? _material;
     private bool _dirty = true;
     private int _builtRectVersion = -1;
     private float _builtScale = -1;
     private Vertex[] _screen = [];
     private int _screenPlacement = -1, _screenBuild = -1;
     private float _screenAlpha = -1;
-    private Color _screenTint;
+    private Color _screenTint, _builtMaterialTint = Color.White;
 
     public Color Color { get => _color; set { if (_color != value) { _color = value; SetDirty(); } } }
-    public UiMaterial? Material { get => _material; set { _material = value; SetDirty(); } }
+    /// <summary>Shader, tint, texture and parameters to draw with (a blur over a snapshot, a dissolve); null for plain drawing.</summary>
+    public Material? Material { get => _material; set { _material = value; SetDirty(); } }
 
     /// <summary>Multiplies the drawn colour without rebuilding (selectables tint their target with it).</summary>
     public Color Tint { get; set; } = Color.White;
@@ -71,8 +72,11 @@ public abstract class Graphic : Component
     {
         var rect = Rect;
         rect.Validate();
-        if (!_dirty && _builtRectVersion == rect.RectVersion && _builtScale == canvasScale) return false;
+        // The material's tint is in the vertex colours.
+        var tint = _material?.Color ?? Color.White;
+        if (!_dirty && _builtRectVersion == rect.RectVersion && _builtScale == canvasScale && _builtMaterialTint == tint) return false;
         _dirty = false;
+        _builtMaterialTint = tint;
         _builtRectVersion = rect.RectVersion;
         _builtScale = canvasScale;
         Vertices.Clear();
@@ -86,7 +90,7 @@ public abstract class Graphic : Component
     }
 
     /// <summary>The colour every vertex starts with: own colour times the material tint.</summary>
-    protected Color VertexColor => _material is null ? _color : _color * _material.Tint;
+    protected Color VertexColor => _material is null ? _color : _color * _material.Color;
 
     /// <summary>
     /// Whether a screen point hits this graphic: inside the rectangle and accepted by every hit filter on the
@@ -136,6 +140,6 @@ public abstract class Graphic : Component
             _screenBuild = BuildCount;
             _screenAlpha = alpha;
         }
-        list.Add(DrawTexture, Primitive.Quads, _screen.AsSpan(0, count), clip);
+        list.Add(DrawTexture, Primitive.Quads, _screen.AsSpan(0, count), clip, _material);
     }
 }

@@ -155,11 +155,15 @@ public class SpriteDrawingTests : FreshWorld
 
         var list = Frame();
 
-        Assert.Equal("world white ui", Names(list));
+        Assert.Equal("world ui", Names(list));
         var clip = new ScreenRect(0, 0, 400, 600);
-        Assert.Equal([null, clip, clip], list.Batches.Select(b => b.Clip));
-        Assert.Equal(Color.Green, list.Vertices[list.Batches[1].FirstVertex].Color);
-        _ = back;
+        Assert.Equal([null, clip], list.Batches.Select(b => b.Clip));
+        // The back camera's clear is the screen's; the front one clears its own viewport in its pass.
+        Assert.Equal(Color.Blue, list.ClearColor);
+        var passes = list.Steps.OfType<DrawPass>().ToArray();
+        Assert.Equal([back.Name, front.Name, "screen"], passes.Select(p => p.Name));
+        Assert.Equal((clip, (Color?)Color.Green, 1), (passes[1].Area, passes[1].Clear, passes[1].BatchCount));
+        Assert.Null(passes[0].Clear);
     }
 
     [Fact]

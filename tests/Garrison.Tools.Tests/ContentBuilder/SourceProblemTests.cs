@@ -18,11 +18,29 @@ public sealed class SourceProblemTests : IDisposable
         { "fonts.txt", "A {DIR}/readme.md\n", "fonts.txt:1: font file \"{DIR}/readme.md\" is not a .ttf, .ttc or .otf file" },
         { "resver.txt", "# version\nRESOURCE_VERSION = seven\n", "resver.txt:2: RESOURCE_VERSION must be a whole number, not \"seven\"" },
         { "resver.txt", "OTHER=1\n", "resver.txt: no RESOURCE_VERSION line" },
+        { "Proto/game.proto", "syntax = \"proto3\";\nmessage A {\n  int32 x = 1\n}\n", "Proto/game.proto:4: Expected \";\"." },
         { "Lua/garrison/Vector2.lua", "-- mine\n", "Lua/garrison/: this folder is reserved for the binding layer's own scripts, which the builder adds" },
         { "Lua/ui/Shop.lua", "local x = 1\nif x then\n  y =\nend\n", "Lua/ui/Shop.lua:4: unexpected symbol near 'end'" },
         { "Lua/Open.lua", "print('a)\n", "Lua/Open.lua:1: unfinished string near ''a)'" },
         { "Lua/Dumped.lua", "\u001bLJ\u0002", "Lua/Dumped.lua: precompiled chunks are refused; scripts load as text only" },
+        { "shaders/Demo/Old.frag", "#version 120\nvoid main() {}\n", "shaders/Demo/Old.frag: the first line must be \"#version 330\", not \"#version 120\"" },
+        { "shaders/Demo/Lonely.vert", "#version 330\nvoid main() {}\n", "shaders/Demo/Lonely.vert: a vertex stage without its fragment stage Lonely.frag" },
     };
+
+    [Fact]
+    public void A_shader_that_would_not_compile_is_named_with_its_line_and_good_ones_ship_beside_the_engines_own()
+    {
+        _tree.Put("shaders/Demo/Tint.frag", "#version 330\nin vec4 fragColor;\nout vec4 c;\nvoid main() { c = fragColor; }\n");
+        _tree.BuildOk();
+        Assert.True(File.Exists(_tree.ReleaseFile("StreamingAssets/Shaders/Demo/Tint.frag")));
+        Assert.True(File.Exists(_tree.ReleaseFile("StreamingAssets/Shaders/Garrison/GaussianBlur.frag")));
+        if (!File.Exists("/usr/bin/glslangValidator")) return; // checked for form only without it
+
+        _tree.Put("shaders/Demo/Broken.frag", "#version 330\nout vec4 c;\n\nvoid main() { c = vec4(missing); }\n");
+        var (ok, log) = _tree.Build();
+        Assert.False(ok);
+        Assert.Equal(Path.Combine(_tree.Source, "shaders/Demo/Broken.frag:4: 'missing' : undeclared identifier"), Assert.Single(log.Problems).ToString());
+    }
 
     [Theory]
     [MemberData(nameof(Broken))]

@@ -8,9 +8,9 @@ namespace Garrison.ContentBuilder.Bundles;
 /// Turns the files of a bundle folder into assets, one builder per file type: ".pic" picture
 /// descriptions and ".png" images with their ".sheet" (a texture and the sprites cut from it), ".figure"
 /// character sheets with their clips, ".template" object templates, ".clip" and ".controller" animation,
-/// ".skeleton" skeletal data, ".font" (a font of fonts.txt by
-/// name), audio clips (".wav", ".ogg", ".sound") and text files. Asset names are file names without the
-/// extension.
+/// ".skeleton" skeletal data, ".font" (a font of fonts.txt by name), ".material" materials (naming a shader
+/// the release ships), audio clips (".wav", ".ogg", ".sound") and text files. Asset names are file names
+/// without the extension.
 /// </summary>
 public static class AssetReader
 {
@@ -52,6 +52,7 @@ public static class AssetReader
                     var text = File.ReadAllText(full);
                     if (TemplateCheck.Parse(text, shown, ctx.Log) is not { } template) break;
                     uses.Add(new TemplateUses(shown, bundle, template.AssetUses));
+                    WindowCheck.Run(template, shown, bundle, ctx.Log);
                     Add(ctx, bundle, new SourceAsset(stem, AssetKind.ObjectTemplate, shown, 0, () => TemplatePayload.Encode(text)));
                     break;
                 case ".font":
@@ -64,6 +65,16 @@ public static class AssetReader
                     bundle.ExtraInputs.Add(Fingerprint.Of(new FileInfo(font.File)));
                     Add(ctx, bundle, new SourceAsset(stem, AssetKind.Font, shown, 0, () => FontPayload.Encode(File.ReadAllBytes(font.File))));
                     break;
+                case ".material":
+                    var source = File.ReadAllText(full);
+                    if (MaterialFile.Parse(source, (line, p) => ctx.Log.Problem(shown, line, p)) is not { } material) break;
+                    if (!ctx.Shaders.Contains(material.Shader))
+                    {
+                        ctx.Log.Problem(shown, 0, $"shader \"{material.Shader}\" is neither the engine's nor in {ShadersStep.SourceFolder}/");
+                        break;
+                    }
+                    Add(ctx, bundle, new SourceAsset(stem, AssetKind.Material, shown, 0, () => MaterialPayload.Encode(source)));
+                    break;
                 case var _ when AudioAssets.Makes(ext):
                     if (AudioAssets.Read(full, shown, stem, ctx.Log) is { } clip) Add(ctx, bundle, clip);
                     break;
@@ -71,7 +82,7 @@ public static class AssetReader
                     if (TextExtensions.Contains(ext))
                         Add(ctx, bundle, new SourceAsset(stem, AssetKind.Text, shown, 0, () => TextPayload.Encode(File.ReadAllBytes(full))));
                     else
-                        ctx.Log.Problem(shown, 0, $"no asset kind is made from \"{ext}\" files (.pic, .png, .sheet, .figure, .template, .clip, .controller, .skeleton, .font, .wav, .ogg, .sound, {string.Join(", ", TextExtensions.Order())})");
+                        ctx.Log.Problem(shown, 0, $"no asset kind is made from \"{ext}\" files (.pic, .png, .sheet, .figure, .template, .clip, .controller, .skeleton, .font, .material, .wav, .ogg, .sound, {string.Join(", ", TextExtensions.Order())})");
                     break;
             }
         }

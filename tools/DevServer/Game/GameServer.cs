@@ -14,6 +14,7 @@ public sealed class GameServer : IAsyncDisposable
     private readonly Socket _listener;
     private readonly GameServerOptions _options;
     private readonly DemoCommands? _demo;
+    private readonly GameProtocol? _game;
     private readonly ConcurrentDictionary<int, GameSession> _sessions = new();
     private readonly Channel<GameSession> _accepted = Channel.CreateBounded<GameSession>(
         new BoundedChannelOptions(64) { FullMode = BoundedChannelFullMode.DropOldest });
@@ -27,6 +28,7 @@ public sealed class GameServer : IAsyncDisposable
         _options = options;
         EndPoint = (IPEndPoint)listener.LocalEndPoint!;
         if (options.Demo) _demo = new DemoCommands(this, options.PushInterval);
+        if (options.Game is { } game) _game = new GameProtocol(this, game);
         _acceptLoop = AcceptLoop();
     }
 
@@ -62,12 +64,22 @@ public sealed class GameServer : IAsyncDisposable
         _listener.Dispose();
         try { await _acceptLoop.ConfigureAwait(false); } catch (OperationCanceledException) { }
         foreach (var session in _sessions.Values) await session.DisposeAsync().ConfigureAwait(false);
+        if (_game is not null) await _game.DisposeAsync().ConfigureAwait(false);
         _stop.Dispose();
     }
 
     internal void Note(string line) => _options.Log?.Invoke("[game] " + line);
 
-    internal void Forget(GameSession session) => _sessions.TryRemove(session.Id, out _);
+    internal void Forget(GameSession session)
+    {
+        _sessions.TryRemove(session.Id, out _);
+        _game?.Ended(session);
+    }
+
+    private Task Dispatch(GameSession session, ReceivedFrame frame) =>
+        _game is not null && GameProtocol.Claims(frame.Command) ? _game.HandleAsync(session, frame)
+        : _demo is not null ? _demo.HandleAsync(session, frame)
+        : Task.CompletedTask;
 
     private async Task AcceptLoop()
     {
@@ -85,7 +97,7 @@ public sealed class GameServer : IAsyncDisposable
             var session = new GameSession(this, client, Interlocked.Increment(ref _nextId));
             _sessions[session.Id] = session;
             Note($"session {session.Id} from {session.RemoteEndPoint}");
-            session.Start(_demo is null ? null : _demo.HandleAsync);
+            session.Start(_demo is null && _game is null ? null : Dispatch);
             _demo?.Started(session);
             _accepted.Writer.TryWrite(session);
         }

@@ -22,10 +22,18 @@ public sealed class GameSession : IAsyncDisposable
     private readonly SemaphoreSlim _sendGate = new(1, 1);
     private readonly Channel<ReceivedFrame> _received = Channel.CreateBounded<ReceivedFrame>(
         new BoundedChannelOptions(1024) { FullMode = BoundedChannelFullMode.DropOldest });
+    private readonly Channel<Outgoing> _outgoing = Channel.CreateUnbounded<Outgoing>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource _stop = new();
     private bool _keysInstalled;
     private int _framesReceived;
+    private int _queuedFrames;
     private Task _receiveLoop = Task.CompletedTask;
+    private Task _writeLoop = Task.CompletedTask;
+
+    /// <summary>Frames a client may leave unread before it is dropped: a slow reader loses its connection, never a message.</summary>
+    public const int MaxQueuedFrames = 16384;
+
+    private sealed record Outgoing(byte[][] Bodies, bool Encode, TaskCompletionSource? Written);
 
     internal GameSession(GameServer server, Socket socket, int id)
     {
@@ -57,7 +65,11 @@ public sealed class GameSession : IAsyncDisposable
 
     internal CancellationToken Stopping => _stop.Token;
 
-    internal void Start(Func<GameSession, ReceivedFrame, Task>? handler) => _receiveLoop = ReceiveLoop(handler);
+    internal void Start(Func<GameSession, ReceivedFrame, Task>? handler)
+    {
+        _writeLoop = WriteLoop();
+        _receiveLoop = ReceiveLoop(handler);
+    }
 
     /// <summary>The next frame that arrived from the client.</summary>
     public async Task<ReceivedFrame> ReceiveAsync(CancellationToken cancel = default) =>
@@ -66,31 +78,83 @@ public sealed class GameSession : IAsyncDisposable
     /// <summary>Sends one frame with the given body (command id included), encoded when <see cref="EncodeSends"/> is on.</summary>
     public Task SendAsync(byte[] body) => SendFramesAsync(body);
 
-    /// <summary>Sends several frames in one write, so they tend to arrive in one read.</summary>
-    public async Task SendFramesAsync(params byte[][] bodies)
+    /// <summary>Sends several frames in one write, so they tend to arrive in one read; completes once written.</summary>
+    public Task SendFramesAsync(params byte[][] bodies)
     {
-        await _sendGate.WaitAsync().ConfigureAwait(false);
+        var written = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (!Enqueue(new Outgoing(bodies, EncodeSends, written)))
+            written.TrySetException(new IOException($"session {Id} is closed"));
+        return written.Task;
+    }
+
+    /// <summary>
+    /// Queues one frame without waiting. Frames go out in the order they were posted, whichever
+    /// thread posts them; false when the session is closed, or was just dropped for leaving
+    /// <see cref="MaxQueuedFrames"/> unread.
+    /// </summary>
+    public bool Post(byte[] body) => Enqueue(new Outgoing([body], EncodeSends, null));
+
+    private bool Enqueue(Outgoing item)
+    {
+        foreach (var body in item.Bodies)
+            if (body.Length > ushort.MaxValue)
+                throw new ArgumentException($"a body holds at most 65535 bytes, not {body.Length}", nameof(item));
+        if (Interlocked.Add(ref _queuedFrames, item.Bodies.Length) > MaxQueuedFrames)
+        {
+            _server.Note($"session {Id}: more than {MaxQueuedFrames} frames unread; dropped");
+            Reset();
+            return false;
+        }
+        return _outgoing.Writer.TryWrite(item);
+    }
+
+    // One writer: frames are encoded in queue order, so the codec's frame count matches the wire.
+    private async Task WriteLoop()
+    {
+        var wire = new MemoryStream();
+        var written = new List<TaskCompletionSource>();
         try
         {
-            var wire = new MemoryStream();
-            foreach (var body in bodies) wire.Write(Frame(body));
-            await _stream.WriteAsync(wire.GetBuffer().AsMemory(0, (int)wire.Length)).ConfigureAwait(false);
+            while (await _outgoing.Reader.WaitToReadAsync(_stop.Token).ConfigureAwait(false))
+            {
+                wire.SetLength(0);
+                written.Clear();
+                while (wire.Length < 256 * 1024 && _outgoing.Reader.TryRead(out var item))
+                {
+                    foreach (var body in item.Bodies) wire.Write(Frame(body, item.Encode));
+                    Interlocked.Add(ref _queuedFrames, -item.Bodies.Length);
+                    if (item.Written is not null) written.Add(item.Written);
+                }
+                await _sendGate.WaitAsync(_stop.Token).ConfigureAwait(false);
+                try { await _stream.WriteAsync(wire.GetBuffer().AsMemory(0, (int)wire.Length), _stop.Token).ConfigureAwait(false); }
+                finally { _sendGate.Release(); }
+                foreach (var done in written) done.TrySetResult();
+            }
         }
-        finally { _sendGate.Release(); }
+        catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or OperationCanceledException)
+        {
+            var failure = e as IOException ?? new IOException($"session {Id}: {e.Message}", e);
+            foreach (var done in written) done.TrySetException(failure);
+            _outgoing.Writer.TryComplete();
+            while (_outgoing.Reader.TryRead(out var item)) item.Written?.TrySetException(failure);
+            Reset();
+        }
     }
 
     /// <summary>
     /// The wire bytes of one frame as this end would send it now (encoding moves the codec on),
     /// for a test to cut up and send with <see cref="SendRawAsync"/>.
     /// </summary>
-    public byte[] Frame(ReadOnlySpan<byte> body)
+    public byte[] Frame(ReadOnlySpan<byte> body) => Frame(body, EncodeSends);
+
+    private byte[] Frame(ReadOnlySpan<byte> body, bool encode)
     {
         if (body.Length > ushort.MaxValue)
             throw new ArgumentException($"a body holds at most 65535 bytes, not {body.Length}", nameof(body));
         var frame = new byte[2 + body.Length];
         BinaryPrimitives.WriteUInt16LittleEndian(frame, (ushort)body.Length);
         body.CopyTo(frame.AsSpan(2));
-        if (EncodeSends)
+        if (encode)
         {
             lock (_codecGate)
             {
@@ -135,13 +199,14 @@ public sealed class GameSession : IAsyncDisposable
     {
         try { _socket.LingerState = new LingerOption(true, 0); } catch (ObjectDisposedException) { }
         _socket.Close();
-        _stop.Cancel();
+        try { _stop.Cancel(); } catch (ObjectDisposedException) { }
     }
 
     public async ValueTask DisposeAsync()
     {
         Reset();
         try { await _receiveLoop.ConfigureAwait(false); } catch { }
+        try { await _writeLoop.ConfigureAwait(false); } catch { }
         _stream.Dispose();
         _stop.Dispose();
     }
@@ -182,6 +247,7 @@ public sealed class GameSession : IAsyncDisposable
         {
             // The client is gone: release the socket and stop the pushes of this session.
             _received.Writer.TryComplete();
+            _outgoing.Writer.TryComplete();
             _stop.Cancel();
             _socket.Close();
             _server.Forget(this);
@@ -189,17 +255,8 @@ public sealed class GameSession : IAsyncDisposable
         }
     }
 
-    private async Task<bool> ReadExactly(byte[] buffer)
-    {
-        int done = 0;
-        while (done < buffer.Length)
-        {
-            int n = await _stream.ReadAsync(buffer.AsMemory(done), _stop.Token).ConfigureAwait(false);
-            if (n == 0) return false;
-            done += n;
-        }
-        return true;
-    }
+    private async Task<bool> ReadExactly(byte[] buffer) =>
+        await _stream.ReadAtLeastAsync(buffer, buffer.Length, throwOnEndOfStream: false, _stop.Token).ConfigureAwait(false) == buffer.Length;
 
     private void InstallKeysOnce()
     {
