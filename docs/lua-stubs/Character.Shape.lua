@@ -16,3 +16,15 @@ Character.Shape = {}
 
 ---@return Character_Shape
 function Character.Shape.New() end
+
+---Reads color into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function Character.Shape:Getcolor(into) end
+
+---Sets color from numbers, without a Color.
+---@param r number
+---@param g number
+---@param b number
+---@param a number
+function Character.Shape:SetcolorRGBA(r, g, b, a) end

@@ -62,6 +62,11 @@ function Character.GetShape(shapeID) end
 ---@return number
 function Character.GetShapeNumPerLegion(shapeID) end
 
+---Reads targetDirection into the Vector3 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector3
+---@return Vector3
+function Character:GettargetDirection(into) end
+
 ---Fades the figure out; nothing without a fade animator.
 ---@overload fun(self: Character, instantly: boolean)
 function Character:Hide() end

@@ -10,6 +10,11 @@ ProgressSprite = {}
 ---@return ProgressSprite
 function ProgressSprite.New() end
 
+---Reads spriteSize into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function ProgressSprite:GetspriteSize(into) end
+
 ---Fills the bar to value (clamped to 0..1; NaN empties it).
 ---@param value number
 function ProgressSprite:SetValue(value) end

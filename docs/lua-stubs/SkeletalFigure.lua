@@ -32,12 +32,24 @@ function SkeletalFigure:BoneRotation(bone) end
 ---@return Vector2
 function SkeletalFigure:BoneScale(bone) end
 
+---Reads Color into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function SkeletalFigure:GetColor(into) end
+
 ---Starts the animation of this name from its beginning, looping or holding its end. With a mix above 0 the figure blends from the pose it shows now into the animation over that many seconds. False, with one log line, when the figure has no such animation.
 ---@param name string
 ---@param loop? boolean
 ---@param mix? number
 ---@return boolean
 function SkeletalFigure:Play(name, loop, mix) end
+
+---Sets Color from numbers, without a Color.
+---@param r number
+---@param g number
+---@param b number
+---@param a number
+function SkeletalFigure:SetColorRGBA(r, g, b, a) end
 
 ---The tint a slot shows now (white when there is no such slot).
 ---@param slot string

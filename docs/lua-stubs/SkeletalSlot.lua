@@ -29,3 +29,8 @@ function SkeletalSlot:Deconstruct() end
 ---@param name string
 ---@return number
 function SkeletalSlot:FindPart(name) end
+
+---Reads Color into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function SkeletalSlot:GetColor(into) end
