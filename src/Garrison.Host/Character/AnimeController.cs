@@ -19,7 +19,7 @@ public sealed class AnimeController : Component
         if (_Animator is null) Destroy(this);
     }
 
-    public void CountUp() => _Animator?.SetInteger(CountParameter, (_Animator.GetInteger(CountParameter)) + 1);
+    public void CountUp() => _Animator?.SetInteger(CountParameter, _Animator.GetInteger(CountParameter) + 1);
 
     public void CountDown() => _Animator?.SetInteger(CountParameter, _Animator.GetInteger(CountParameter) - 1);
 

@@ -80,7 +80,7 @@ public partial class Character : Component
     protected override void OnCreated()
     {
         ShapeDataCheckInit();
-        _CharAnime = Transform.Find(SpriteChild)?.SceneObject.GetComponent<CharacterAnimator>();
+        _CharAnime = FindAnime();
         _SpriteGroup ??= GetComponent<SpriteGroup>();
         _MoveSpeed = moveSpeed;
         if (!IsUsableSpeed(moveSpeed))
@@ -112,7 +112,9 @@ public partial class Character : Component
     }
 
     /// <summary>The sprite animator, found again should the character be used before it was created.</summary>
-    private CharacterAnimator? Anime => _CharAnime ??= Transform.Find(SpriteChild)?.SceneObject.GetComponent<CharacterAnimator>();
+    private CharacterAnimator? Anime => _CharAnime ??= FindAnime();
+
+    private CharacterAnimator? FindAnime() => Transform.Find(SpriteChild)?.SceneObject.GetComponent<CharacterAnimator>();
 
     private static bool IsUsableSpeed(float speed) => speed >= 0 && float.IsFinite(speed);
 }
