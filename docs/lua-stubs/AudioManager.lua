@@ -5,7 +5,7 @@
 ---@field AudioRoot SceneObject read-only The "Audio" root object.
 ---@field AudioSwitches table<AudioType, boolean> read-only Each channel's switch.
 ---@field Configs table<number, AudioConfig> read-only The configured sounds by id.
----@field MainVoice number The master factor Single) multiplies by.
+---@field MainVoice number The master factor SetChannelVolume multiplies by.
 ---@field OnSwitchChanged LuaEvent read-only Raised on every switch change with the channel and its new state; scripts may add handlers.
 ---@overload fun(): AudioManager
 AudioManager = {}

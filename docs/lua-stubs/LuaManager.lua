@@ -17,7 +17,7 @@ function LuaManager:Close() end
 ---@param filename string
 function LuaManager:DoFile(filename) end
 
----As String), without a console note when the scripts do not define it.
+---As GetFunction, without a console note when the scripts do not define it.
 ---@param funcName string
 ---@return function
 function LuaManager:FindFunction(funcName) end

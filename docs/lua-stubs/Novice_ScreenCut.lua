@@ -4,7 +4,7 @@
 ---@class Novice_ScreenCut : Component
 ---@field ScreenSprite Sprite read-only A sprite over the whole snapshot, pivot at the centre.
 ---@field _ScreenShot RenderTarget read-only This guide's own snapshot, of the screen size when it was made.
----@field cutOuts SceneObject[] The cut-outs, switched by Int32) and Int32).
+---@field cutOuts SceneObject[] The cut-outs, switched by Show and Hide.
 ---@field image Image The image that shows the snapshot.
 ---@overload fun(): Novice_ScreenCut
 Novice_ScreenCut = {}

@@ -1,6 +1,6 @@
 ---@meta
 
----A tree of scene objects read from the object-template text format (see docs/object-templates.md), from which any number of copies can be made. Every value is checked when the file is parsed; assets are looked up once, on first use or when IAssetResolver) is called.
+---A tree of scene objects read from the object-template text format (see docs/object-templates.md), from which any number of copies can be made. Every value is checked when the file is parsed; assets are looked up once, on first use or when ResolveAssets is called.
 ---@class ObjectTemplate
 ---@field AssetUses AssetUse[] read-only Every asset the file names, with the type it must have and where it stands.
 ---@field DefaultAssetResolver IAssetResolver static Resolves assets for templates parsed without a resolver of their own (the bundle system sets it).

@@ -28,7 +28,7 @@ function ScriptedInput:Drag(from, to, steps) end
 ---@return ScriptedInput
 function ScriptedInput:Idle(frames) end
 
----Queues a frame in which the key goes down (it stays held until Key)).
+---Queues a frame in which the key goes down (it stays held until KeyUp).
 ---@param key Key
 ---@return ScriptedInput
 function ScriptedInput:KeyDown(key) end

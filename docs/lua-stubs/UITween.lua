@@ -23,7 +23,7 @@ function UITween:IsPlaying() end
 ---@param complete boolean
 function UITween:Kill(complete) end
 
----Plays from the start value to the end (forward) or back. Subclasses set the property and make the tween with Tween), then call this, which gives it the settings and the end report.
+---Plays from the start value to the end (forward) or back. Subclasses set the property and make the tween with Replace, then call this, which gives it the settings and the end report.
 ---@param forward boolean
 function UITween:Play(forward) end
 

@@ -24,7 +24,7 @@ function UITweenColor:Getto(into) end
 ---@param complete boolean
 function UITweenColor:Kill(complete) end
 
----Plays from the start value to the end (forward) or back. Subclasses set the property and make the tween with Tween), then call this, which gives it the settings and the end report.
+---Plays from the start value to the end (forward) or back. Subclasses set the property and make the tween with Replace, then call this, which gives it the settings and the end report.
 ---@param forward boolean
 function UITweenColor:Play(forward) end
 

@@ -17,7 +17,7 @@ function UITweenPath.New() end
 ---@return Vector2
 function UITweenPath:Getfrom(into) end
 
----Plays from the start value to the end (forward) or back. Subclasses set the property and make the tween with Tween), then call this, which gives it the settings and the end report.
+---Plays from the start value to the end (forward) or back. Subclasses set the property and make the tween with Replace, then call this, which gives it the settings and the end report.
 ---@param forward boolean
 function UITweenPath:Play(forward) end
 

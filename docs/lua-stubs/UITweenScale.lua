@@ -20,7 +20,7 @@ function UITweenScale:Getfrom(into) end
 ---@return Vector3
 function UITweenScale:Getto(into) end
 
----Plays from the start value to the end (forward) or back. Subclasses set the property and make the tween with Tween), then call this, which gives it the settings and the end report.
+---Plays from the start value to the end (forward) or back. Subclasses set the property and make the tween with Replace, then call this, which gives it the settings and the end report.
 ---@param forward boolean
 function UITweenScale:Play(forward) end
 

@@ -15,6 +15,16 @@ internal static class PairedProgram
             Console.WriteLine("1,000 animators with 8-frame walks, one frame");
             Engine.AnimatorFrameBench.Run().Print(Console.Out, "plain loop (frame by time, same writes)", "engine frame with animators", "frame");
         }),
+        ("characters", () =>
+        {
+            Console.WriteLine("2,000 walking characters (animator, move, arrival check), one frame");
+            Characters.CharacterFrameBench.Run().Print(Console.Out, "plain loop (same moves, same frames)", "engine frame with characters", "frame");
+        }),
+        ("skeletal", () =>
+        {
+            Console.WriteLine("200 skeletal figures of 20 bones, posed and drawn, one frame");
+            Characters.SkeletalFrameBench.Run().Print(Console.Out, "plain loop (same keys, same quads)", "engine frame with figures", "frame");
+        }),
         ("text-page", Text.TextPageBench.Run),
         ("png-decode", Assets.PngDecodeBench.Run),
         ("mixer", () =>

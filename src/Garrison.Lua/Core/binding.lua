@@ -169,7 +169,23 @@ function B.class(name, basename, def)
     smethods = smethods, sgetters = sgetters, ssetters = ssetters,
     mt = mt, cls = cls, meta = meta, fields = fields,
   }
-  rawset(_G, name, cls)
+  -- A dotted name is a class nested in another (Character.Shape): it lives in the outer class's table,
+  -- whichever of the two is registered first.
+  local outer, inner = name:match("^(.*)%.([^.]+)$")
+  local o = outer and B.classes[outer]
+  if o then
+    rawset(o.cls, inner, cls)
+    o.fields[inner] = cls
+  elseif not outer then
+    rawset(_G, name, cls)
+  end
+  for other, c in pairs(B.classes) do
+    local oo, i = other:match("^(.*)%.([^.]+)$")
+    if oo == name then
+      rawset(cls, i, c.cls)
+      fields[i] = c.cls
+    end
+  end
   return mt
 end
 

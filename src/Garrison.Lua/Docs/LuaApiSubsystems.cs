@@ -7,10 +7,10 @@ internal static class LuaApiSubsystems
     /// <summary>Section titles in the order the reference shows them.</summary>
     public static readonly string[] Order =
     [
-        "Scene objects, time and input", "Rendering", "Assets", "Audio", "Animation", "Particles", "2D and 3D queries",
+        "Scene objects, time and input", "Rendering", "Assets", "Audio", "Animation", "Skeletal figures", "Particles", "2D and 3D queries",
         "Text", "UI", "Tweening", "Web requests",
         "Host: boot, paths, logs and settings", "Host: data, text and utilities", "Host: network", "Host: resources and pools",
-        "Host: UI framework", "Host: audio", "Host: presentation effects", "Host: platform and device",
+        "Host: UI framework", "Host: audio", "Host: characters", "Host: presentation effects", "Host: platform and device",
         "Host: scripts", "Host: resource update",
     ];
 
@@ -20,6 +20,7 @@ internal static class LuaApiSubsystems
         ["Garrison.Engine.Text"] = "Text",
         ["Garrison.Engine.Animation"] = "Animation",
         ["Garrison.Engine.Particles"] = "Particles",
+        ["Garrison.Engine.Skeletal"] = "Skeletal figures",
         ["Garrison.Engine.Physics"] = "2D and 3D queries",
         ["Garrison.Engine.UI"] = "UI",
         ["Garrison.Engine.Tweening"] = "Tweening",
@@ -30,6 +31,7 @@ internal static class LuaApiSubsystems
         ["Garrison.Host.Resources"] = "Host: resources and pools",
         ["Garrison.Host.UI"] = "Host: UI framework",
         ["Garrison.Host.Audio"] = "Host: audio",
+        ["Garrison.Host.Character"] = "Host: characters",
         ["Garrison.Host.Effects"] = "Host: presentation effects",
         ["Garrison.Host.Platform"] = "Host: platform and device",
         ["Garrison.Host.Script"] = "Host: scripts",
@@ -45,7 +47,7 @@ internal static class LuaApiSubsystems
         ["Material"] = "Rendering", ["Shader"] = "Rendering", ["ShaderParameter"] = "Rendering", ["ShaderParameterKind"] = "Rendering",
         ["RenderTarget"] = "Rendering", ["CameraEffect"] = "Rendering", ["EffectChain"] = "Rendering", ["GaussianBlur"] = "Rendering",
         ["ScreenRect"] = "Rendering", ["SortingLayers"] = "Rendering", ["SpriteGroup"] = "Rendering",
-        ["Ray"] = "2D and 3D queries",
+        ["Ray"] = "2D and 3D queries", ["SpriteSet"] = "Skeletal figures", ["HtmlColor"] = "Rendering",
         ["AssetBundle"] = "Assets", ["BundleManifest"] = "Assets", ["ObjectTemplate"] = "Assets", ["TextAsset"] = "Assets",
         ["AudioClip"] = "Audio", ["AudioListener"] = "Audio", ["AudioOutput"] = "Audio", ["AudioSource"] = "Audio",
     };

@@ -104,3 +104,8 @@ SceneObject("Body", unit.Transform):AddComponent(SpriteRenderer)
 SceneObject("Flag", unit.Transform):AddComponent(SpriteRenderer)
 local group = unit:AddComponent(SpriteGroup)
 group.alpha = 0.5                            -- every sprite under the squad, faded together
+--@ HtmlColor
+local ok, teal = HtmlColor.TryParse("teal")      -- also "#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA"
+assert(ok and teal.a == 1)
+local bad = HtmlColor.TryParse("blurple")
+assert(bad == false)
