@@ -23,4 +23,10 @@ public sealed record AppOptions
 
     /// <summary>The content source --watch watches (default: the demo's).</summary>
     public string? SourceDir { get; init; }
+
+    /// <summary>A Lua file that plays the game (a bot); the run ends when it passes or fails.</summary>
+    public string? Bot { get; init; }
+
+    /// <summary>Where the bot's screenshots go (default: the cache's "Bot" folder).</summary>
+    public string? BotShots { get; init; }
 }

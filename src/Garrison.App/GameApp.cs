@@ -3,6 +3,7 @@ using System.Numerics;
 using Garrison.Engine;
 using Garrison.Engine.Raylib;
 using Garrison.Host.Core;
+using Garrison.Host.Script;
 
 namespace Garrison.App;
 
@@ -19,10 +20,15 @@ public static class GameApp
                 return Fail(notRelease);
             if (options.Headless && options.Screenshot is not null)
                 return Fail("--screenshot needs a window: drop --headless (use xvfb-run where there is no display)");
+            if (options.Bot is { } script && !File.Exists(script))
+                return Fail($"--bot {script}: no such file");
             Directories.Apply(options);
             using var backend = OpenBackend(options);
             using var audio = AudioSetup.Open(options);
             var world = World.Create(new RealClock());
+            if (options.Bot is { } botScript)
+                BotRun.Prepare(Path.GetFullPath(botScript), Path.GetFullPath(options.BotShots ?? Path.Combine(Device.TemporaryCachePath, "Bot")),
+                    options.Headless ? null : backend.SaveScreenshot);
             // before the servers: a watched source is built into the release they publish
             using var dev = Dev.DevMode.Start(options, world);
             var servers = options.DemoServers ? DemoServers.Start(options.ContentDir) : null;
@@ -35,7 +41,9 @@ public static class GameApp
                 // The logs stay open for the whole run; the run ends here.
                 Garrison.Host.Core.LogUtil.GetInstance().Close();
             }
-            return failure is null ? 0 : Fail("the game cannot start: " + failure);
+            if (failure is not null) return Fail("the game cannot start: " + failure);
+            if (BotRun.Active && !BotRun.Passed) return Fail("bot failed: " + BotRun.Message);
+            return 0;
         }
         catch (WindowUnavailableException e) { return Fail(e.Message); }
         catch (StartupException e) { return Fail(e.Message); }
@@ -52,7 +60,8 @@ public static class GameApp
         try
         {
             Boot.Start(options);
-            RunFrames(world, backend, options, onFrame);
+            var ended = RunFrames(world, backend, options, onFrame);
+            BotRun.End(ended);
             return BootFailure.Of(world);
         }
         // The run ends as the process would: the scene goes, so the game manager and its managers
@@ -70,24 +79,28 @@ public static class GameApp
     private static IBackend OpenBackend(AppOptions options) =>
         options.Headless ? new HeadlessBackend(new Vector2(options.Width, options.Height)) : new RaylibBackend("Garrison", options.Width, options.Height);
 
-    private static void RunFrames(World world, IBackend backend, AppOptions options, Func<World, int, bool>? onFrame)
+    /// <summary>Runs frames until something ends the run; says what did.</summary>
+    private static string RunFrames(World world, IBackend backend, AppOptions options, Func<World, int, bool>? onFrame)
     {
         var clock = Stopwatch.StartNew();
         var pacer = options.Headless ? new HeadlessPacer() : null;
+        string ended;
         for (var frame = 1; ; frame++)
         {
-            if (backend.CloseRequested || _quit) break;
-            if (options.Seconds is { } s && clock.Elapsed.TotalSeconds >= s) break;
+            if (backend.CloseRequested || _quit) { ended = "the window was closed"; break; }
+            if (options.Seconds is { } s && clock.Elapsed.TotalSeconds >= s) { ended = $"the run's {s:0.#} seconds were over"; break; }
             var last = options.Frames is { } n && frame >= n;
             if (last && options.Screenshot is { } shot) backend.SaveScreenshot(shot);
             FrameLoop.RunFrame(world, backend);
-            if (onFrame?.Invoke(world, frame) == false) break;
+            if (onFrame?.Invoke(world, frame) == false) { ended = "the run was stopped"; break; }
             // Nobody watches a headless run: a boot failure ends it at once. A window keeps its error screen.
-            if (options.Headless && BootFailure.Of(world) is not null) break;
+            if (options.Headless && BootFailure.Of(world) is not null) { ended = "the game could not start"; break; }
+            if (BotRun.Step()) { ended = "the bot finished"; break; }
             pacer?.Wait();
-            if (last) break;
+            if (last) { ended = $"the run's {frame} frames were over"; break; }
         }
         if (options.Screenshot is { } path && options.Frames is null) { backend.SaveScreenshot(path); FrameLoop.RunFrame(world, backend); }
+        return ended;
     }
 
     private static int Fail(string message)

@@ -16,7 +16,10 @@ var releaseMode = new Option<bool>("--release-mode") { Description = "run as a r
 var watch = new Option<bool>("--watch", "--dev") { Description = "rebuild the content source into the release as it changes and reload what changed in the running game" };
 var sourceDir = new Option<string?>("--source") { Description = "the content source --watch watches (default: content/demo)" };
 
-var root = new RootCommand("Garrison: runs a game release") { content, data, cache, headless, frames, seconds, screenshot, size, noServers, audioOut, releaseMode, watch, sourceDir };
+var bot = new Option<string?>("--bot") { Description = "a Lua file that plays the game through scripted input; the run ends when it passes (exit 0) or fails (exit 1)" };
+var botShots = new Option<string?>("--bot-shots") { Description = "where the bot's screenshots go (default: the cache's Bot folder)" };
+
+var root = new RootCommand("Garrison: runs a game release") { content, data, cache, headless, frames, seconds, screenshot, size, noServers, audioOut, releaseMode, watch, sourceDir, bot, botShots };
 root.SetAction(parse =>
 {
     var sizeText = parse.GetValue(size)!;
@@ -46,6 +49,8 @@ root.SetAction(parse =>
         ReleaseMode = parse.GetValue(releaseMode),
         Watch = parse.GetValue(watch),
         SourceDir = parse.GetValue(sourceDir),
+        Bot = parse.GetValue(bot),
+        BotShots = parse.GetValue(botShots),
     };
     return GameApp.Run(options);
 });

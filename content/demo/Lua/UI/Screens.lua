@@ -8,7 +8,7 @@ require "UI.MainMenuDlg"
 require "UI.PlaceDlg"
 require "UI.SettingsDlg"
 require "UI.LabDlg"
-require "UI.Bot"
+require "UI.BotPlans"
 
 Screens = { MUSIC = 201 }
 

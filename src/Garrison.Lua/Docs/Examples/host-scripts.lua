@@ -7,3 +7,10 @@ local rect = SceneObject("Resizable"):AddComponent(LayoutRect)
 local function resized(r) print("now", r.Size) end
 rect.SizeChanged:Add(resized)
 assert(rect.SizeChanged:Remove(resized))
+--@ BotRun
+-- a bot (the App's --bot FILE) ends the run through this; here no bot runs
+if BotRun.Active then
+    print("bot " .. BotRun.ChunkName .. ", screenshots in " .. BotRun.ShotsDirectory)
+else
+    assert(BotRun.Script == "" and not BotRun.Finished)
+end
