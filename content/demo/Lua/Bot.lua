@@ -178,22 +178,24 @@ function Bot.Inbox(name)
     return inbox
 end
 
--- Sends a request and gives its answer; a refusal fails the bot with the server's code and text.
-function Bot.Request(name, message, seconds)
-    local reply, refused = Bot.Ask(name, message, seconds)
+-- Sends a request and gives its answer; a refusal fails the bot with the server's code and text. Answers carry
+-- no request number: `match(answer)`, when given, tells this request's answer from others of the command
+-- on their way (the game's own requests).
+function Bot.Request(name, message, match, seconds)
+    local reply, refused = Bot.Ask(name, message, match, seconds)
     if refused then Bot.Fail(string.format("the server refused %s: %s %s", name, tostring(refused.code), tostring(refused.text))) end
     return reply
 end
 
 -- Sends a request and gives its answer, or nil and the server's refusal (ErrorReply).
-function Bot.Ask(name, message, seconds)
+function Bot.Ask(name, message, match, seconds)
     local command = Proto.commands[name]
     if not command then Bot.Fail("no command " .. tostring(name) .. " in game.proto") end
     local answers, errors = Bot.Inbox(name), Bot.Inbox("Error")
     Proto.Send(name, message or {})
     local reply, refused
     local ok, err = pcall(Bot.Until, "the answer to " .. name, function()
-        reply = answers:Take()
+        reply = answers:Take(match)
         refused = not reply and errors:Take(function(e) return e.command == command.id end)
         return reply or refused
     end, seconds)
