@@ -43,6 +43,7 @@ internal static class PairedProgram
         ("sprites-before", SpritePassPair.Run),
         ("blur", BlurFramePair.Run),
         ("server", ServerMessagesBench.Run),
+        ("game-minute", Game.GameMinuteRun.Run),
         ("dev-tools", DevToolsBench.Run),
         ("colliders", () =>
         {
