@@ -1,0 +1,30 @@
+---@meta
+
+---A cubic Bézier curve from p0 to p3 whose handles are given relative to their ends: the control points are p0 + p1 and p3 + p2. Lerp evaluates it in polynomial form, recomputing the coefficients when a point changed since the last evaluation.
+---@class Bezier
+---@field p0 Vector3
+---@field p1 Vector3
+---@field p2 Vector3
+---@field p3 Vector3
+---@field ti number Kept for the scripts.
+Bezier = {}
+
+---Start, start handle (from the start), end handle (from the end), end.
+---@param v0 Vector3
+---@param v1 Vector3
+---@param v2 Vector3
+---@param v3 Vector3
+---@return Bezier
+function Bezier.New(v0, v1, v2, v3) end
+
+---The point at t (0 the start, 1 the end).
+---@param t number
+---@return Vector3
+function Bezier:Lerp(t) end
+
+---Replaces the four points.
+---@param v0 Vector3
+---@param v1 Vector3
+---@param v2 Vector3
+---@param v3 Vector3
+function Bezier:Set(v0, v1, v2, v3) end

@@ -1,0 +1,8 @@
+---@meta
+
+---Marks an object a perspective map camera drags instead of panning the ground.
+---@class Camera3dDragable : Component
+Camera3dDragable = {}
+
+---@return Camera3dDragable
+function Camera3dDragable.New() end
