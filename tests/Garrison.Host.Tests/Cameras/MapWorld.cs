@@ -91,5 +91,5 @@ internal class MapWorld : IDisposable
         if (lift) Fingers(TouchPhase.Up, to0, TouchPhase.Up, to1);
     }
 
-    public void Dispose() => World.Create(new ManualClock());
+    public virtual void Dispose() => World.Create(new ManualClock());
 }
