@@ -10,6 +10,7 @@ namespace Garrison.ContentBuilder.Pictures;
 public static class PictureParser
 {
     public const int MaxSide = 4096;
+    public const int MaxPolygonPoints = 256;
 
     public static PictureSpec? Parse(string text, string file, string defaultSpriteName, BuildLog log)
     {
@@ -59,6 +60,18 @@ public static class PictureParser
                 case "ring":
                     if (p.Count(6)) ops.Add(new CircleOp(n, p.Float(1), p.Float(2), p.Float(3), p.Float(4), p.Color(5)));
                     break;
+                case "polygon":
+                    if (t.Length < 8 || t.Length % 2 != 0)
+                        log.Problem(file, n, $"polygon takes X Y pairs (at least 3) and a colour, found {t.Length - 1} values");
+                    else if ((t.Length - 2) / 2 > MaxPolygonPoints)
+                        log.Problem(file, n, $"a polygon may have at most {MaxPolygonPoints} points, it has {(t.Length - 2) / 2}");
+                    else
+                    {
+                        var points = new float[t.Length - 2];
+                        for (var k = 0; k < points.Length; k++) points[k] = p.Float(k + 1);
+                        ops.Add(new PolygonOp(n, points, p.Color(t.Length - 1)));
+                    }
+                    break;
                 case "checker":
                     if (p.Count(4)) ops.Add(new CheckerOp(n, p.Int(1, 1, MaxSide, "cell size"), p.Color(2), p.Color(3)));
                     break;
@@ -66,7 +79,7 @@ public static class PictureParser
                     SpriteCuts.Read(p, t, w, h, sprites);
                     break;
                 default:
-                    log.Problem(file, n, $"unknown step \"{t[0]}\" (fill, gradient, rect, circle, ring, checker, filter, sprite, grid)");
+                    log.Problem(file, n, $"unknown step \"{t[0]}\" (fill, gradient, rect, circle, ring, polygon, checker, filter, sprite, grid)");
                     break;
             }
         }
