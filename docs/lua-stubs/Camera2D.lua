@@ -5,7 +5,7 @@
 ---@field IsTweeningPosition boolean read-only Whether a position tween started by a "to" or "by" call still runs.
 ---@field IsTweeningSize boolean read-only Whether a size tween started by TweenSizeTo still runs.
 ---@field blur CameraEffect The screen blur Blur switches; any camera effect serves.
----@field camera Camera read-only The camera on the same object.
+---@field camera Camera read-only The camera on the same object (found on first use, so it answers before the object is first active).
 ---@field defaultPos Vector2 Position moved to when the camera starts; zero means none.
 ---@field defaultSize number Orthographic size set when the camera starts; 0 keeps the camera's own size.
 ---@field enableTouchEffect boolean Spawn the touch effect where a tap ends.

@@ -3,7 +3,7 @@
 ---The perspective map camera: it looks down at a ground (every shape tagged "MapDragger"), pans by holding on to the ground point under the finger, zooms by changing the field of view about the pinch centre, and keeps the visible ground inside mapLimit. A subclass says what taps, presses and drags mean.
 ---@class Camera3D : Component
 ---@field CameraLimit Vector4 read-only Where the camera may stand: x smallest x, y largest z, z largest x, w smallest z.
----@field camera Camera read-only The camera on the same object.
+---@field camera Camera read-only The camera on the same object (found on first use, so it answers before the object is first active).
 ---@field mapLimit Vector4 The ground rectangle that stays in view: x smallest x, y largest z, z largest x, w smallest z.
 ---@field moveDecay number Share of the inertia taken away each frame.
 ---@field uiCamera Camera Optional second camera that takes the same position and field of view.

@@ -91,8 +91,8 @@ public abstract partial class Camera2D : Component
     [TemplateField]
     protected ObjectTemplate? _OnTouchEffect;
 
-    /// <summary>The camera on the same object.</summary>
-    public Camera? camera => _Camera;
+    /// <summary>The camera on the same object (found on first use, so it answers before the object is first active).</summary>
+    public Camera? camera => _Camera ??= GetComponent<Camera>();
 
     /// <summary>The camera's world position; writing it does not clamp.</summary>
     public Vector3 position

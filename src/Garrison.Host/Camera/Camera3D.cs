@@ -56,8 +56,8 @@ public abstract partial class Camera3D : Component
     private readonly List<SolidHit> _hits = [], _groundHits = [];
     private bool _reportedBadPosition;
 
-    /// <summary>The camera on the same object.</summary>
-    public Camera? camera => _Camera;
+    /// <summary>The camera on the same object (found on first use, so it answers before the object is first active).</summary>
+    public Camera? camera => _Camera ?? GetComponent<Camera>();
 
     /// <summary>Where the camera may stand: x smallest x, y largest z, z largest x, w smallest z.</summary>
     public Vector4 CameraLimit => _CameraLimit;
