@@ -8,3 +8,13 @@
 ---@field Shape AreaShape read-only
 ---@field Transform Transform read-only The transform of the shape's object.
 AreaHit = {}
+
+---Reads Normal into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function AreaHit:GetNormal(into) end
+
+---Reads Point into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function AreaHit:GetPoint(into) end

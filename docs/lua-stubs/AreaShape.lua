@@ -10,3 +10,13 @@ AreaShape = {}
 ---@param point Vector2
 ---@return boolean
 function AreaShape:Contains(point) end
+
+---Reads Offset into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function AreaShape:GetOffset(into) end
+
+---Sets Offset from numbers, without a Vector2.
+---@param x number
+---@param y number
+function AreaShape:SetOffsetXY(x, y) end

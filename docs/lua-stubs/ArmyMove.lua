@@ -13,7 +13,30 @@
 ---@field speed number Local units per second.
 ---@field stat number 1 marches; any other value holds still.
 ---@field toPosition Vector3 The target local position.
+---@overload fun(): ArmyMove
 ArmyMove = {}
 
 ---@return ArmyMove
 function ArmyMove.New() end
+
+---Reads fromPosition into the Vector3 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector3
+---@return Vector3
+function ArmyMove:GetfromPosition(into) end
+
+---Reads toPosition into the Vector3 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector3
+---@return Vector3
+function ArmyMove:GettoPosition(into) end
+
+---Sets fromPosition from numbers, without a Vector3.
+---@param x number
+---@param y number
+---@param z number
+function ArmyMove:SetfromPositionXYZ(x, y, z) end
+
+---Sets toPosition from numbers, without a Vector3.
+---@param x number
+---@param y number
+---@param z number
+function ArmyMove:SettoPositionXYZ(x, y, z) end

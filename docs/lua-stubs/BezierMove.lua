@@ -7,6 +7,7 @@
 ---@field duration number Flight time in seconds; 0 or less flies nothing.
 ---@field playOnEnable boolean Fly when first updated and whenever enabled again.
 ---@field point Vector3[] The curve: start, start handle (from the start), end handle (from the end), end.
+---@overload fun(): BezierMove
 BezierMove = {}
 
 ---@return BezierMove

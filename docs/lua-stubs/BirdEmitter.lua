@@ -5,6 +5,7 @@
 ---@field birdparticleSys ParticleEmitter The flock effect; the particle emitter on the same object when not set.
 ---@field maxsec number Wait bound in seconds (not included).
 ---@field minsec number Shortest wait in seconds.
+---@overload fun(): BirdEmitter
 BirdEmitter = {}
 
 ---@return BirdEmitter

@@ -31,12 +31,55 @@ Camera2D = {}
 ---@param On boolean
 function Camera2D:Blur(On) end
 
+---Reads defaultPos into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function Camera2D:GetdefaultPos(into) end
+
+---Reads mapExpand into the Vector4 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector4
+---@return Vector4
+function Camera2D:GetmapExpand(into) end
+
+---Reads mapSize into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function Camera2D:GetmapSize(into) end
+
+---Reads position into the Vector3 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector3
+---@return Vector3
+function Camera2D:Getposition(into) end
+
 ---Moves the camera so its x and y reach pos as a pan would, clamped; z is ignored.
 ---@param pos Vector3
 function Camera2D:MoveTo(pos) end
 
 ---Goes back to defaultSize at once.
 function Camera2D:RecoverDefalutSize() end
+
+---Sets defaultPos from numbers, without a Vector2.
+---@param x number
+---@param y number
+function Camera2D:SetdefaultPosXY(x, y) end
+
+---Sets mapExpand from numbers, without a Vector4.
+---@param x number
+---@param y number
+---@param z number
+---@param w number
+function Camera2D:SetmapExpandXYZW(x, y, z, w) end
+
+---Sets mapSize from numbers, without a Vector2.
+---@param x number
+---@param y number
+function Camera2D:SetmapSizeXY(x, y) end
+
+---Sets position from numbers, without a Vector3.
+---@param x number
+---@param y number
+---@param z number
+function Camera2D:SetpositionXYZ(x, y, z) end
 
 ---Jitters the camera through the Shake component beside it (added when there is none).
 ---@param strength number

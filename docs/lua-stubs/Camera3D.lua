@@ -14,8 +14,25 @@
 ---@field zoomSpeed number Degrees per pixel of pinch.
 Camera3D = {}
 
+---Reads CameraLimit into the Vector4 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector4
+---@return Vector4
+function Camera3D:GetCameraLimit(into) end
+
+---Reads mapLimit into the Vector4 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector4
+---@return Vector4
+function Camera3D:GetmapLimit(into) end
+
 ---Works out where the camera may stand so the ground under the viewport's corners stays in mapLimit.
 function Camera3D:ResetCameraLimit() end
+
+---Sets mapLimit from numbers, without a Vector4.
+---@param x number
+---@param y number
+---@param z number
+---@param w number
+function Camera3D:SetmapLimitXYZW(x, y, z, w) end
 
 ---Glides over the ground to pos's x and z over duration seconds, within the limits.
 ---@param pos Vector3

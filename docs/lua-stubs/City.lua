@@ -4,6 +4,7 @@
 ---@class City : Component
 ---@field _buildings Transform Parent of the building objects.
 ---@field _camera Camera2D The city's camera.
+---@overload fun(): City
 City = {}
 
 ---@return City

@@ -10,6 +10,7 @@
 ---@field ObjectTag string static read-only
 ---@field kind number The building's kind.
 ---@field offset number Its slot in the city.
+---@overload fun(): CityBuilding
 CityBuilding = {}
 
 ---@return CityBuilding

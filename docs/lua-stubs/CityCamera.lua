@@ -7,6 +7,7 @@
 ---@field layersMoveRatios Vector2[] Per layer: the share of the camera's x and y given to the layer's local position.
 ---@field layersScaleRatios Vector2[] Per layer: how strongly its x and y scale follow the zoom.
 ---@field trail Transform Optional object that follows a drag while _DragGain is set.
+---@overload fun(): CityCamera
 CityCamera = {}
 
 ---@return CityCamera

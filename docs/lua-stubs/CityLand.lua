@@ -6,6 +6,7 @@
 ---@field buildingkinds number[] Building kinds that may be built here.
 ---@field id number The land's number.
 ---@field offset number Its slot in the city.
+---@overload fun(): CityLand
 CityLand = {}
 
 ---@return CityLand

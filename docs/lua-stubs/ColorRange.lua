@@ -4,6 +4,8 @@
 ---@class ColorRange
 ---@field From Color read-only
 ---@field To Color read-only
+---@overload fun(value: Color): ColorRange
+---@overload fun(from: Color, to: Color): ColorRange
 ColorRange = {}
 
 ---The same colour at both ends.
@@ -11,6 +13,16 @@ ColorRange = {}
 ---@return ColorRange
 ---@overload fun(from: Color, to: Color): ColorRange
 function ColorRange.New(value) end
+
+---Reads From into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function ColorRange:GetFrom(into) end
+
+---Reads To into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function ColorRange:GetTo(into) end
 
 ---@param t number
 ---@return Color

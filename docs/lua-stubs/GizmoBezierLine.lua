@@ -5,6 +5,7 @@
 ---@field DefaultSmooth number static read-only
 ---@field points Vector3[] The curve: start, start handle (from the start), end handle (from the end), end.
 ---@field smooth number Vertices of the polyline; 0 or less means 8.
+---@overload fun(): GizmoBezierLine
 GizmoBezierLine = {}
 
 ---@return GizmoBezierLine

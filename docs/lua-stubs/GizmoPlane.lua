@@ -6,6 +6,7 @@
 ---@field triangles number[] Vertex indices, three per triangle.
 ---@field uv Vector2[] A texture coordinate per vertex.
 ---@field vertices Vector3[] The mesh's vertices.
+---@overload fun(): GizmoPlane
 GizmoPlane = {}
 
 ---@return GizmoPlane

@@ -6,6 +6,7 @@
 ---@field angle number Degrees between points.
 ---@field pointCount number Points on the circle.
 ---@field radius number The circle's radius in local units.
+---@overload fun(): GizmoRing
 GizmoRing = {}
 
 ---@return GizmoRing

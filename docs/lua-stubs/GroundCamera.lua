@@ -5,6 +5,7 @@
 ---@field onClick function Called with the tapped transform, or nil for the ground or nothing.
 ---@field onDrag function Called with the dragged transform, the pointer's screen position and the transform under it.
 ---@field onPress function Called with the pressed transform.
+---@overload fun(): GroundCamera
 GroundCamera = {}
 
 ---@return GroundCamera

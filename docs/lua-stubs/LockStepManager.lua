@@ -12,6 +12,7 @@
 ---@field MaxTurnsPerFrame number static read-only The most turns one frame runs; a longer stall drops the rest and says so.
 ---@field initialGameFrameTurnLength number
 ---@field initialLockStepTurnLength number
+---@overload fun(): LockStepManager
 LockStepManager = {}
 
 ---@return LockStepManager

@@ -4,6 +4,7 @@
 ---@class LuaManager : Component
 ---@field NativeModuleOrder string[] static read-only The native modules, in the order they are opened.
 ---@field instance LuaManager static The component last created.
+---@overload fun(): LuaManager
 LuaManager = {}
 
 ---@return LuaManager
@@ -15,6 +16,11 @@ function LuaManager:Close() end
 ---Runs a script file through the loader; errors are logged.
 ---@param filename string
 function LuaManager:DoFile(filename) end
+
+---As GetFunction, without a console note when the scripts do not define it.
+---@param funcName string
+---@return function
+function LuaManager:FindFunction(funcName) end
 
 ---The handle of a global function by dotted path, or none.
 ---@param funcName string

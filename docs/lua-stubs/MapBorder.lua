@@ -8,10 +8,16 @@
 ---@field space number Horizontal thickness of the band in world units.
 ---@field speed number Growth of the pulse in cells per second.
 ---@field waitOnMax number Seconds the pulse stays at full size before it starts again.
+---@overload fun(): MapBorder
 MapBorder = {}
 
 ---@return MapBorder
 function MapBorder.New() end
+
+---Reads cellSize into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function MapBorder:GetcellSize(into) end
 
 ---Pulses to size cells; a pulse already running keeps the size it started with.
 ---@param size number
@@ -24,6 +30,11 @@ function MapBorder:SetColor(color) end
 ---Places the outline around a square region of size cells.
 ---@param size number
 function MapBorder:SetSize(size) end
+
+---Sets cellSize from numbers, without a Vector2.
+---@param x number
+---@param y number
+function MapBorder:SetcellSizeXY(x, y) end
 
 ---Stops the pulse where it is.
 function MapBorder:Stop() end

@@ -9,6 +9,7 @@
 ---@field shakeStrength number Largest offset on each of x and y, in local units.
 ---@field shakeTime number Shaking time in seconds; 0 shakes until Stop.
 ---@field target Transform What is jittered; the own transform when none is set.
+---@overload fun(): Shake
 Shake = {}
 
 ---@return Shake

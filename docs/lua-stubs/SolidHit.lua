@@ -8,3 +8,13 @@
 ---@field Shape SolidShape read-only
 ---@field Transform Transform read-only The transform of the shape's object.
 SolidHit = {}
+
+---Reads Normal into the Vector3 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector3
+---@return Vector3
+function SolidHit:GetNormal(into) end
+
+---Reads Point into the Vector3 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector3
+---@return Vector3
+function SolidHit:GetPoint(into) end

@@ -31,7 +31,7 @@ function SolidQuery.AllUnder(camera, screen, layers) end
 ---@overload fun(origin: Vector3, direction: Vector3, distance?: number, layers?: number): SolidHit?
 function SolidQuery.FirstAlong(ray, distance, layers) end
 
----The ground point under a pixel of camera: where the first of the hits under it, in the order Int32) gives them, whose object is tagged GroundTag lies; null when the ray meets no ground.
+---The ground point under a pixel of camera: where the first of the hits under it, in the order AllUnder gives them, whose object is tagged GroundTag lies; null when the ray meets no ground.
 ---@param camera Camera
 ---@param screen Vector2
 ---@param layers? number

@@ -11,7 +11,13 @@
 ---@field Vertices GlyphVertex[] read-only
 ---@field VisibleCharacterCount number read-only
 ---@field VisibleLineCount number read-only
+---@overload fun(): TextLayout
 TextLayout = {}
 
 ---@return TextLayout
 function TextLayout.New() end
+
+---Reads ContentSize into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function TextLayout:GetContentSize(into) end

@@ -10,6 +10,7 @@
 ---@field RowStep Vector2 Local offset from one row to the next.
 ---@field Rows number read-only
 ---@field Sprites Sprite[] The tiles' pictures: tile n draws the n-th (from 1); a missing one draws nothing.
+---@overload fun(): TileGrid
 TileGrid = {}
 
 ---@return TileGrid
@@ -35,6 +36,21 @@ function TileGrid:Fill(tile) end
 ---@return number
 function TileGrid:GetCell(column, row) end
 
+---Reads Color into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function TileGrid:GetColor(into) end
+
+---Reads ColumnStep into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function TileGrid:GetColumnStep(into) end
+
+---Reads RowStep into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function TileGrid:GetRowStep(into) end
+
 ---Makes the grid that many columns and rows, every cell empty.
 ---@param columns number
 ---@param rows number
@@ -46,8 +62,25 @@ function TileGrid:Resize(columns, rows) end
 ---@param tile number
 function TileGrid:SetCell(column, row, tile) end
 
+---Sets Color from numbers, without a Color.
+---@param r number
+---@param g number
+---@param b number
+---@param a number
+function TileGrid:SetColorRGBA(r, g, b, a) end
+
+---Sets ColumnStep from numbers, without a Vector2.
+---@param x number
+---@param y number
+function TileGrid:SetColumnStepXY(x, y) end
+
 ---Sets a row's cells from a list of tiles starting at column, as far as the row goes.
 ---@param row number
 ---@param column number
 ---@param tiles number[]
 function TileGrid:SetRow(row, column, tiles) end
+
+---Sets RowStep from numbers, without a Vector2.
+---@param x number
+---@param y number
+function TileGrid:SetRowStepXY(x, y) end

@@ -14,6 +14,7 @@
 ---@field m_nMaxHeight number Map height in tiles.
 ---@field m_nMaxWidth number Map width in tiles.
 ---@field m_pWorldMapCamera WorldMapCamera The camera of the child "MapCamera".
+---@overload fun(): WorldMap
 WorldMap = {}
 
 ---@return WorldMap
@@ -25,7 +26,19 @@ function WorldMap.New() end
 ---@return Vector2
 function WorldMap:ConvertGameToCamera(gameCoorX, gameCoorY) end
 
+---Reads _Limit into the Vector4 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector4
+---@return Vector4
+function WorldMap:Get_Limit(into) end
+
 ---Clamps a camera position into the diamond whose corners lie half a unit inside the map's; z stays.
 ---@param pos Vector3
 ---@return Vector3
 function WorldMap:MapBorderLimit(pos) end
+
+---Sets _Limit from numbers, without a Vector4.
+---@param x number
+---@param y number
+---@param z number
+---@param w number
+function WorldMap:Set_LimitXYZW(x, y, z, w) end

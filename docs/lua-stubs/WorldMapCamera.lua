@@ -7,6 +7,7 @@
 ---@field m_pWorldMap WorldMap The map that clamps this camera; the map sets it when it starts.
 ---@field m_viewChangeFrame number Period in seconds of "WorldMap.ViewChangeFrame".
 ---@field m_viewChangeSec number Period in seconds of "WorldMap.ViewChangeSec".
+---@overload fun(): WorldMapCamera
 WorldMapCamera = {}
 
 ---@return WorldMapCamera

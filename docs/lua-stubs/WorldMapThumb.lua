@@ -4,6 +4,7 @@
 ---@class WorldMapThumb : Component
 ---@field CameraChild string static read-only
 ---@field m_pWorldMapThumbCamera WorldMapThumbCamera The camera of the child "ThumbCamera".
+---@overload fun(): WorldMapThumb
 WorldMapThumb = {}
 
 ---@return WorldMapThumb

@@ -4,6 +4,7 @@
 ---@class WorldMapThumbCamera : Camera2D
 ---@field IsCanMoved boolean Kept for the scripts.
 ---@field m_pWorldMapThumb WorldMapThumb The overview this camera shows; the overview sets it when it starts.
+---@overload fun(): WorldMapThumbCamera
 WorldMapThumbCamera = {}
 
 ---@return WorldMapThumbCamera

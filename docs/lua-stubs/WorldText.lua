@@ -13,11 +13,24 @@
 ---@field Text string
 ---@field UsedFont Font read-only The font used: Font, else the labels' default font.
 ---@field Width number
+---@overload fun(): WorldText
 WorldText = {}
 
 ---@return WorldText
 function WorldText.New() end
 
+---Reads Color into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function WorldText:GetColor(into) end
+
 ---The current layout, in generated pixels around the anchor (y up); null without a font.
 ---@return TextLayout
 function WorldText:Layout() end
+
+---Sets Color from numbers, without a Color.
+---@param r number
+---@param g number
+---@param b number
+---@param a number
+function WorldText:SetColorRGBA(r, g, b, a) end

@@ -13,14 +13,30 @@ internal static class ApiEmitter
         foreach (var m in classes.OrderBy(x => x.LuaName, System.StringComparer.Ordinal))
         {
             c.Line("new(" + Code.Lit(m.LuaName) + ", " + Code.Lit(m.BaseLuaName) + ", " + Code.Lit(m.Type.IsStatic ? "static class" : "class") + ", "
-                + Code.Lit(m.Summary) + ", new global::Garrison.Lua.LuaApiMember[]");
+                + Code.Lit(m.Summary) + ", " + Code.Lit(m.Type.ContainingNamespace.ToDisplayString()) + ", new global::Garrison.Lua.LuaApiMember[]");
             c.Line("{");
             if (m.Constructor != null)
                 foreach (var o in Distinct(m.Constructor))
                     Call(c, "New", "constructor", o, marshal, docs, m.LuaName, extension: false);
-            foreach (var g in m.Methods.OrderBy(x => x.Name, System.StringComparer.Ordinal))
-                foreach (var o in Distinct(g))
-                    Call(c, g.Name, g.IsStatic ? "static method" : "method", o, marshal, docs, null, extension: o.IsStatic && !g.IsStatic);
+            // methods by name, the in-place methods of fast members among them
+            var calls = new List<(string Name, System.Action Emit)>();
+            foreach (var g in m.Methods)
+                calls.Add((g.Name, () =>
+                {
+                    foreach (var o in Distinct(g))
+                        Call(c, g.Name, g.IsStatic ? "static method" : "method", o, marshal, docs, null, extension: o.IsStatic && !g.IsStatic);
+                }));
+            foreach (var f in m.Fast)
+            {
+                if (f.GetMethod != null)
+                    calls.Add((f.GetMethod, () => Member(c, f.GetMethod, "method", Strings(new[] { "into?: " + f.Type.Kind }), Strings(new[] { f.Type.Kind }), "", false,
+                        "Reads " + f.Value.Name + " into the " + f.Type.Kind + " `into` and returns it (a new one without it); allocates nothing when given one.")));
+                if (f.SetMethod != null)
+                    calls.Add((f.SetMethod, () => Member(c, f.SetMethod, "method", Strings(f.Type.LuaFields.Split(' ').Select(x => x + ": number")), Strings(new string[0]), "", false,
+                        "Sets " + f.Value.Name + " from numbers, without a " + f.Type.Kind + ".")));
+            }
+            foreach (var call in calls.OrderBy(x => x.Name, System.StringComparer.Ordinal))
+                call.Emit();
             foreach (var v in m.Values.OrderBy(x => x.Name, System.StringComparer.Ordinal))
             {
                 var kind = v.IsEvent ? "event" : v.IsStatic ? "static property" : "property";
@@ -31,7 +47,7 @@ internal static class ApiEmitter
         }
         foreach (var (name, e) in enums.OrderBy(x => x.Name, System.StringComparer.Ordinal))
         {
-            c.Line("new(" + Code.Lit(name) + ", null, \"enum\", " + Code.Lit(docs.Summary(e)) + ", new global::Garrison.Lua.LuaApiMember[]");
+            c.Line("new(" + Code.Lit(name) + ", null, \"enum\", " + Code.Lit(docs.Summary(e)) + ", " + Code.Lit(e.ContainingNamespace.ToDisplayString()) + ", new global::Garrison.Lua.LuaApiMember[]");
             c.Line("{");
             foreach (var f in e.GetMembers().OfType<IFieldSymbol>().Where(f => f.HasConstantValue))
                 Member(c, f.Name, "value", "new string[0]", "new string[0]",

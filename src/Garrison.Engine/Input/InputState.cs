@@ -9,6 +9,7 @@ public sealed class InputState
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _down = [];
     private readonly HashSet<Key> _up = [];
+    private readonly HashSet<Key> _swallowed = [];
     private readonly List<Touch> _touches = [];
     private readonly System.Text.StringBuilder _text = new();
 
@@ -21,14 +22,31 @@ public sealed class InputState
     public string TypedText => _text.ToString();
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    public bool GetKey(Key key) => _held.Contains(key);
-    public bool GetKeyDown(Key key) => _down.Contains(key);
-    public bool GetKeyUp(Key key) => _up.Contains(key);
+    public bool GetKey(Key key) => _held.Contains(key) && !_swallowed.Contains(key);
+    public bool GetKeyDown(Key key) => _down.Contains(key) && !_swallowed.Contains(key);
+    public bool GetKeyUp(Key key) => _up.Contains(key) && !_swallowed.Contains(key);
+
+    /// <summary>Hides a key from every reader after this call until it is released (its release too), for a
+    /// tool drawn over the game that took the key.</summary>
+    public void Swallow(Key key)
+    {
+        if (_held.Contains(key) || _up.Contains(key)) _swallowed.Add(key);
+    }
+
+    /// <summary>Hides this frame's typed characters from every reader after this call.</summary>
+    public void SwallowText() => _text.Clear();
+
+    /// <summary>The keys held now, swallowed ones included (tools that take the keyboard read them).</summary>
+    public IReadOnlySet<Key> HeldKeys => _held;
+
+    /// <summary>True when the key went down this frame, whether or not it was swallowed.</summary>
+    public bool WentDown(Key key) => _down.Contains(key);
 
     internal void BeginFrame(int frame)
     {
         Frame = frame;
         _down.Clear();
+        foreach (var key in _up) _swallowed.Remove(key);
         _up.Clear();
         _touches.Clear();
         _text.Clear();
@@ -48,48 +66,4 @@ public sealed class InputState
     public void AddText(string text) => _text.Append(text);
 
     internal void ApplyScripted() => Scripted.ApplyTo(this);
-}
-
-/// <summary>Input queued by tests or tools for coming frames: each queued frame's input is applied
-/// on its own frame, in order.</summary>
-public sealed class ScriptedInput
-{
-    private readonly Queue<Action<InputState>> _frames = new();
-
-    public bool HasPending => _frames.Count > 0;
-
-    /// <summary>Queues one frame's worth of input.</summary>
-    public ScriptedInput Frame(Action<InputState> input)
-    {
-        _frames.Enqueue(input);
-        return this;
-    }
-
-    /// <summary>Queues a press and release of a key over two frames.</summary>
-    public ScriptedInput Press(Key key) => Frame(s => s.SetKey(key, true)).Frame(s => s.SetKey(key, false));
-
-    /// <summary>Queues a tap of finger 0 at a screen point: down, then up one frame later.</summary>
-    public ScriptedInput Tap(Vector2 at) =>
-        Frame(s => { s.MousePosition = at; s.AddTouch(new Touch(0, TouchPhase.Down, at, Vector2.Zero)); })
-        .Frame(s => { s.MousePosition = at; s.AddTouch(new Touch(0, TouchPhase.Up, at, Vector2.Zero)); });
-
-    /// <summary>Queues a drag of finger 0 from one point to another over <paramref name="steps"/> moves.</summary>
-    public ScriptedInput Drag(Vector2 from, Vector2 to, int steps = 5)
-    {
-        Frame(s => { s.MousePosition = from; s.AddTouch(new Touch(0, TouchPhase.Down, from, Vector2.Zero)); });
-        var prev = from;
-        for (var i = 1; i <= steps; i++)
-        {
-            var p = Vector2.Lerp(from, to, i / (float)steps);
-            var d = p - prev;
-            prev = p;
-            Frame(s => { s.MousePosition = p; s.AddTouch(new Touch(0, TouchPhase.Moved, p, d)); });
-        }
-        return Frame(s => { s.MousePosition = to; s.AddTouch(new Touch(0, TouchPhase.Up, to, Vector2.Zero)); });
-    }
-
-    internal void ApplyTo(InputState state)
-    {
-        if (_frames.Count > 0) _frames.Dequeue()(state);
-    }
 }

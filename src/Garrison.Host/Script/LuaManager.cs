@@ -47,7 +47,12 @@ public sealed class LuaManager : Component
         lua.PreloadModules();
         LuaClasses.Register(lua);
         LuaWaits.Install(lua).Runner = this;
+        StateCreated?.Invoke(lua);
     }
+
+    /// <summary>Raised with each new state, set up and before any script runs (development tools watch it).</summary>
+    [ScriptHidden]
+    public static event Action<LuaState>? StateCreated;
 
     /// <summary>Starts the state, runs "Main.lua" and its Main(), attaches the per-frame driver.</summary>
     public void InitStart()
@@ -96,6 +101,9 @@ public sealed class LuaManager : Component
 
     /// <summary>The handle of a global function by dotted path, or none.</summary>
     public LuaFunction? GetFunction(string funcName) => lua?.GetFunction(funcName);
+
+    /// <summary>As <see cref="GetFunction"/>, without a console note when the scripts do not define it.</summary>
+    public LuaFunction? FindFunction(string funcName) => lua?.FindFunction(funcName);
 
     public void LuaGC() => lua?.Collect();
 

@@ -73,7 +73,9 @@ public sealed unsafe partial class LuaState
     /// <summary>
     /// Loads text as a function on the stack. Binary chunks are refused: scripts are text only.
     /// </summary>
-    internal static bool LoadChunkRaw(nint L, ReadOnlySpan<byte> code, string chunkName, out string? error)
+    /// <param name="guarded">false for a state without the host's allocator (the compiler's), which may
+    /// run on another thread and must leave the allocator's flag alone</param>
+    internal static bool LoadChunkRaw(nint L, ReadOnlySpan<byte> code, string chunkName, out string? error, bool guarded = true)
     {
         if (code.Length > 0 && code[0] == 0x1B)
         {
@@ -87,9 +89,9 @@ public sealed unsafe partial class LuaState
         {
             // the parser runs protected: its out-of-memory comes back as a result code
             bool host = LuaMemory.HostRunning;
-            LuaMemory.HostRunning = false;
+            if (guarded) LuaMemory.HostRunning = false;
             rc = luaL_loadbuffer(L, c, (nuint)code.Length, n);
-            LuaMemory.HostRunning = host;
+            if (guarded) LuaMemory.HostRunning = host;
         }
         if (rc != 0)
         {
@@ -137,6 +139,17 @@ public sealed unsafe partial class LuaState
     /// </summary>
     public LuaFunction? GetFunction(string path)
     {
+        var found = FindFunction(path);
+        // once per name: entry caches look missing functions up again on every read
+        if (found is null && _reportedMissing.Add(path))
+            ConsoleSink($"Lua function '{path}' does not exist");
+        return found;
+    }
+
+    /// <summary>As <see cref="GetFunction"/>, without the note: for callers to whom a missing function is the
+    /// normal case (a UI module binds every callback it might have).</summary>
+    public LuaFunction? FindFunction(string path)
+    {
         var L = RequireOpen();
         AdoptClassTables(L);
         int top = lua_gettop(L);
@@ -155,12 +168,7 @@ public sealed unsafe partial class LuaState
                 lua_remove(L, -2);
             }
             if (lua_type(L, -1) != LUA_TFUNCTION)
-            {
-                // once per name: entry caches look missing functions up again on every read
-                if (_reportedMissing.Add(path))
-                    ConsoleSink($"Lua function '{path}' does not exist");
                 return null;
-            }
             return new LuaFunction(this, luaL_ref(L, LUA_REGISTRYINDEX), path);
         }
         finally
@@ -172,6 +180,8 @@ public sealed unsafe partial class LuaState
     /// <summary>Calls a global function with one number if the scripts define it; allocates nothing.</summary>
     public bool CallGlobal(string name, double arg)
     {
+        if (FastAccess.Active)
+            return FastAccess.Hold(HoldGlobal(name, arg));
         var L = Handle;
         if (L == 0)
             return false;
@@ -189,6 +199,9 @@ public sealed unsafe partial class LuaState
         return ok;
     }
 
+    // apart from CallGlobal, whose every call would otherwise allocate the closure
+    private Action HoldGlobal(string name, double arg) => () => CallGlobal(name, arg);
+
     /// <summary>Pushes a host function wrapped so that its failures raise Lua errors.</summary>
     internal void PushWrapped(nint L, delegate* unmanaged<nint, int> fn, int results)
     {
@@ -201,6 +214,7 @@ public sealed unsafe partial class LuaState
 
     internal nint RequireOpen()
     {
+        FastAccess.Check();
         var L = Handle;
         if (L == 0)
             throw new ObjectDisposedException(nameof(LuaState), "the Lua state is closed");

@@ -29,15 +29,20 @@ public static class BundlesStep
         {
             var rel = "scenes/" + scene;
             if (TemplateCheck.Parse(File.ReadAllText(ctx.SourcePath(rel)), ctx.Shown(rel), ctx.Log) is { } t)
+            {
                 uses.Add(new TemplateUses(ctx.Shown(rel), null, t.AssetUses));
+                WindowCheck.Run(t, ctx.Shown(rel), null, ctx.Log);
+            }
         }
         TemplateCheck.CheckReferences(uses, catalog, ctx.Log);
         var manifest = ManifestPlanner.Plan(bundles, ctx);
         if (manifest is null || ctx.Log.HasProblems) return catalog;
 
         var written = 0;
+        ctx.Log.Bar.Begin("bundles", bundles.Count);
         foreach (var b in bundles)
         {
+            ctx.Log.Bar.Advance("bundle " + b.Name);
             var inputs = b.Files.Select(f => f + "=" + Fingerprint.Of(new FileInfo(ctx.SourcePath($"{b.Folder}/{f}"))))
                 .Concat(b.ExtraInputs).Concat(manifest.DependenciesOf(b.Name).Select(d => "dep=" + d)).Append(WriterVersion);
             if (ctx.Output.Produce(BuildContext.Packaged + b.Name, Fingerprint.Combine(inputs), () => Write(b, manifest)))
@@ -46,6 +51,9 @@ public static class BundlesStep
                 ctx.Log.Progress($"    bundle {b.Name}: {b.Assets.Count} assets");
             }
         }
+        ctx.Log.Bar.End();
+        ctx.BundlesWritten = written;
+        ctx.BundlesKept = bundles.Count - written;
         var payload = ManifestPayload.Encode(manifest);
         ctx.Output.Produce(BuildContext.Packaged + BundleManifest.BundleName, Fingerprint.OfBytes(payload, WriterVersion), () =>
             new BundleWriter(BundleManifest.BundleName).Add(BundleManifest.AssetName, AssetKind.Manifest, payload).ToBytes());

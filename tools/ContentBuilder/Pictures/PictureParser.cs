@@ -10,7 +10,6 @@ namespace Garrison.ContentBuilder.Pictures;
 public static class PictureParser
 {
     public const int MaxSide = 4096;
-    public const int MaxPolygonPoints = 256;
 
     public static PictureSpec? Parse(string text, string file, string defaultSpriteName, BuildLog log)
     {
@@ -21,6 +20,7 @@ public static class PictureParser
         var sprites = new List<SpriteCut>();
         var lines = text.Split('\n');
         var sawHeader = false;
+        var atlas = false;
         for (var i = 0; i < lines.Length; i++)
         {
             var n = i + 1;
@@ -41,52 +41,22 @@ public static class PictureParser
                 case "filter":
                     filter = p.Filter(filter);
                     break;
-                case "fill":
-                    if (p.Count(2)) ops.Add(new FillOp(n, p.Color(1)));
-                    break;
-                case "gradient":
-                    if (p.Count(4))
-                    {
-                        if (t[1] is not ("vertical" or "horizontal")) log.Problem(file, n, $"gradient is vertical or horizontal, not \"{t[1]}\"");
-                        ops.Add(new GradientOp(n, t[1] == "vertical", p.Color(2), p.Color(3)));
-                    }
-                    break;
-                case "rect":
-                    if (p.Count(6)) ops.Add(new RectOp(n, p.Int(1, -MaxSide, MaxSide, "x"), p.Int(2, -MaxSide, MaxSide, "y"), p.Int(3, 0, MaxSide, "width"), p.Int(4, 0, MaxSide, "height"), p.Color(5)));
-                    break;
-                case "circle":
-                    if (p.Count(5)) ops.Add(new CircleOp(n, p.Float(1), p.Float(2), p.Float(3), 0, p.Color(4)));
-                    break;
-                case "ring":
-                    if (p.Count(6)) ops.Add(new CircleOp(n, p.Float(1), p.Float(2), p.Float(3), p.Float(4), p.Color(5)));
-                    break;
-                case "polygon":
-                    if (t.Length < 8 || t.Length % 2 != 0)
-                        log.Problem(file, n, $"polygon takes X Y pairs (at least 3) and a colour, found {t.Length - 1} values");
-                    else if ((t.Length - 2) / 2 > MaxPolygonPoints)
-                        log.Problem(file, n, $"a polygon may have at most {MaxPolygonPoints} points, it has {(t.Length - 2) / 2}");
-                    else
-                    {
-                        var points = new float[t.Length - 2];
-                        for (var k = 0; k < points.Length; k++) points[k] = p.Float(k + 1);
-                        ops.Add(new PolygonOp(n, points, p.Color(t.Length - 1)));
-                    }
-                    break;
-                case "checker":
-                    if (p.Count(4)) ops.Add(new CheckerOp(n, p.Int(1, 1, MaxSide, "cell size"), p.Color(2), p.Color(3)));
+                case "atlas":
+                    if (p.Count(1)) atlas = true;
                     break;
                 case "sprite" or "grid":
                     SpriteCuts.Read(p, t, w, h, sprites);
                     break;
                 default:
-                    log.Problem(file, n, $"unknown step \"{t[0]}\" (fill, gradient, rect, circle, ring, polygon, checker, filter, sprite, grid)");
+                    if (!PictureSteps.Read(p, t, ops))
+                        log.Problem(file, n, $"unknown step \"{t[0]}\" ({PictureSteps.Names}, filter, sprite, grid, atlas)");
                     break;
             }
         }
         if (!sawHeader) { log.Problem(file, 0, "empty picture description (the first line must be \"picture WIDTH HEIGHT\")"); return null; }
         if (log.Problems.Count > errorsBefore) return null;
         if (sprites.Count == 0) sprites.Add(new SpriteCut(defaultSpriteName, 0, 0, 0, w, h, 0.5f, 0.5f, 100f, [0, 0, 0, 0]));
-        return new PictureSpec(w, h, filter, ops, sprites);
+        return new PictureSpec(w, h, filter, ops, sprites, atlas);
     }
 
 }

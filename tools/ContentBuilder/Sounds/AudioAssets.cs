@@ -25,7 +25,7 @@ public static class AudioAssets
             var samples = SoundSynth.Render(sound);
             if ((long)samples.Length > AudioDecoding.MaxMemorySamples)
             {
-                log.Problem(shown, 0, $"the sound is {samples.Length / sound.Channels} frames long, more than a clip may be");
+                log.Problem(shown, 0, $"the sound is {samples.Length / sound.Channels} frames long, more than a clip may be: shorten it");
                 return null;
             }
             var peak = samples.Length == 0 ? 0 : samples.Max(MathF.Abs);
@@ -46,7 +46,7 @@ public static class AudioAssets
         }
         catch (InvalidDataException e)
         {
-            log.Problem(shown, 0, $"the clip does not decode: {e.Message}");
+            log.Problem(shown, 0, $"the clip does not decode: {e.Message} (export it again as 16-bit PCM WAV or Ogg Vorbis)");
             return null;
         }
     }

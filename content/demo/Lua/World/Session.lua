@@ -71,12 +71,22 @@ local function watch()
             waited = waited + 1
             if waited > 4 then
                 waited = 0
-                local token = Account.Login(Session.USER)
-                if token then Proto.Login(token, function(reply) if not reply then print("session: login refused") end end) end
+                Session.Login()
             end
         end
         WaitSeconds(0.25)
     end
+end
+
+-- The game-server login with the channel's token: the session's, or a fresh login's.
+function Session.Login()
+    local function enter(token)
+        Proto.Login(token, function(reply, code) if not reply then print("session: login refused: " .. tostring(code)) end end)
+    end
+    if SDK.session then return enter(SDK.session.token) end
+    SDK.Login(Session.USER, function(login)
+        if login.code == 0 then enter(login.token) else print("session: no channel login: " .. tostring(login.error)) end
+    end)
 end
 
 function Session.Start()
