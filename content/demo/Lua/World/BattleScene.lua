@@ -18,6 +18,29 @@ local SKIRMISH = {
 
 local function sprite(kind, side) return ResourceManager.Load("battle", KINDS[kind] .. "_" .. SIDES[side], Sprite) end
 
+-- The soldiers of a kind: the characters of shape 1 (pikemen), 2 (archers) and 3 (riders) of "shape.txt".
+local SHAPES = { 1, 2, 3 }
+
+-- One figure of a squad: a character facing the enemy (the defenders in a red coat), or a plain sprite
+-- where the shape catalogue has no such character.
+local function figure(side, kind, parent, at)
+    local c = Character.Create(SHAPES[kind])
+    if c then
+        c.Transform:SetParent(parent.Transform, false)
+        c.Transform.LocalPosition = at
+        c:TurnTo(side == 1 and 2 or 6)
+        if side == 2 then c.Transform:Find("Sprite"):GetComponent(SpriteRenderer).Color = Color(1, 0.62, 0.55, 1) end
+        return { character = c, go = c.SceneObject }
+    end
+    local f = SceneObject.New("Figure", parent.Transform)
+    f.Transform.LocalPosition = at
+    local r = f:AddComponent(SpriteRenderer)
+    r.Sprite = sprite(kind, side)
+    r.FlipX = side == 2
+    r.SortingOrder = 10
+    return { go = f }
+end
+
 -- A squad: its figures in a block, its hit points and its bar.
 local function squad(side, kind, units, parent)
     local facing = side == 1 and 1 or -1
@@ -27,14 +50,8 @@ local function squad(side, kind, units, parent)
     local figures = {}
     local shown = units > 0 and S.FIGURES or 0
     for i = 1, shown do
-        local f = SceneObject.New("Figure", go.Transform)
         local col, row = (i - 1) % 4, math.floor((i - 1) / 4)
-        f.Transform.LocalPosition = Vector3(facing * (col * 0.42 - 0.63) - facing * row * 0.2, row * -0.34 + 0.15, row * -0.01)
-        local r = f:AddComponent(SpriteRenderer)
-        r.Sprite = sprite(kind, side)
-        r.FlipX = side == 2
-        r.SortingOrder = 10 + row
-        figures[i] = r
+        figures[i] = figure(side, kind, go, Vector3(facing * (col * 0.42 - 0.63) - facing * row * 0.2, row * -0.34 + 0.15, row * -0.01))
     end
     local bar = SceneObject.New("Bar", go.Transform)
     bar.Transform.LocalPosition = Vector3(-0.8, 0.82, 0)
@@ -50,10 +67,23 @@ end
 
 local function units_left(s) return math.ceil(s.hp / BattleSim.UNIT_HP[s.kind]) end
 
+-- Figures fall as the squad loses its hit points: characters die (and fade), sprites go.
 local function show_losses(s)
     local share = s.hp / s.full
-    for i, f in ipairs(s.figures) do f.SceneObject:SetActive(i <= math.ceil(share * #s.figures)) end
+    local standing = math.ceil(share * #s.figures)
+    for i, f in ipairs(s.figures) do
+        if i > standing and not f.fallen then
+            f.fallen = true
+            if f.character then f.character:Die() else f.go:SetActive(false) end
+        end
+    end
     s.bar.Transform.LocalScale = Vector3(1.6 * share, 0.12, 1)
+end
+
+local function strike(s)
+    for _, f in ipairs(s.figures) do
+        if f.character and not f.fallen then f.character:Attack() end
+    end
 end
 
 local function clear_sides()
@@ -114,6 +144,7 @@ function FightFrameTurn()
     local target = S.squads[2 - blow.side][blow.target + 1]
     if phase == 0 then
         striker.go.Transform.LocalPosition = striker.home + Vector3(striker.facing * 0.5, 0, 0)
+        strike(striker)
     elseif phase == 2 then
         target.hp = math.max(0, target.hp - blow.damage)
         show_losses(target)
@@ -138,8 +169,8 @@ function fight_logic()
     if not S.replay then return end
     S.logic_calls = (S.logic_calls or 0) + 1
     if S.logic_calls == 2 then LockStepManager.Instance.Enabled = true end
-    if S.score then
-        S.score.Text = string.format("Round %d  ·  %s %d  ·  %s %d  ·  blow %d of %d", S.round or 0, S.names[1], side_units(1), S.names[2], side_units(2),
+    if S.place.status then
+        S.place.status.Text = string.format("Round %d  ·  %s %d  ·  %s %d  ·  blow %d of %d", S.round or 0, S.names[1], side_units(1), S.names[2], side_units(2),
             S.blow, #S.replay.blows)
     end
 end
@@ -153,6 +184,7 @@ S.place = Places.Define({
         S.sparks = root.Transform:Find("Sparks"):GetComponent(ParticleEmitter)
     end,
     cameras = function() return { { S.camera.camera } } end,
+    build_ui = function(place, parent) S.BuildUi(parent) end,
     shown_hook = function()
         Session.Start()
         S.Begin(S.pending or SKIRMISH)
@@ -160,8 +192,7 @@ S.place = Places.Define({
     end,
 })
 
-function S.BuildUi(parent, score)
-    S.score = score
+function S.BuildUi(parent)
     local go = Screen.Place("Banner", parent, 0, 200, 850, 80)
     local l = go:AddComponent(Label)
     l.FontSize = 54

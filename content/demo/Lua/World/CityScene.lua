@@ -78,9 +78,9 @@ end
 
 local function show_city(city)
     for _, b in ipairs(city.buildings or {}) do show_slot(b) end
-    if S.resources then
+    if S.place.status then
         local r = city.resources or {}
-        S.resources.Text = string.format("Food %d  ·  Wood %d  ·  Stone %d  ·  Gold %d", r.food or 0, r.wood or 0, r.stone or 0, r.gold or 0)
+        S.place.status.Text = string.format("Food %d  ·  Wood %d  ·  Stone %d  ·  Gold %d", r.food or 0, r.wood or 0, r.stone or 0, r.gold or 0)
     end
 end
 
@@ -156,15 +156,15 @@ S.place = Places.Define({
         StartRoutine(tick)
     end,
     cameras = function() return { { S.camera.camera } } end,
+    build_ui = function(place, parent) S.BuildUi(parent) end,
     shown_hook = function()
         Session.Start()
         if Session.city then show_city(Session.city) end
     end,
 })
 
--- The city's UI under a layout rectangle: the resources line and the building window.
-function S.BuildUi(parent, resources)
-    S.resources = resources
+-- The city's UI under a layout rectangle: the building window.
+function S.BuildUi(parent)
     local go = ResourceManager.Load("city", "BuildingWindow", ObjectTemplate):Instantiate(parent)
     local t = go.Transform
     local function part(path, kind) return t:Find(path):GetComponent(kind) end

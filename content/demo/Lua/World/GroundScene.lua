@@ -22,7 +22,7 @@ local function box(name, parent, at, size, colour)
     return go
 end
 
-local function say(text) if S.status then S.status.Text = text end end
+local function say(text) if S.place.status then S.place.status.Text = text end end
 
 local function build(place, root)
     local t = root.Transform

@@ -34,9 +34,10 @@ local function keep_others_off(own, mask)
     end
 end
 
--- A place: { name, bundle, template, layers = {…}, build = function(place, root), cameras = function(place) }.
--- build makes it ready (once); cameras gives { { camera, rect }, … }: each camera and the layout rectangle it
--- shows in (nil: the place's own rectangle).
+-- A place: { name, bundle, template, layers = {…}, build = function(place, root), build_ui = function(place, ui),
+-- cameras = function(place) }. build makes it ready (once); build_ui makes its UI under a layout rectangle that
+-- goes wherever the place shows; cameras gives { { camera, rect }, … }: each camera and the layout rectangle
+-- it shows in (nil: the place's own rectangle).
 function Places.Define(place)
     place.shown = false
     return place
@@ -55,6 +56,12 @@ function Places.Build(place)
     Places.SetLayer(root, place.layers[1])
     place.root = root
     if place.build then place.build(place, root) end
+    local ui = SceneObject.New(place.name .. " UI", SceneObject.Find("UIRoot/Layer1").Transform)
+    ui:AddComponent(LayoutRect):Stretch()
+    place.ui = ui
+    place.status = Places.StatusLabel(ui.Transform)
+    if place.build_ui then place.build_ui(place, ui.Transform) end
+    ui:SetActive(false)
     return root
 end
 
@@ -71,6 +78,10 @@ function Places.Show(place, rect)
     local root = Places.Build(place)
     if not root then return end
     root:SetActive(true)
+    -- The place's UI goes along with it, over the same rectangle.
+    place.ui.Transform:SetParent(rect or SceneObject.Find("UIRoot/Layer1").Transform, false)
+    place.ui.Transform:Stretch()
+    place.ui:SetActive(true)
     place.shown = true
     local own = {}
     for _, part in ipairs(place.cameras(place)) do own[part[1]] = true end
@@ -91,5 +102,29 @@ function Places.Hide(place)
     place.shown = false
     if place.fitting then StopRoutine(place.fitting) place.fitting = nil end
     if place.hidden_hook then place.hidden_hook(place) end
+    if place.ui then place.ui:SetActive(false) end
     if place.root then place.root:SetActive(false) end
+end
+
+-- The place's status line: the top right of its UI, on a dark band of its own, tagged "UI".
+function Places.StatusLabel(parent)
+    local go, rect = Screen.Place("Status", parent, 0, 6, 420, 24)
+    rect.AnchorMin, rect.AnchorMax, rect.Pivot = Vector2(1, 1), Vector2(1, 1), Vector2(1, 1)
+    rect.AnchoredPosition = Vector2(-8, -6)
+    go:AddComponent(Image).Color = Color(0.06, 0.09, 0.14, 0.75)
+    local text, text_rect = Screen.Place("Text", go.Transform, 0, 0, 420, 24)
+    text_rect:Stretch()
+    text_rect.OffsetMin, text_rect.OffsetMax = Vector2(8, 0), Vector2(-8, 0)
+    local l = text:AddComponent(Label)
+    l.FontSize = 14
+    l.Color = Color(0.93, 0.95, 0.98, 1)
+    l.Alignment = TextAlignment.MiddleRight
+    l.RaycastTarget = false
+    Places.TagUi(go)
+    return l
+end
+
+-- Opens another place where the one showing is: in the menu's place window, or on its showcase page.
+function Places.Open(key)
+    if PlaceScreens.current then PlaceScreens.Switch(key) else Showcase.Show(key) end
 end

@@ -250,9 +250,9 @@ function WorldMap.ViewChangeFrame()
     local h = c.OrthographicSize
     local w = h * c.Aspect
     S.frame.Points = { Vector3(p.x - w, p.y - h, 0), Vector3(p.x - w, p.y + h, 0), Vector3(p.x + w, p.y + h, 0), Vector3(p.x + w, p.y - h, 0) }
-    if S.status then
+    if S.place.status then
         local x, y = S.TileOf(p)
-        S.status.Text = string.format("(%d, %d)  ·  %d units  ·  %d marching", x, y, #S.units, S.ArmyCount())
+        S.place.status.Text = string.format("(%d, %d)  ·  %d units  ·  %d marching", x, y, #S.units, S.ArmyCount())
     end
 end
 
@@ -315,12 +315,9 @@ end
 
 function WorldMapThumb.OnDrag(pos) end
 
--- Opens another place: the showcase's page of that name.
-function S.Open(name)
-    if S.open_place then S.open_place(name) end
-end
+function S.Open(key) Places.Open(key) end
 
--- A camp a good walk from the player's city (some 15 tiles, so the march is worth watching), or nil.
+-- A weak camp a good walk from the player's city (some 15 tiles, so the march is worth watching), or nil.
 local function camp_to_scout()
     local home = Session.city and Session.city.position
     if not home then return nil end
@@ -328,7 +325,7 @@ local function camp_to_scout()
     for _, u in ipairs(S.units) do
         local p = not u.gone and u.kind == "camp" and u.message.position
         if p then
-            local d = math.abs(math.abs((p.x or 0) - home.x) + math.abs((p.y or 0) - home.y) - 15)
+            local d = math.abs(math.abs((p.x or 0) - home.x) + math.abs((p.y or 0) - home.y) - 15) + (u.message.level or 1) * 8
             if not best or d < score then best, score = p, d end
         end
     end
@@ -395,6 +392,7 @@ S.place = Places.Define({
     cameras = function(place)
         return { { S.camera.camera }, { S.thumb_camera, S.overview_rect } }
     end,
+    build_ui = function(place, parent) S.BuildUi(parent) end,
     shown_hook = function()
         Session.Start()
         if Session.city then show_own_city(Session.city) end
@@ -402,7 +400,7 @@ S.place = Places.Define({
     end,
 })
 
--- Builds the map's UI under a layout rectangle: the status line, the panel and the overview's frame.
+-- Builds the map's UI under a layout rectangle: the panel and the overview's frame.
 function S.BuildUi(parent)
     local panel = template("MapPanel"):Instantiate(parent)
     local t = panel.Transform
