@@ -17,6 +17,8 @@ public sealed class WorldMap : Component
     public const string CameraChild = "MapCamera";
     public const string UnitRootChild = "MapUnitRoot";
     private const float PixelsPerUnit = 100;
+    // Far beyond any map, and small enough that positions on it keep their precision.
+    private const float MaxHalfSize = 1e7f;
 
     /// <summary>The camera of the child "MapCamera".</summary>
     public WorldMapCamera? m_pWorldMapCamera;
@@ -81,8 +83,13 @@ public sealed class WorldMap : Component
                 return false;
             }
         }
+        float hw = v[0] * v[2] / (2 * PixelsPerUnit), hh = v[1] * v[3] / (2 * PixelsPerUnit);
+        if (!float.IsFinite(hw) || !float.IsFinite(hh) || hw > MaxHalfSize || hh > MaxHalfSize)
+        {
+            SceneLog.Problem($"WorldMap.Start on {SceneObject.Name}: a map of {v[0]} x {v[1]} tiles of {v[2]} x {v[3]} pixels is too large; the map has no dimensions and does not clamp its camera");
+            return false;
+        }
         (m_nMaxWidth, m_nMaxHeight, MAP_TILEWIDTH, MAP_TILEHEIGHT) = (v[0], v[1], v[2], v[3]);
-        float hw = HalfWidth, hh = HalfHeight;
         _Limit = new Vector4(0.5f - hw, hw - 0.5f, 0.5f - hh, hh - 0.5f);
         _sized = true;
         return true;
