@@ -12,8 +12,8 @@ public sealed class PicturePolygonTests
     [Fact]
     public void A_diamond_fills_inside_its_corners_and_leaves_the_corners_of_the_picture()
     {
-        var spec = PictureParser.Parse("picture 32 16\npolygon 16 0 32 8 16 16 0 8 #40A040\n", "d.pic", "d", BuildLog.Silent())!;
-        var px = PictureDrawer.Draw(spec);
+        var picture = PictureParser.Parse("picture 32 16\npolygon 16 0 32 8 16 16 0 8 #40A040\n", "d.pic", "d", BuildLog.Silent())!;
+        var px = PictureDrawer.Draw(picture);
         Assert.Equal(255, Alpha(px, 32, 16, 8));
         Assert.Equal(255, Alpha(px, 32, 4, 8));
         Assert.Equal(0, Alpha(px, 32, 1, 1));

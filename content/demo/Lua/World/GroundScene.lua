@@ -30,7 +30,7 @@ local function build(place, root)
     S.camera.camera.CullingMask = bit.lshift(1, S.LAYER)
     S.ring = t:Find("Ring")
     local towers = t:Find("Towers")
-    for i, spec in ipairs(TOWERS) do box("Tower " .. i, towers, spec[1], spec[2], spec[3]) end
+    for i, tower in ipairs(TOWERS) do box("Tower " .. i, towers, tower[1], tower[2], tower[3]) end
     S.crate = box("Crate", towers, Vector3(0, 0, 0), Vector3(0.9, 0.9, 0.9), Color(0.6, 0.42, 0.25, 1))
     S.crate:AddComponent(Camera3dDragable)
     local a, b = TOWERS[1][1] + Vector3(0, TOWERS[1][2].y, 0), TOWERS[2][1] + Vector3(0, TOWERS[2][2].y, 0)
