@@ -31,7 +31,7 @@ public abstract partial class Camera2D
                 }
                 if (touches.Count == 1) OneFinger(touches[0]);
                 else if (touches.Count == 2) Pinch(touches[0], touches[1]);
-                else if (AnyEnded(touches)) _OldPosition1 = _OldPosition2 = Vector2.Zero;
+                else if (Fingers.AnyEnded(touches)) _OldPosition1 = _OldPosition2 = Vector2.Zero;
             }
         }
         Glide();
@@ -153,11 +153,11 @@ public abstract partial class Camera2D
             _OldPosition2 = p1;
             _Moved = true;
         }
-        if (Ended(t0)) _OldPosition1 = Vector2.Zero;
-        if (Ended(t1)) _OldPosition2 = Vector2.Zero;
+        if (Fingers.Ended(t0)) _OldPosition1 = Vector2.Zero;
+        if (Fingers.Ended(t1)) _OldPosition2 = Vector2.Zero;
         // Both fingers lifting in one frame (a mouse pinch does) end the gesture as a last finger would,
         // so the next tap counts and the next pinch finds its own centre.
-        if (Ended(t0) && Ended(t1)) EndGesture();
+        if (Fingers.Ended(t0) && Fingers.Ended(t1)) EndGesture();
     }
 
     private void Glide()
@@ -173,14 +173,5 @@ public abstract partial class Camera2D
     {
         var w = WorldAt(new Vector3(screen, 0));
         return AreaQuery.TopAt(new Vector2(w.X, w.Y), _Camera!.CullingMask)?.Transform;
-    }
-
-    private static bool Ended(Touch t) => t.Phase is TouchPhase.Up or TouchPhase.Cancelled;
-
-    private static bool AnyEnded(IReadOnlyList<Touch> touches)
-    {
-        foreach (var t in touches)
-            if (Ended(t)) return true;
-        return false;
     }
 }

@@ -27,7 +27,7 @@ public abstract partial class Camera3D
         {
             if (touches.Count == 1) OneFinger(touches[0]);
             else if (touches.Count == 2) Pinch(touches[0], touches[1]);
-            else if (AnyEnded(touches)) _OldPosition1 = _OldPosition2 = Vector2.Zero;
+            else if (Fingers.AnyEnded(touches)) _OldPosition1 = _OldPosition2 = Vector2.Zero;
         }
         Glide();
     }
@@ -120,15 +120,15 @@ public abstract partial class Camera3D
             _OldPosition1 = t0.Position;
             _OldPosition2 = t1.Position;
         }
-        if (Ended(t0)) _OldPosition1 = Vector2.Zero;
-        if (Ended(t1))
+        if (Fingers.Ended(t0)) _OldPosition1 = Vector2.Zero;
+        if (Fingers.Ended(t1))
         {
             // The finger left behind pans on from the ground now under it.
             _OldHit = GroundUnder(t0.Position);
             _OldPosition2 = Vector2.Zero;
         }
         // Both lifting in one frame (a mouse pinch) end the gesture as the last finger would.
-        if (Ended(t0) && Ended(t1)) EndGesture();
+        if (Fingers.Ended(t0) && Fingers.Ended(t1)) EndGesture();
     }
 
     private void Glide()
@@ -143,12 +143,4 @@ public abstract partial class Camera3D
 
     private static bool IsGround(SolidHit hit) => hit.Transform.Tag == SolidQuery.GroundTag;
 
-    private static bool Ended(Touch t) => t.Phase is TouchPhase.Up or TouchPhase.Cancelled;
-
-    private static bool AnyEnded(IReadOnlyList<Touch> touches)
-    {
-        foreach (var t in touches)
-            if (Ended(t)) return true;
-        return false;
-    }
 }
