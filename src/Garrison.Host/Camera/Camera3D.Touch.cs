@@ -142,5 +142,4 @@ public abstract partial class Camera3D
     private void Hits(Vector2 screen) => SolidQuery.AllUnder(_Camera!, screen, _hits, _Camera!.CullingMask);
 
     private static bool IsGround(SolidHit hit) => hit.Transform.Tag == SolidQuery.GroundTag;
-
 }
