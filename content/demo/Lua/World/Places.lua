@@ -101,7 +101,6 @@ end
 function Places.Hide(place)
     place.shown = false
     if place.fitting then StopRoutine(place.fitting) place.fitting = nil end
-    if place.hidden_hook then place.hidden_hook(place) end
     if place.ui then place.ui:SetActive(false) end
     if place.root then place.root:SetActive(false) end
 end
