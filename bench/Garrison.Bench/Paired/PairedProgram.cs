@@ -45,6 +45,12 @@ internal static class PairedProgram
         ("server", ServerMessagesBench.Run),
         ("game-minute", Game.GameMinuteRun.Run),
         ("dev-tools", DevToolsBench.Run),
+        ("world-map", WorldMapFramePair.Run),
+        ("armies", () =>
+        {
+            Console.WriteLine("1,000 armies marching with their heroes, one frame");
+            ArmyMoveFrameBench.Run().Print(Console.Out, "plain loop (same steps, same heroes)", "engine frame with ArmyMove", "frame");
+        }),
         ("colliders", () =>
         {
             foreach (var count in new[] { 1_000, 30 })

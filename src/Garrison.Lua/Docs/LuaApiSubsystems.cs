@@ -10,7 +10,7 @@ internal static class LuaApiSubsystems
         "Scene objects, time and input", "Rendering", "Assets", "Audio", "Animation", "Skeletal figures", "Particles", "2D and 3D queries",
         "Text", "UI", "Tweening", "Web requests",
         "Host: boot, paths, logs and settings", "Host: data, text and utilities", "Host: network", "Host: resources and pools",
-        "Host: UI framework", "Host: audio", "Host: characters", "Host: presentation effects", "Host: platform and device",
+        "Host: UI framework", "Host: audio", "Host: cameras", "Host: world, city and battle", "Host: characters", "Host: presentation effects", "Host: platform and device",
         "Host: scripts", "Host: resource update",
     ];
 
@@ -31,6 +31,8 @@ internal static class LuaApiSubsystems
         ["Garrison.Host.Resources"] = "Host: resources and pools",
         ["Garrison.Host.UI"] = "Host: UI framework",
         ["Garrison.Host.Audio"] = "Host: audio",
+        ["Garrison.Host.Cameras"] = "Host: cameras",
+        ["Garrison.Host.Worlds"] = "Host: world, city and battle",
         ["Garrison.Host.Character"] = "Host: characters",
         ["Garrison.Host.Effects"] = "Host: presentation effects",
         ["Garrison.Host.Platform"] = "Host: platform and device",
@@ -46,7 +48,7 @@ internal static class LuaApiSubsystems
         ["WorldText"] = "Rendering", ["WorldLine"] = "Rendering", ["WorldMesh"] = "Rendering", ["Mesh"] = "Rendering",
         ["Material"] = "Rendering", ["Shader"] = "Rendering", ["ShaderParameter"] = "Rendering", ["ShaderParameterKind"] = "Rendering",
         ["RenderTarget"] = "Rendering", ["CameraEffect"] = "Rendering", ["EffectChain"] = "Rendering", ["GaussianBlur"] = "Rendering",
-        ["ScreenRect"] = "Rendering", ["SortingLayers"] = "Rendering", ["SpriteGroup"] = "Rendering",
+        ["ScreenRect"] = "Rendering", ["SortingLayers"] = "Rendering", ["SpriteGroup"] = "Rendering", ["TileGrid"] = "Rendering",
         ["Ray"] = "2D and 3D queries", ["SpriteSet"] = "Skeletal figures", ["HtmlColor"] = "Rendering",
         ["AssetBundle"] = "Assets", ["BundleManifest"] = "Assets", ["ObjectTemplate"] = "Assets", ["TextAsset"] = "Assets",
         ["AudioClip"] = "Audio", ["AudioListener"] = "Audio", ["AudioOutput"] = "Audio", ["AudioSource"] = "Audio",

@@ -21,7 +21,7 @@ public sealed class BundleSourceProblemTests : IDisposable
     {
         { "bundles/ui/bad.pic", "# sizes\npicture 0 10\n", "bundles/ui/bad.pic:2:9: width must be a whole number from 1 to 4096, not \"0\"" },
         { "bundles/ui/bad.pic", "fill #FFFFFF\n", "bundles/ui/bad.pic:1:1: the first line must be \"picture WIDTH HEIGHT\"" },
-        { "bundles/ui/bad.pic", "picture 4 4\nblob 1 2\n", "bundles/ui/bad.pic:2:1: unknown step \"blob\" (fill, gradient, rect, circle, ring, checker, filter, sprite, grid, atlas)" },
+        { "bundles/ui/bad.pic", "picture 4 4\nblob 1 2\n", "bundles/ui/bad.pic:2:1: unknown step \"blob\" (fill, gradient, rect, circle, ring, polygon, checker, filter, sprite, grid, atlas)" },
         { "bundles/ui/bad.pic", "picture 4 4\nfill red\n", "bundles/ui/bad.pic:2:6: not a colour: \"red\" (expected #RRGGBB or #RRGGBBAA)" },
         { "bundles/ui/bad.pic", "picture 4 4\nrect 0 0 2\n", "bundles/ui/bad.pic:2:1: \"rect\" takes 5 values, found 3" },
         { "bundles/ui/bad.pic", "picture 10 10\nsprite s 0 0 100 100\n", "bundles/ui/bad.pic:2:1: sprite \"s\" (0, 0, 100x100) does not lie inside the 10x10 picture: make it smaller or the picture larger" },

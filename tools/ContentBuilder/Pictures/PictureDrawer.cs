@@ -31,6 +31,7 @@ public static class PictureDrawer
         RectOp r => x >= r.X && x < r.X + r.Width && y >= r.Y && y < r.Y + r.Height ? r.Color : null,
         CheckerOp k => ((x / k.Cell) + (y / k.Cell)) % 2 == 0 ? k.A : k.B,
         CircleOp c => InCircle(c, x + 0.5f, y + 0.5f) ? c.Color : null,
+        PolygonOp g => InPolygon(g.Points, x + 0.5f, y + 0.5f) ? g.Color : null,
         _ => null,
     };
 
@@ -38,6 +39,18 @@ public static class PictureDrawer
     {
         var d = MathF.Sqrt((x - c.Cx) * (x - c.Cx) + (y - c.Cy) * (y - c.Cy));
         return d <= c.Radius && (c.Thickness <= 0 || d >= c.Radius - c.Thickness);
+    }
+
+    // Even-odd rule: a ray to the right of the pixel's centre crosses the outline an odd number of times.
+    private static bool InPolygon(float[] p, float x, float y)
+    {
+        var inside = false;
+        for (int i = 0, j = p.Length - 2; i < p.Length; j = i, i += 2)
+        {
+            float xi = p[i], yi = p[i + 1], xj = p[j], yj = p[j + 1];
+            if ((yi > y) != (yj > y) && x < (xj - xi) * (y - yi) / (yj - yi) + xi) inside = !inside;
+        }
+        return inside;
     }
 
     private static float Fraction(int i, int n) => n <= 1 ? 0 : i / (float)(n - 1);

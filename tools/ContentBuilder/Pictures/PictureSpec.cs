@@ -9,6 +9,9 @@ public sealed record FillOp(int Line, Rgba Color) : PictureOp(Line);
 public sealed record GradientOp(int Line, bool Vertical, Rgba From, Rgba To) : PictureOp(Line);
 public sealed record RectOp(int Line, int X, int Y, int Width, int Height, Rgba Color) : PictureOp(Line);
 public sealed record CircleOp(int Line, float Cx, float Cy, float Radius, float Thickness, Rgba Color) : PictureOp(Line);
+/// <summary>A filled outline through X, Y pairs (pixels, y down); where it crosses itself, inside is where an
+/// odd number of edges lie to the left.</summary>
+public sealed record PolygonOp(int Line, float[] Points, Rgba Color) : PictureOp(Line);
 public sealed record CheckerOp(int Line, int Cell, Rgba A, Rgba B) : PictureOp(Line);
 
 /// <summary>A sprite cut from the picture: its rectangle (top-left origin, y down), pivot, scale and slice borders.</summary>

@@ -1,9 +1,10 @@
 namespace Garrison.ContentBuilder.Pictures;
 
-/// <summary>The drawing steps of a picture description or figure: fill, gradient, rect, circle, ring, checker.</summary>
+/// <summary>The drawing steps of a picture description or figure: fill, gradient, rect, circle, ring, polygon, checker.</summary>
 public static class PictureSteps
 {
-    public const string Names = "fill, gradient, rect, circle, ring, checker";
+    public const string Names = "fill, gradient, rect, circle, ring, polygon, checker";
+    public const int MaxPolygonPoints = 256;
     private const int MaxSide = PictureParser.MaxSide;
 
     /// <summary>Reads one step into <paramref name="ops"/>; false when the line is no drawing step.</summary>
@@ -30,6 +31,18 @@ public static class PictureSteps
                 return true;
             case "ring":
                 if (p.Count(6)) ops.Add(new CircleOp(n, p.Float(1), p.Float(2), p.Float(3), p.Float(4), p.Color(5)));
+                return true;
+            case "polygon":
+                if (t.Length < 8 || t.Length % 2 != 0)
+                    p.Problem($"polygon takes X Y pairs (at least 3) and a colour, found {t.Length - 1} values");
+                else if ((t.Length - 2) / 2 > MaxPolygonPoints)
+                    p.Problem($"a polygon may have at most {MaxPolygonPoints} points, it has {(t.Length - 2) / 2}");
+                else
+                {
+                    var points = new float[t.Length - 2];
+                    for (var k = 0; k < points.Length; k++) points[k] = p.Float(k + 1);
+                    ops.Add(new PolygonOp(n, points, p.Color(t.Length - 1)));
+                }
                 return true;
             case "checker":
                 if (p.Count(4)) ops.Add(new CheckerOp(n, p.Int(1, 1, MaxSide, "cell size"), p.Color(2), p.Color(3)));

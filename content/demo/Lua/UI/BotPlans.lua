@@ -6,6 +6,11 @@ local plans = {
     settings = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/SettingsButton" },
     ["settings-closed"] = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/SettingsButton",
         "Layer1/SettingsDlg/Panel/CloseButton" },
+    -- the game's places from the menu's carousel (the arrow brings the next card to the middle)
+    worldmap = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/Places/Strip/World" },
+    city = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/Next", "Layer1/MainMenuDlg/Panel/Places/Strip/City" },
+    battle = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/Next", "Layer1/MainMenuDlg/Panel/Next",
+        "Layer1/MainMenuDlg/Panel/Places/Strip/Battle" },
 }
 
 function Bot.Start()

@@ -5,11 +5,7 @@ MainMenuDlg = Windows.Define("MainMenuDlg", {})
 local CARDS, PREV, NEXT, SETTINGS, LAB = 11, 31, 32, 20, 21
 local CAROUSEL, RING = 30, 40
 
-local places = {
-    { name = "World map", text = "The world map comes next: provinces to march armies over, dragged and zoomed under the map camera, with other commanders' cities along the roads." },
-    { name = "City", text = "Your city comes later: buildings on their plots, tapped to open, built and upgraded while the game server keeps the time." },
-    { name = "Battle", text = "Battles come later: two armies fighting it out in lock-step, each move shared with the other side through the game server." },
-}
+local places = PlaceScreens.Menu
 local banners = { "Crimson", "Amber", "Forest", "Teal", "Azure", "Violet", "Slate", "Ivory" }
 
 function MainMenuDlg.OnAwake(go)

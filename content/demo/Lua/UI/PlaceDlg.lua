@@ -1,4 +1,5 @@
--- The stand-in window of a place that comes later: what it will be, and the way back to the menu.
+-- A place of the game opened from the main menu: its name and hint in the bar, the place itself below
+-- (World/PlaceScreens.lua), and the way back to the menu.
 PlaceDlg = Windows.Define("PlaceDlg", {})
 
 local BACK = 1
@@ -6,8 +7,13 @@ local BACK = 1
 function PlaceDlg.Show(place)
     local go = kiv.uiManager:Open("PlaceDlg")
     if not go then return end
-    Windows.Part(go, "Panel/Title", Label).Text = place.name
-    Windows.Part(go, "Panel/Text", Label).Text = place.text
+    PlaceDlg.Fill(go, place)
+    PlaceScreens.Open(place.key, Windows.Part(go, "Panel/View", LayoutRect))
+end
+
+function PlaceDlg.Fill(go, place)
+    Windows.Part(go, "Panel/Bar/Title", Label).Text = place.name
+    Windows.Part(go, "Panel/Bar/Text", Label).Text = place.text
 end
 
 function PlaceDlg.OnEvent(id, control)
@@ -15,5 +21,6 @@ function PlaceDlg.OnEvent(id, control)
 end
 
 function PlaceDlg.Close()
+    PlaceScreens.Close()
     kiv.uiManager:Close("PlaceDlg")
 end

@@ -85,3 +85,19 @@ cut.cutOuts = { SceneObject("Build button") }
 local fade = SceneObject("Dissolve"):AddComponent(Novice_Dissolution)
 fade.value = 0.5
 assert(type(Novice_Dissolution.DissolveParameter) == "string")
+--@ GizmoPlane
+local go = SceneObject("Patch")
+local plane = go:AddComponent(GizmoPlane)
+plane:Set({ Vector3(0, 0, 0), Vector3(1, 0, 0), Vector3(0, 1, 0) }, { Vector2(0, 0), Vector2(1, 0), Vector2(0, 1) }, { 0, 1, 2 })
+plane:SetColor(Color(0.3, 0.8, 1, 0.6))
+--@ GizmoBezierLine
+local go = SceneObject("Road")
+go:AddComponent(WorldLine)
+local line = go:AddComponent(GizmoBezierLine)
+line.points = { Vector3(0, 0, 0), Vector3(0, 2, 0), Vector3(0, 2, 0), Vector3(4, 0, 0) }
+line.smooth = 24                               -- vertices along the curve; 0 or less means 8
+--@ GizmoRing
+local go = SceneObject("Ring")
+go:AddComponent(WorldLine)
+local ring = go:AddComponent(GizmoRing)
+ring.pointCount, ring.radius = 32, 2           -- a circle in the x-z plane, closed

@@ -109,3 +109,17 @@ local ok, teal = HtmlColor.TryParse("teal")      -- also "#RGB", "#RGBA", "#RRGG
 assert(ok and teal.a == 1)
 local bad = HtmlColor.TryParse("blurple")
 assert(bad == false)
+--@ TileGrid
+-- a whole map of isometric tiles as one renderer: an orthographic camera draws only the cells it sees
+local sheet = Texture.New(64, 64)
+local grid = SceneObject("Tiles"):AddComponent(TileGrid)
+grid:Resize(200, 200)
+grid.ColumnStep = Vector2(1.28, -0.64)       -- one column right and down
+grid.RowStep = Vector2(-1.28, -0.64)         -- one row left and down
+grid.Sprites = { Sprite.New(sheet), Sprite.New(sheet) }
+grid:Fill(1)                                 -- tile n draws the n-th sprite; 0 draws nothing
+grid:SetRow(0, 0, { 2, 2, 2 })
+assert(grid:GetCell(1, 0) == 2)
+local at = grid:CellPoint(3, 4)              -- where a cell's sprite is pivoted, in the grid's space
+local cell = grid:CellAt(at)
+assert(math.abs(cell.x - 3) < 1e-4 and math.abs(cell.y - 4) < 1e-4)

@@ -1,0 +1,37 @@
+-- The places opened from the main menu: the menu's cards name them, the place window (UI/PlaceDlg.lua) shows
+-- the place in its view, and going back hides it again.
+PlaceScreens = {}
+
+PlaceScreens.Menu = {
+    { key = "worldmap", name = "World map", text = "Drag, pinch to zoom, tap a camp to march on it." },
+    { key = "city", name = "City", text = "Tap a building to upgrade it, a free land to build." },
+    { key = "battle", name = "Battle", text = "The server's blows, replayed on the lock-step turns." },
+}
+
+local function place_of(key)
+    return ({ worldmap = WorldMapScene.place, city = CityScene.place, battle = BattleScene.place })[key]
+end
+
+-- Shows the place of `key` in a layout rectangle of the place window.
+function PlaceScreens.Open(key, view)
+    PlaceScreens.view = view
+    PlaceScreens.Switch(key)
+end
+
+-- Another place in the same window (the world map's "Enter the city", "Watch it").
+function PlaceScreens.Switch(key)
+    local place = place_of(key)
+    if not place then return end
+    if PlaceScreens.current then Places.Hide(PlaceScreens.current) end
+    PlaceScreens.current = place
+    Places.Show(place, PlaceScreens.view)
+    local go = kiv.uiManager:Find("PlaceDlg")
+    for _, entry in ipairs(PlaceScreens.Menu) do
+        if entry.key == key and go then PlaceDlg.Fill(go.SceneObject, entry) end
+    end
+end
+
+function PlaceScreens.Close()
+    if PlaceScreens.current then Places.Hide(PlaceScreens.current) end
+    PlaceScreens.current = nil
+end
