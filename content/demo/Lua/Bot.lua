@@ -148,6 +148,14 @@ function Bot.Tap(path, seconds)
     return go
 end
 
+-- Taps a world object where `camera` (a Camera) shows it, `lift` world units above its position.
+function Bot.TapWorld(go, camera, lift)
+    local p = go.Transform.Position
+    local s = camera:WorldToScreen(Vector3(p.x, p.y + (lift or 0), p.z))
+    Bot.TapAt(Vector2(s.x, s.y))
+    Bot.Say("tapped " .. go.Name .. " in the world")
+end
+
 -- Taps a text field and types `text` over what it holds (Ctrl+A selects it all first).
 function Bot.Type(path, text, seconds)
     Bot.Tap(path, seconds)
@@ -224,11 +232,11 @@ end
 
 -- The demo's own steps.
 
--- Logs in through the log-in window as `name` and waits for the main menu.
+-- Logs in through the log-in window as `name` and waits for the game's screen, which opens on the city.
 function Bot.Login(name, seconds)
     Bot.Type("Layer1/LoginDlg/Panel/Name", name, seconds)
     Bot.Tap("Layer1/LoginDlg/Panel/LoginButton", seconds)
-    return Bot.Window("MainMenuDlg", seconds)
+    return Bot.Window("PlaceDlg", seconds)
 end
 
 -- Logs in to the game with the channel login's token and enters it; gives the answer to Enter.

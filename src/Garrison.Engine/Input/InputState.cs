@@ -62,6 +62,12 @@ public sealed class InputState
         else if (_held.Remove(key)) _up.Add(key);
     }
 
+    /// <summary>A key let go this frame that is still held after all (by scripted input): held, with no release.</summary>
+    internal void KeepHeld(Key key)
+    {
+        if (_up.Remove(key)) _held.Add(key);
+    }
+
     public void AddTouch(Touch touch) => _touches.Add(touch);
     public void AddText(string text) => _text.Append(text);
 

@@ -5,7 +5,8 @@ namespace Garrison.Engine;
 /// <summary>
 /// Input queued by tests, tools and script bots for coming frames: each queued frame's input is applied on its
 /// own frame, in order, after the window's, so it takes the same way through the frame as real input. A finger
-/// put down stays down, reported as held every frame, until it is lifted; the scripted mouse turns into touches
+/// put down stays down, reported as held every frame, until it is lifted; so does a key, whatever the window's
+/// keyboard says meanwhile; the scripted mouse turns into touches
 /// through the same <see cref="TouchEmulation"/> a desktop window uses, pinch included.
 /// </summary>
 [ScriptVisible]
@@ -14,6 +15,7 @@ public sealed class ScriptedInput
     private readonly Queue<Action<InputState>> _frames = new();
     private readonly Dictionary<int, Vector2> _held = new();
     private readonly HashSet<int> _placed = [];
+    private readonly HashSet<Key> _heldKeys = [];
     private readonly TouchEmulation _mouse = new();
     private Vector2 _mousePosition;
     private bool _mouseUsed, _mouseButton, _pinch;
@@ -43,10 +45,18 @@ public sealed class ScriptedInput
     public ScriptedInput Press(Key key) => KeyDown(key).KeyUp(key);
 
     /// <summary>Queues a frame in which the key goes down (it stays held until <see cref="KeyUp"/>).</summary>
-    public ScriptedInput KeyDown(Key key) => Frame(s => s.SetKey(key, true));
+    public ScriptedInput KeyDown(Key key) => Frame(s =>
+    {
+        _heldKeys.Add(key);
+        s.SetKey(key, true);
+    });
 
     /// <summary>Queues a frame in which the key is let go.</summary>
-    public ScriptedInput KeyUp(Key key) => Frame(s => s.SetKey(key, false));
+    public ScriptedInput KeyUp(Key key) => Frame(s =>
+    {
+        _heldKeys.Remove(key);
+        s.SetKey(key, false);
+    });
 
     /// <summary>Queues a frame in which <paramref name="text"/> is typed.</summary>
     public ScriptedInput Type(string text) => Frame(s => s.AddText(text));
@@ -101,6 +111,8 @@ public sealed class ScriptedInput
     {
         var before = state.Touches.Count;
         if (_frames.Count > 0) _frames.Dequeue()(state);
+        // a window's keyboard lets go of every key nobody holds there
+        foreach (var key in _heldKeys) state.KeepHeld(key);
         if (_mouseUsed) _mouse.Update(state, _mousePosition, _mouseButton, _pinch);
 
         // Fingers this frame spoke of move or lift; the others that are down are held where they are.

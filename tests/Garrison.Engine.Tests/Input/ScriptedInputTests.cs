@@ -49,4 +49,38 @@ public class ScriptedInputTests : FreshWorld
         Step();
         Assert.True(Engine.Input.GetKeyUp(Key.A));
     }
+
+    [Fact]
+    public void A_scripted_key_stays_held_while_a_windows_keyboard_reports_every_key_up()
+    {
+        var keyboard = new IdleKeyboard();
+        World.Input.Scripted.KeyDown(Key.LeftControl).Press(Key.A).Idle(1).KeyUp(Key.LeftControl);
+        var seen = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            Clock.Advance(0.016);
+            FrameLoop.RunFrame(World, keyboard);
+            var ctrl = Key.LeftControl;
+            seen.Add((Engine.Input.GetKey(ctrl) ? "held" : "-") + (Engine.Input.GetKeyDown(ctrl) ? " down" : "") + (Engine.Input.GetKeyUp(ctrl) ? " up" : "")
+                + (Engine.Input.GetKeyDown(Key.A) ? " A" : ""));
+        }
+        Assert.Equal(["held down", "held A", "held", "held", "- up"], seen);
+    }
+
+    /// <summary>A window whose keyboard nobody touches: every key reads as not held, every frame.</summary>
+    private sealed class IdleKeyboard : IBackend
+    {
+        public Vector2 ScreenSize => new(1280, 720);
+        public bool CloseRequested => false;
+        public bool Paused => false;
+
+        public void PollInput(InputState input)
+        {
+            foreach (var key in Enum.GetValues<Key>()) input.SetKey(key, false);
+        }
+
+        public void Present(RenderList list) { }
+        public void SaveScreenshot(string path) { }
+        public void Dispose() { }
+    }
 }

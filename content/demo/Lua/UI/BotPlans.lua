@@ -2,15 +2,17 @@
 -- and the bot library (Bot.lua) taps each one as a finger would once its window is shown and done popping.
 require "Bot"
 
+local LOGIN = "Layer1/LoginDlg/Panel/LoginButton"
+local MENU = "Layer1/PlaceDlg/Panel/Bar/BackButton"
 local plans = {
-    settings = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/SettingsButton" },
-    ["settings-closed"] = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/SettingsButton",
-        "Layer1/SettingsDlg/Panel/CloseButton" },
-    -- the game's places from the menu's carousel (the arrow brings the next card to the middle)
-    worldmap = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/Places/Strip/World" },
-    city = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/Next", "Layer1/MainMenuDlg/Panel/Places/Strip/City" },
-    battle = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/Next", "Layer1/MainMenuDlg/Panel/Next",
-        "Layer1/MainMenuDlg/Panel/Places/Strip/Battle" },
+    settings = { LOGIN, "Layer1/PlaceDlg/Panel/Nav/Settings" },
+    ["settings-closed"] = { LOGIN, "Layer1/PlaceDlg/Panel/Nav/Settings", "Layer1/SettingsDlg/Panel/CloseButton" },
+    -- the game's places: the city after the log-in, the world map from its button, a battle from the menu's
+    -- carousel (the arrow brings the next card to the middle)
+    city = { LOGIN, "Layer1/PlaceDlg/Panel/Nav/City" },
+    worldmap = { LOGIN, "Layer1/PlaceDlg/Panel/Nav/World" },
+    battle = { LOGIN, MENU, "Layer1/MainMenuDlg/Panel/Next", "Layer1/MainMenuDlg/Panel/Next", "Layer1/MainMenuDlg/Panel/Places/Strip/Battle" },
+    menu = { LOGIN, MENU },
 }
 
 function Bot.Start()

@@ -47,7 +47,9 @@ function Screens.LoggedIn(name)
     Screens.logged_in = true
     if not Screens.in_lab then
         kiv.uiManager:Close("LoginDlg")
+        -- the game opens on the city; the menu waits under it
         kiv.uiManager:Open("MainMenuDlg")
+        PlaceDlg.Go("city")
     end
 end
 

@@ -205,3 +205,12 @@ end
 
 -- A battle the server sends while the battle shows is replayed at once.
 Session.On("battle", function(b) if S.root and S.root.ActiveSelf then S.Queue(b) end end)
+
+-- In the game's screen, the server's battle once shown goes back to the city after a moment on the banner.
+Proto.On("BattleShown", function(m)
+    if PlaceScreens.current ~= S.place or not S.battle or S.battle.id ~= m.battle_id then return end
+    StartRoutine(function()
+        WaitSeconds(2.5)
+        if PlaceScreens.current == S.place then PlaceScreens.Switch("city") end
+    end)
+end)

@@ -1,4 +1,5 @@
--- The places on showcase pages: each place fills the page below a band with its title.
+-- The places on showcase pages: each place fills the page below a band with its title. On its page the world
+-- map sends scouts out by itself, so there is a march to watch.
 local function page(name, title, place)
     Showcase.Add(name, function(root)
         local band = Screen.Place("Band", root, 0, 0, 850, 38):AddComponent(Image)
@@ -13,8 +14,14 @@ local function page(name, title, place)
         l.RaycastTarget = false
         local _, view = Screen.Place("View", root, 0, 38, 850, 522)
         return {
-            Show = function() Places.Show(place, view) end,
-            Hide = function() Places.Hide(place) end,
+            Show = function()
+                WorldMapScene.auto_scout = place == WorldMapScene.place
+                Places.Show(place, view)
+            end,
+            Hide = function()
+                WorldMapScene.auto_scout = false
+                Places.Hide(place)
+            end,
         }
     end)
 end

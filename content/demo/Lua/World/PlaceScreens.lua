@@ -3,9 +3,9 @@
 PlaceScreens = {}
 
 PlaceScreens.Menu = {
-    { key = "worldmap", name = "World map", text = "Drag, pinch to zoom, tap a camp to march on it." },
-    { key = "city", name = "City", text = "Tap a building to upgrade it, a free land to build." },
-    { key = "battle", name = "Battle", text = "The server's blows, replayed on the lock-step turns." },
+    { key = "worldmap", name = "World map", text = "Drag, pinch to zoom; tap a camp to march" },
+    { key = "city", name = "City", text = "Tap a building to upgrade it, a land to build" },
+    { key = "battle", name = "Battle", text = "The server's blows on the lock-step turns" },
 }
 
 local function place_of(key)

@@ -196,10 +196,18 @@ local function inside_overview(pos)
     return S.thumb_camera and S.thumb_camera.PixelRect:Contains(pos)
 end
 
+-- The player's city and marching armies, once the map knows its size (the session may have entered first).
+function S.ShowSession()
+    if not S.map then return end
+    if Session.city then show_own_city(Session.city) end
+    for _, a in pairs(Session.armies) do show_army(a) end
+end
+
 function WorldMap.Start(map)
     S.map = map
     S.width, S.height = Session.map_width, Session.map_height
     S.FillTiles(map)
+    S.ShowSession()
     return S.width, S.height, TILE_W, TILE_H
 end
 
@@ -335,8 +343,8 @@ end
 Session.On("map", function(m)
     if not S.map then return end
     for _, o in ipairs(m.objects or {}) do show_object(o) end
-    -- The first look at the map sends a party to the nearest camp, so there is a march to watch.
-    if not S.scouted and S.ArmyCount() == 0 then
+    -- On the showcase page the first look at the map sends a party to a camp, so there is a march to watch.
+    if S.auto_scout and not S.scouted and S.ArmyCount() == 0 then
         local camp = camp_to_scout()
         if camp then
             S.scouted = true
@@ -395,8 +403,7 @@ S.place = Places.Define({
     build_ui = function(place, parent) S.BuildUi(parent) end,
     shown_hook = function()
         Session.Start()
-        if Session.city then show_own_city(Session.city) end
-        for _, a in pairs(Session.armies) do show_army(a) end
+        S.ShowSession()
     end,
 })
 
