@@ -119,6 +119,10 @@ public sealed class AudioAssetTests : IDisposable
         { "a.sound", "sound 8000 mono\nvoice lead sine\nnotes lead 0 x:1\n", "a.sound:3: \"x\" hits only a noise voice; give \"lead\" a note" },
         { "a.sound", "sound 8000 mono\nvoice lead sine\nvoice lead saw\n", "a.sound:3: voice \"lead\" is defined twice" },
         { "a.sound", "sound 8000 mono\ntone 0 1 square 100 gain 0.8\ntone 0 1 square 100 gain 0.8\n", "a.sound: the sound peaks at 1.60 and would clip: lower the gains" },
+        // Far too long for a clip: refused before anything is rendered, not after minutes and gigabytes.
+        { "a.sound", "sound 96000 stereo\ntone 600 600 sine 440 release 600\n", "a.sound: the sound is 172800000 frames long, more than a clip may be" },
+        { "a.sound", "sound 8000 mono\ntempo 1\nvoice v sine\nnotes v 100000 C4:1\n", "a.sound:4: \"C4:1\" at beat 100000 starts past 600 seconds" },
+        { "a.sound", "sound 8000 mono\nlength 1\nloop\nvoice v sine\nnotes v 0 C4:99999999\n", "a.sound:5: \"C4:99999999\" at beat 0 lasts past 600 seconds" },
         { "a.wav", "RIFF\0\0\0\0WAVEjunk", "a.wav: the clip does not decode: no format chunk" },
         { "a.ogg", "OggS and then nothing", "a.ogg: the clip does not decode: the Ogg Vorbis data does not decode" },
     };

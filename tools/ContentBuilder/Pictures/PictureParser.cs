@@ -17,7 +17,7 @@ public static class PictureParser
         int w = 0, h = 0;
         var filter = TextureFilter.Bilinear;
         var ops = new List<PictureOp>();
-        var sprites = new List<SpriteCut>();
+        var sprites = new SpriteCuts();
         var lines = text.Split('\n');
         var sawHeader = false;
         for (var i = 0; i < lines.Length; i++)
@@ -63,7 +63,7 @@ public static class PictureParser
                     if (p.Count(4)) ops.Add(new CheckerOp(n, p.Int(1, 1, MaxSide, "cell size"), p.Color(2), p.Color(3)));
                     break;
                 case "sprite" or "grid":
-                    SpriteCuts.Read(p, t, w, h, sprites);
+                    sprites.Read(p, t, w, h);
                     break;
                 default:
                     log.Problem(file, n, $"unknown step \"{t[0]}\" (fill, gradient, rect, circle, ring, checker, filter, sprite, grid)");
@@ -72,8 +72,8 @@ public static class PictureParser
         }
         if (!sawHeader) { log.Problem(file, 0, "empty picture description (the first line must be \"picture WIDTH HEIGHT\")"); return null; }
         if (log.Problems.Count > errorsBefore) return null;
-        if (sprites.Count == 0) sprites.Add(new SpriteCut(defaultSpriteName, 0, 0, 0, w, h, 0.5f, 0.5f, 100f, [0, 0, 0, 0]));
-        return new PictureSpec(w, h, filter, ops, sprites);
+        if (sprites.All.Count == 0) sprites.All.Add(new SpriteCut(defaultSpriteName, 0, 0, 0, w, h, 0.5f, 0.5f, 100f, [0, 0, 0, 0]));
+        return new PictureSpec(w, h, filter, ops, sprites.All);
     }
 
 }

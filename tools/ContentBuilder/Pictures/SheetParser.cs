@@ -12,7 +12,7 @@ public static class SheetParser
     {
         var before = log.Problems.Count;
         var filter = TextureFilter.Bilinear;
-        var sprites = new List<SpriteCut>();
+        var sprites = new SpriteCuts();
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -22,12 +22,12 @@ public static class SheetParser
             switch (t[0])
             {
                 case "filter": filter = p.Filter(filter); break;
-                case "sprite" or "grid": SpriteCuts.Read(p, t, width, height, sprites); break;
+                case "sprite" or "grid": sprites.Read(p, t, width, height); break;
                 default: p.Problem($"unknown line \"{t[0]}\" in a sprite sheet (filter, sprite, grid)"); break;
             }
         }
         if (log.Problems.Count > before) return null;
-        if (sprites.Count == 0) log.Problem(file, 0, "a sprite sheet cuts at least one sprite (sprite or grid lines)");
-        return log.Problems.Count > before ? null : (filter, sprites);
+        if (sprites.All.Count == 0) log.Problem(file, 0, "a sprite sheet cuts at least one sprite (sprite or grid lines)");
+        return log.Problems.Count > before ? null : (filter, sprites.All);
     }
 }

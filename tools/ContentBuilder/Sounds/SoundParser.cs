@@ -88,6 +88,12 @@ public static partial class SoundParser
             if (!m.Success) { l.Problem($"\"{words[w]}\" is not NOTE:BEATS (C4:1, F#3:0.5, -:2 for a rest, x:1 for a hit of noise)"); return; }
             var beats = double.Parse(m.Groups["beats"].Value, CultureInfo.InvariantCulture);
             var name = m.Groups["note"].Value;
+            if (beat * seconds > MaxSeconds || beats * seconds > MaxSeconds)
+            {
+                // As for a tone: no part starts or lasts past the longest sound.
+                l.Problem($"\"{words[w]}\" at beat {beat:0.##} {(beat * seconds > MaxSeconds ? "starts" : "lasts")} past {MaxSeconds} seconds");
+                return;
+            }
             if (name != "-")
             {
                 double hz = 0;
