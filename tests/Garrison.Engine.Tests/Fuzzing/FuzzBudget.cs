@@ -6,7 +6,7 @@ namespace Garrison.Engine.Tests.Fuzzing;
 /// GARRISON_FUZZ_SCALE=N makes both N times larger for a longer run by hand; the seeds stay the same.</summary>
 public sealed class FuzzBudget(int rounds, double seconds)
 {
-    private static readonly int Scale = int.TryParse(Environment.GetEnvironmentVariable("GARRISON_FUZZ_SCALE"), out var s) && s > 1 ? s : 1;
+    public static readonly int Scale = int.TryParse(Environment.GetEnvironmentVariable("GARRISON_FUZZ_SCALE"), out var s) && s > 1 ? s : 1;
     private readonly Stopwatch _watch = Stopwatch.StartNew();
 
     /// <summary>Rounds started so far.</summary>
