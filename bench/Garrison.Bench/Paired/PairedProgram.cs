@@ -27,6 +27,7 @@ internal static class PairedProgram
         ("lua-property", () => LuaCallsBench.Print("a host property got and set from Lua", LuaCallsBench.Property(), "raw C __index/__newindex")),
         ("lua-host-call", () => LuaCallsBench.Print("a Lua function called from the host", LuaCallsBench.HostCall(), "bare lua_pcall")),
         ("net-receive", Net.ReceivePaired.Run),
+        ("net-cut", Net.CutPaired.Run),
         ("sprites", SpriteDrawPair.Run),
         ("sprites-before", SpritePassPair.Run),
         ("blur", BlurFramePair.Run),
