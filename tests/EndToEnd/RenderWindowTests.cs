@@ -71,6 +71,14 @@ public class RenderWindowTests
     }
 
     [Fact]
+    public void Textures_drawn_in_a_closed_window_are_uploaded_again_in_the_next()
+    {
+        if (Draw("reopen") is not var (p, at)) return;
+        Assert.Equal((255, 0, 0), ((int, int, int))p.At(at["red"].X, at["red"].Y));
+        Assert.Equal((255, 255, 255), ((int, int, int))p.At(at["white"].X, at["white"].Y));
+    }
+
+    [Fact]
     public void The_camera_blur_spreads_a_single_bright_pixel_evenly()
     {
         if (Draw("blur") is not var (p, at)) return;
