@@ -13,6 +13,7 @@ namespace Garrison.Tools.Tests.Protocol;
 /// must be refused as the module says (false and a message from pb.load, a "pb.decode:" error), and
 /// whatever decodes must encode again.
 /// </summary>
+[Collection(LuaStateCollection.Name)]
 public sealed class PbFuzzTests(DemoScripts demo) : IClassFixture<DemoScripts>, IDisposable
 {
     private readonly List<string> _errors = [];

@@ -8,6 +8,7 @@ namespace Garrison.Tools.Tests.Protocol;
 
 /// <summary>Every message of game.proto through real LuaJIT and pb, against the server's generated code; the
 /// Lua battle rule against the server's.</summary>
+[Collection(LuaStateCollection.Name)]
 public sealed class ProtoScriptTests(DemoScripts demo) : IClassFixture<DemoScripts>, IDisposable
 {
     private readonly List<string> _errors = [];

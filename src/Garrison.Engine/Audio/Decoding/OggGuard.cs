@@ -27,7 +27,7 @@ internal static class OggGuard
         if (!container.TryInit() || first is null)
         {
             container.Dispose();
-            throw new InvalidDataException("the Ogg file holds no Vorbis stream");
+            throw new InvalidDataException("the Ogg Vorbis data does not decode (the file holds no Vorbis stream)");
         }
         return new StreamDecoder(new Packets(first, container));
     }
