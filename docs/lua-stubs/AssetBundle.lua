@@ -1,6 +1,6 @@
 ---@meta
 
----An open bundle file: typed assets by name and the names of the bundles it depends on. The file stays open for reading until Boolean); each asset is read, checked and decoded when first asked for and then kept, so every load of it gives the same object.
+---An open bundle file: typed assets by name and the names of the bundles it depends on. The file stays open for reading until Close; each asset is read, checked and decoded when first asked for and then kept, so every load of it gives the same object.
 ---@class AssetBundle
 ---@field Dependencies string[] read-only
 ---@field IsOpen boolean read-only

@@ -1,6 +1,6 @@
 ---@meta
 
----Plays sound from its scene object: its own clip (Play, optionally looping), and any number of one-shots on top (Single)) that overlap each other and end by themselves. Volume, pan, pitch and mute apply to everything it plays, and changes are heard from the next frame. It plays only while active and enabled: becoming inactive stops it, becoming active plays its clip when PlayOnActivation is set. Times count from the engine's clock, exactly, whether a sound device listens or not.
+---Plays sound from its scene object: its own clip (Play, optionally looping), and any number of one-shots on top (PlayOnce) that overlap each other and end by themselves. Volume, pan, pitch and mute apply to everything it plays, and changes are heard from the next frame. It plays only while active and enabled: becoming inactive stops it, becoming active plays its clip when PlayOnActivation is set. Times count from the engine's clock, exactly, whether a sound device listens or not.
 ---@class AudioSource : Component
 ---@field Clip AudioClip The clip Play plays. Changing it stops the clip playing now.
 ---@field FarDistance number Beyond this distance of the listener a spatial source is silent.

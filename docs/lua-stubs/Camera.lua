@@ -28,6 +28,16 @@ Camera = {}
 ---@return Camera
 function Camera.New() end
 
+---Reads ClearColor into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function Camera:GetClearColor(into) end
+
+---Reads TargetSize into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function Camera:GetTargetSize(into) end
+
 ---The ray from the camera's near plane through a pixel, for queries of what lies under it.
 ---@param screen Vector2
 ---@return Ray
@@ -38,6 +48,13 @@ function Camera:RayThrough(screen) end
 ---@return Vector3
 ---@overload fun(self: Camera, screen: Vector2): Vector3
 function Camera:ScreenToWorld(screen) end
+
+---Sets ClearColor from numbers, without a Color.
+---@param r number
+---@param g number
+---@param b number
+---@param a number
+function Camera:SetClearColorRGBA(r, g, b, a) end
 
 ---Places the viewport over an area in pixels of the target as it is now (a layout rectangle's screen bounds, for a view framed by UI); call again when the target's size changes.
 ---@param pixels ScreenRect

@@ -19,7 +19,17 @@ Canvas = {}
 ---@return Canvas
 function Canvas.New() end
 
+---Reads ReferenceResolution into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function Canvas:GetReferenceResolution(into) end
+
 ---Scale for a screen size under the current settings.
 ---@param screen Vector2
 ---@return number
 function Canvas:ScaleFor(screen) end
+
+---Sets ReferenceResolution from numbers, without a Vector2.
+---@param x number
+---@param y number
+function Canvas:SetReferenceResolutionXY(x, y) end

@@ -11,3 +11,8 @@ CharacterPlacement = {}
 ---@return number
 ---@return number
 function CharacterPlacement:Deconstruct() end
+
+---Reads Cursor into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function CharacterPlacement:GetCursor(into) end

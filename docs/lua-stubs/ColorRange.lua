@@ -12,6 +12,16 @@ ColorRange = {}
 ---@overload fun(from: Color, to: Color): ColorRange
 function ColorRange.New(value) end
 
+---Reads From into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function ColorRange:GetFrom(into) end
+
+---Reads To into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function ColorRange:GetTo(into) end
+
 ---@param t number
 ---@return Color
 function ColorRange:Lerp(t) end

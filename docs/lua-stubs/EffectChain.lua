@@ -15,7 +15,7 @@ function EffectChain:Copy(source, destination, material) end
 ---@param target RenderTarget
 function EffectChain:Release(target) end
 
----A target for this frame's steps; give it back with RenderTarget) once the last step that reads it is added.
+---A target for this frame's steps; give it back with Release once the last step that reads it is added.
 ---@param width number
 ---@param height number
 ---@return RenderTarget

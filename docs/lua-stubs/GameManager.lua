@@ -3,7 +3,7 @@
 ---The spine of the game scene: on Initialize it loads the settings, adds every manager to its own object in a fixed order and starts the scripts; then it runs the one-second game-logic tick and forwards the back key, pause and its destruction to Lua.
 ---@class GameManager : Component
 ---@field ObjectTag string static read-only
----@field delayExecute function The callback the next String) schedules; scripts set it just before.
+---@field delayExecute function The callback the next GameInvoke schedules; scripts set it just before.
 ---@field isInBackground boolean static True while the application is paused.
 ---@field m_bLuaInit boolean read-only False until the start callback has run; until then pauses are not forwarded.
 ---@field m_pLocalAppIni IniUtil read-only

@@ -15,12 +15,36 @@
 ---@field Vertices VertexList read-only The vertices of the last rebuild, in the rectangle's space.
 Graphic = {}
 
+---Reads Color into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function Graphic:GetColor(into) end
+
+---Reads Tint into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function Graphic:GetTint(into) end
+
 ---Whether a screen point hits this graphic: inside the rectangle and accepted by every hit filter on the object and its ancestors up to the canvas (a filter on a container makes its whole subtree pass-through).
 ---@param screenPoint Vector2
 ---@return boolean
 function Graphic:IsHit(screenPoint) end
 
+---Sets Color from numbers, without a Color.
+---@param r number
+---@param g number
+---@param b number
+---@param a number
+function Graphic:SetColorRGBA(r, g, b, a) end
+
 function Graphic:SetDirty() end
+
+---Sets Tint from numbers, without a Color.
+---@param r number
+---@param g number
+---@param b number
+---@param a number
+function Graphic:SetTintRGBA(r, g, b, a) end
 
 ---Fades the graphic's colour to an alpha, keeping its other channels.
 ---@param to number

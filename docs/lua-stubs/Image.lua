@@ -27,4 +27,33 @@ Image = {}
 ---@return Image
 function Image.New() end
 
+---Reads Border into the Vector4 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector4
+---@return Vector4
+function Image:GetBorder(into) end
+
+---Reads NativeSize into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function Image:GetNativeSize(into) end
+
+---Reads UvRect into the Rect `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Rect
+---@return Rect
+function Image:GetUvRect(into) end
+
+---Sets Border from numbers, without a Vector4.
+---@param x number
+---@param y number
+---@param z number
+---@param w number
+function Image:SetBorderXYZW(x, y, z, w) end
+
 function Image:SetNativeSize() end
+
+---Sets UvRect from numbers, without a Rect.
+---@param x number
+---@param y number
+---@param width number
+---@param height number
+function Image:SetUvRectXYWH(x, y, width, height) end

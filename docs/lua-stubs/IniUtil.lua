@@ -3,7 +3,7 @@
 ---One key=value settings file: read into an ordered map, answered with defaults, written back whole. Lines that do not read as settings are reported with file and line; those that are not text are kept as they are when the file is written back.
 ---@class IniUtil
 ---@field m_dict OrderedDictionary read-only The pairs read or written, in the order their keys were first added.
----@field m_fileName string read-only The file name of the last open call; Object) writes there.
+---@field m_fileName string read-only The file name of the last open call; WriteValue writes there.
 IniUtil = {}
 
 ---@return IniUtil

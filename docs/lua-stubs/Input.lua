@@ -5,6 +5,7 @@
 ---@field BackKeyDown boolean static read-only The back key (Escape on a desktop) went down this frame.
 ---@field MousePosition Vector2 static read-only
 ---@field MouseScroll Vector2 static read-only
+---@field Scripted ScriptedInput static read-only Input queued for coming frames (bots, script-level tests): it reaches the game the way the window's input does.
 ---@field TouchCount number static read-only
 ---@field Touches Touch[] static read-only
 ---@field TypedText string static read-only

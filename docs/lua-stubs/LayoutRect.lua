@@ -22,6 +22,51 @@ function LayoutRect.New() end
 ---@return boolean
 function LayoutRect:ContainsScreenPoint(screen) end
 
+---Reads AnchorMax into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function LayoutRect:GetAnchorMax(into) end
+
+---Reads AnchorMin into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function LayoutRect:GetAnchorMin(into) end
+
+---Reads AnchoredPosition into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function LayoutRect:GetAnchoredPosition(into) end
+
+---Reads OffsetMax into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function LayoutRect:GetOffsetMax(into) end
+
+---Reads OffsetMin into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function LayoutRect:GetOffsetMin(into) end
+
+---Reads Pivot into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function LayoutRect:GetPivot(into) end
+
+---Reads Rect into the Rect `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Rect
+---@return Rect
+function LayoutRect:GetRect(into) end
+
+---Reads Size into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function LayoutRect:GetSize(into) end
+
+---Reads SizeDelta into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function LayoutRect:GetSizeDelta(into) end
+
 ---Corners in world space (screen pixels under a canvas): bottom left, top left, top right, bottom right.
 ---@return Vector3[]
 function LayoutRect:GetWorldCorners() end
@@ -35,9 +80,44 @@ function LayoutRect:ScreenBounds() end
 ---@return Vector2
 function LayoutRect:ScreenToLocal(screen) end
 
+---Sets AnchorMax from numbers, without a Vector2.
+---@param x number
+---@param y number
+function LayoutRect:SetAnchorMaxXY(x, y) end
+
+---Sets AnchorMin from numbers, without a Vector2.
+---@param x number
+---@param y number
+function LayoutRect:SetAnchorMinXY(x, y) end
+
+---Sets AnchoredPosition from numbers, without a Vector2.
+---@param x number
+---@param y number
+function LayoutRect:SetAnchoredPositionXY(x, y) end
+
+---Sets OffsetMax from numbers, without a Vector2.
+---@param x number
+---@param y number
+function LayoutRect:SetOffsetMaxXY(x, y) end
+
+---Sets OffsetMin from numbers, without a Vector2.
+---@param x number
+---@param y number
+function LayoutRect:SetOffsetMinXY(x, y) end
+
+---Sets Pivot from numbers, without a Vector2.
+---@param x number
+---@param y number
+function LayoutRect:SetPivotXY(x, y) end
+
 ---@param size Vector2
 ---@overload fun(self: LayoutRect, axis: number, size: number)
 function LayoutRect:SetSize(size) end
+
+---Sets SizeDelta from numbers, without a Vector2.
+---@param x number
+---@param y number
+function LayoutRect:SetSizeDeltaXY(x, y) end
 
 ---Stretches over the whole parent (anchors 0..1, offsets 0).
 function LayoutRect:Stretch() end

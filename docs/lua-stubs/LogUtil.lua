@@ -2,8 +2,8 @@
 
 ---The two log files of a run, the game log and the net log, one line per event. A line is stamped with the time of its event and handed to the background LogWriter, so no caller waits for the disk; Flush and Close write out what is queued.
 ---@class LogUtil
----@field m_FileStreamGame FileStream read-only The game log with every line so far written out, or none before String) and after Close.
----@field m_FileStreamNet FileStream read-only The net log with every line so far written out, or none before String) and after Close.
+---@field m_FileStreamGame FileStream read-only The game log with every line so far written out, or none before Create and after Close.
+---@field m_FileStreamNet FileStream read-only The net log with every line so far written out, or none before Create and after Close.
 ---@field m_MarkTimes table<string, DateTime> read-only Start times of the open time spans, by tag.
 LogUtil = {}
 

@@ -16,6 +16,11 @@ function LuaManager:Close() end
 ---@param filename string
 function LuaManager:DoFile(filename) end
 
+---As GetFunction, without a console note when the scripts do not define it.
+---@param funcName string
+---@return function
+function LuaManager:FindFunction(funcName) end
+
 ---The handle of a global function by dotted path, or none.
 ---@param funcName string
 ---@return function

@@ -41,6 +41,13 @@ function Material:Has(name) end
 ---@param value Color
 function Material:SetColor(name, value) end
 
+---Sets Color from numbers, without a Color.
+---@param r number
+---@param g number
+---@param b number
+---@param a number
+function Material:SetColorRGBA(r, g, b, a) end
+
 ---@param name string
 ---@param value number
 function Material:SetFloat(name, value) end

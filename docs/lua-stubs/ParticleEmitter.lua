@@ -39,8 +39,30 @@ function ParticleEmitter:Clear() end
 ---@param count number
 function ParticleEmitter:Emit(count) end
 
+---Reads Direction into the Vector3 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector3
+---@return Vector3
+function ParticleEmitter:GetDirection(into) end
+
+---Reads Gravity into the Vector3 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector3
+---@return Vector3
+function ParticleEmitter:GetGravity(into) end
+
 ---Starts emitting from the start of a pass; does nothing while it already plays.
 function ParticleEmitter:Play() end
+
+---Sets Direction from numbers, without a Vector3.
+---@param x number
+---@param y number
+---@param z number
+function ParticleEmitter:SetDirectionXYZ(x, y, z) end
+
+---Sets Gravity from numbers, without a Vector3.
+---@param x number
+---@param y number
+---@param z number
+function ParticleEmitter:SetGravityXYZ(x, y, z) end
 
 ---Stops emitting; the particles alive live out their lives.
 ---@overload fun(self: ParticleEmitter, clear: boolean)

@@ -22,4 +22,24 @@ PointerEvent = {}
 ---@return PointerEvent
 function PointerEvent.New() end
 
+---Reads Delta into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function PointerEvent:GetDelta(into) end
+
+---Reads Position into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function PointerEvent:GetPosition(into) end
+
+---Reads PressPosition into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function PointerEvent:GetPressPosition(into) end
+
+---Reads ScrollDelta into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function PointerEvent:GetScrollDelta(into) end
+
 function PointerEvent:Use() end

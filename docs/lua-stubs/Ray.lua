@@ -12,6 +12,16 @@ Ray = {}
 ---@return number?
 function Ray:DistanceToPlane(point, normal) end
 
+---Reads Direction into the Vector3 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector3
+---@return Vector3
+function Ray:GetDirection(into) end
+
+---Reads Origin into the Vector3 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector3
+---@return Vector3
+function Ray:GetOrigin(into) end
+
 ---The point distance world units along the ray.
 ---@param distance number
 ---@return Vector3

@@ -23,6 +23,16 @@ ScrollRectangle = {}
 ---@return ScrollRectangle
 function ScrollRectangle.New() end
 
+---Reads NormalizedPosition into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function ScrollRectangle:GetNormalizedPosition(into) end
+
+---Reads Velocity into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function ScrollRectangle:GetVelocity(into) end
+
 ---@param e PointerEvent
 function ScrollRectangle:OnBeginDrag(e) end
 
@@ -38,5 +48,15 @@ function ScrollRectangle:OnScroll(e) end
 ---Moves the content on the scrolling axes (the other axis keeps its place).
 ---@param position Vector2
 function ScrollRectangle:SetContentPosition(position) end
+
+---Sets NormalizedPosition from numbers, without a Vector2.
+---@param x number
+---@param y number
+function ScrollRectangle:SetNormalizedPositionXY(x, y) end
+
+---Sets Velocity from numbers, without a Vector2.
+---@param x number
+---@param y number
+function ScrollRectangle:SetVelocityXY(x, y) end
 
 function ScrollRectangle:StopMovement() end

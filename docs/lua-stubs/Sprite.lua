@@ -19,3 +19,13 @@ Sprite = {}
 ---@param name? string
 ---@return Sprite
 function Sprite.New(texture, rect, pivot, pixelsPerUnit, name) end
+
+---Reads Pivot into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function Sprite:GetPivot(into) end
+
+---Reads Size into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function Sprite:GetSize(into) end

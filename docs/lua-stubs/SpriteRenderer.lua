@@ -12,6 +12,18 @@ SpriteRenderer = {}
 ---@return SpriteRenderer
 function SpriteRenderer.New() end
 
+---Reads Color into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function SpriteRenderer:GetColor(into) end
+
+---Sets Color from numbers, without a Color.
+---@param r number
+---@param g number
+---@param b number
+---@param a number
+function SpriteRenderer:SetColorRGBA(r, g, b, a) end
+
 ---Fades the sprite's colour to an alpha, keeping its other channels.
 ---@param to number
 ---@param duration number

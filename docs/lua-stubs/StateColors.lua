@@ -20,3 +20,23 @@ function StateColors:Deconstruct() end
 ---@param s SelectionState
 ---@return Color
 function StateColors:For(s) end
+
+---Reads Disabled into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function StateColors:GetDisabled(into) end
+
+---Reads Normal into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function StateColors:GetNormal(into) end
+
+---Reads Pressed into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function StateColors:GetPressed(into) end
+
+---Reads Selected into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function StateColors:GetSelected(into) end

@@ -42,6 +42,16 @@ function TextInputField:Append(c) end
 
 function TextInputField:DeactivateInputField() end
 
+---Reads CaretColor into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function TextInputField:GetCaretColor(into) end
+
+---Reads SelectionColor into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function TextInputField:GetSelectionColor(into) end
+
 ---@param shift boolean
 function TextInputField:MoveTextEnd(shift) end
 
@@ -68,6 +78,20 @@ function TextInputField:OnUpdateSelected() end
 ---@param screen Vector2
 ---@return number
 function TextInputField:PositionAt(screen) end
+
+---Sets CaretColor from numbers, without a Color.
+---@param r number
+---@param g number
+---@param b number
+---@param a number
+function TextInputField:SetCaretColorRGBA(r, g, b, a) end
+
+---Sets SelectionColor from numbers, without a Color.
+---@param r number
+---@param g number
+---@param b number
+---@param a number
+function TextInputField:SetSelectionColorRGBA(r, g, b, a) end
 
 ---@param value string
 function TextInputField:SetTextWithoutNotify(value) end

@@ -15,3 +15,8 @@ TextLayout = {}
 
 ---@return TextLayout
 function TextLayout.New() end
+
+---Reads ContentSize into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function TextLayout:GetContentSize(into) end

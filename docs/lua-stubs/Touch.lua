@@ -13,3 +13,13 @@ Touch = {}
 ---@return Vector2
 ---@return Vector2
 function Touch:Deconstruct() end
+
+---Reads DeltaPosition into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function Touch:GetDeltaPosition(into) end
+
+---Reads Position into the Vector2 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector2
+---@return Vector2
+function Touch:GetPosition(into) end

@@ -31,6 +31,46 @@ function Transform:Find(path) end
 ---@return Transform
 function Transform:GetChild(index) end
 
+---Reads EulerAngles into the Vector3 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector3
+---@return Vector3
+function Transform:GetEulerAngles(into) end
+
+---Reads LocalEulerAngles into the Vector3 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector3
+---@return Vector3
+function Transform:GetLocalEulerAngles(into) end
+
+---Reads LocalPosition into the Vector3 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector3
+---@return Vector3
+function Transform:GetLocalPosition(into) end
+
+---Reads LocalRotation into the Quaternion `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Quaternion
+---@return Quaternion
+function Transform:GetLocalRotation(into) end
+
+---Reads LocalScale into the Vector3 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector3
+---@return Vector3
+function Transform:GetLocalScale(into) end
+
+---Reads Position into the Vector3 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector3
+---@return Vector3
+function Transform:GetPosition(into) end
+
+---Reads Rotation into the Quaternion `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Quaternion
+---@return Quaternion
+function Transform:GetRotation(into) end
+
+---Reads WorldScale into the Vector3 `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Vector3
+---@return Vector3
+function Transform:GetWorldScale(into) end
+
 ---@param world Vector3
 ---@return Vector3
 function Transform:InverseTransformPoint(world) end
@@ -43,9 +83,53 @@ function Transform:MakeFirstChild() end
 
 function Transform:MakeLastChild() end
 
+---Sets EulerAngles from numbers, without a Vector3.
+---@param x number
+---@param y number
+---@param z number
+function Transform:SetEulerAnglesXYZ(x, y, z) end
+
+---Sets LocalEulerAngles from numbers, without a Vector3.
+---@param x number
+---@param y number
+---@param z number
+function Transform:SetLocalEulerAnglesXYZ(x, y, z) end
+
+---Sets LocalPosition from numbers, without a Vector3.
+---@param x number
+---@param y number
+---@param z number
+function Transform:SetLocalPositionXYZ(x, y, z) end
+
+---Sets LocalRotation from numbers, without a Quaternion.
+---@param x number
+---@param y number
+---@param z number
+---@param w number
+function Transform:SetLocalRotationXYZW(x, y, z, w) end
+
+---Sets LocalScale from numbers, without a Vector3.
+---@param x number
+---@param y number
+---@param z number
+function Transform:SetLocalScaleXYZ(x, y, z) end
+
 ---@param parent Transform
 ---@overload fun(self: Transform, parent: Transform, keepWorldPlacement: boolean)
 function Transform:SetParent(parent) end
+
+---Sets Position from numbers, without a Vector3.
+---@param x number
+---@param y number
+---@param z number
+function Transform:SetPositionXYZ(x, y, z) end
+
+---Sets Rotation from numbers, without a Quaternion.
+---@param x number
+---@param y number
+---@param z number
+---@param w number
+function Transform:SetRotationXYZW(x, y, z, w) end
 
 ---@param local_ Vector3
 ---@return Vector3

@@ -162,7 +162,7 @@ function Utils.GetTimeFormatISOMin(second) end
 ---Opens the game's store page on a phone; a desktop has none.
 function Utils.GotoMarket() end
 
----The same as String).
+---The same as md5.
 ---@param sourceStr string
 ---@return string
 function Utils.HashToMD5Hex(sourceStr) end
@@ -238,7 +238,7 @@ function Utils.MemSize() end
 ---@param buffer any
 function Utils.PushBufferToLua(func, buffer) end
 
----Decrypts Base64 text made by String) with the private key in XML form; UTF-8 text out.
+---Decrypts Base64 text made by RSAEncrypt with the private key in XML form; UTF-8 text out.
 ---@param str string
 ---@param privateKey string
 ---@return string

@@ -14,9 +14,21 @@ WorldLine = {}
 ---@return WorldLine
 function WorldLine.New() end
 
+---Reads Color into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function WorldLine:GetColor(into) end
+
 ---@param index number
 ---@return Vector3
 function WorldLine:GetPoint(index) end
+
+---Sets Color from numbers, without a Color.
+---@param r number
+---@param g number
+---@param b number
+---@param a number
+function WorldLine:SetColorRGBA(r, g, b, a) end
 
 ---@param index number
 ---@param point Vector3

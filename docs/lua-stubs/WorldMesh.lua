@@ -9,3 +9,15 @@ WorldMesh = {}
 
 ---@return WorldMesh
 function WorldMesh.New() end
+
+---Reads Color into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function WorldMesh:GetColor(into) end
+
+---Sets Color from numbers, without a Color.
+---@param r number
+---@param g number
+---@param b number
+---@param a number
+function WorldMesh:SetColorRGBA(r, g, b, a) end

@@ -18,6 +18,18 @@ WorldText = {}
 ---@return WorldText
 function WorldText.New() end
 
+---Reads Color into the Color `into` and returns it (a new one without it); allocates nothing when given one.
+---@param into? Color
+---@return Color
+function WorldText:GetColor(into) end
+
 ---The current layout, in generated pixels around the anchor (y up); null without a font.
 ---@return TextLayout
 function WorldText:Layout() end
+
+---Sets Color from numbers, without a Color.
+---@param r number
+---@param g number
+---@param b number
+---@param a number
+function WorldText:SetColorRGBA(r, g, b, a) end

@@ -23,6 +23,7 @@ public static class GameApp
             using var backend = OpenBackend(options);
             using var audio = AudioSetup.Open(options);
             var servers = options.DemoServers ? DemoServers.Start(options.ContentDir) : null;
+            using var channel = Garrison.Host.Platform.Desktop.DesktopChannel.Install();
             string? failure;
             try { failure = RunRelease(options, backend, onFrame); }
             finally

@@ -18,9 +18,25 @@ internal static class ApiEmitter
             if (m.Constructor != null)
                 foreach (var o in Distinct(m.Constructor))
                     Call(c, "New", "constructor", o, marshal, docs, m.LuaName, extension: false);
-            foreach (var g in m.Methods.OrderBy(x => x.Name, System.StringComparer.Ordinal))
-                foreach (var o in Distinct(g))
-                    Call(c, g.Name, g.IsStatic ? "static method" : "method", o, marshal, docs, null, extension: o.IsStatic && !g.IsStatic);
+            // methods by name, the in-place methods of fast members among them
+            var calls = new List<(string Name, System.Action Emit)>();
+            foreach (var g in m.Methods)
+                calls.Add((g.Name, () =>
+                {
+                    foreach (var o in Distinct(g))
+                        Call(c, g.Name, g.IsStatic ? "static method" : "method", o, marshal, docs, null, extension: o.IsStatic && !g.IsStatic);
+                }));
+            foreach (var f in m.Fast)
+            {
+                if (f.GetMethod != null)
+                    calls.Add((f.GetMethod, () => Member(c, f.GetMethod, "method", Strings(new[] { "into?: " + f.Type.Kind }), Strings(new[] { f.Type.Kind }), "", false,
+                        "Reads " + f.Value.Name + " into the " + f.Type.Kind + " `into` and returns it (a new one without it); allocates nothing when given one.")));
+                if (f.SetMethod != null)
+                    calls.Add((f.SetMethod, () => Member(c, f.SetMethod, "method", Strings(f.Type.LuaFields.Split(' ').Select(x => x + ": number")), Strings(new string[0]), "", false,
+                        "Sets " + f.Value.Name + " from numbers, without a " + f.Type.Kind + ".")));
+            }
+            foreach (var call in calls.OrderBy(x => x.Name, System.StringComparer.Ordinal))
+                call.Emit();
             foreach (var v in m.Values.OrderBy(x => x.Name, System.StringComparer.Ordinal))
             {
                 var kind = v.IsEvent ? "event" : v.IsStatic ? "static property" : "property";

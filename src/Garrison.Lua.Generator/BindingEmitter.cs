@@ -35,6 +35,8 @@ internal static class BindingEmitter
             if (v.CanWrite)
                 c.Line("    ." + (v.IsStatic ? "StaticSetter" : "Setter") + "(" + Code.Lit(v.Name) + ", &" + (v.IsStatic ? "SP_" : "P_") + v.Name + ")");
         }
+        foreach (var f in m.Fast)
+            c.Line(FastEmitter.Register(f));
         if (m.Constructor != null)
             c.Line("    .Ctor(&New)");
         c.Line("    .Describe(" + m.DescribeExpression + ")");
@@ -52,6 +54,8 @@ internal static class BindingEmitter
             if (v.CanWrite)
                 EmitSetter(c, m, v, marshal);
         }
+        foreach (var f in m.Fast)
+            FastEmitter.Emit(c, m, f);
         c.Close();
         return c.ToString();
     }

@@ -84,6 +84,8 @@ internal sealed class ClassModel
     public MethodGroup? Constructor { get; set; }
     public List<MethodGroup> Methods { get; } = new();
     public List<ValueMember> Values { get; } = new();
+    /// <summary>The members Lua also reads and writes through FFI calls.</summary>
+    public List<FastMember> Fast { get; } = new();
     public string? DescribeExpression { get; set; }
     public string Summary { get; set; } = "";
 
@@ -195,6 +197,7 @@ internal static class ClassModelBuilder
             }
         }
 
+        model.Fast.AddRange(FastMember.Of(model, marshal));
         model.DescribeExpression = Describer(type, luaName);
         return model;
     }

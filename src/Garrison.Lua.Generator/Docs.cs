@@ -80,9 +80,19 @@ internal sealed class Docs
             inner = found;
         else
             return "";
-        var text = Tag.Replace(inner, x => x.Groups[3].Value.Split('.').Last());
+        var text = Tag.Replace(inner, x => ShortName(x.Groups[3].Value));
         text = AnyTag.Replace(text, "");
         return Space.Replace(text, " ").Trim().Replace("&lt;", "<").Replace("&gt;", ">").Replace("&amp;", "&");
+    }
+
+    // "Ns.Type.Method(System.Int32)" reads as "Method", "Ns.Type.Make``1(System.Int32)" as "Make"
+    private static string ShortName(string cref)
+    {
+        var end = cref.IndexOf('(');
+        if (end >= 0) cref = cref.Substring(0, end);
+        var tick = cref.IndexOf('`');
+        if (tick >= 0) cref = cref.Substring(0, tick);
+        return cref.Split('.').Last();
     }
 
     // an override without a comment of its own says what the member it overrides says

@@ -52,7 +52,7 @@ internal static class RegistrationEmitter
         var args = string.Join(", ", invoke.Parameters.Select((_, i) => "a" + i));
         string body;
         if (invoke.ReturnsVoid)
-            body = invoke.Parameters.Length <= 3 ? "{ f.Call(" + args + "); }" : "{ f.Invoke(" + args + "); }";
+            body = "{ f." + (invoke.Parameters.Length <= 3 ? "Call" : "CallWith") + "(" + args + "); }";
         else
             body = "f.Invoke<" + TypeMarshaller.Name(invoke.ReturnType) + ">(" + args + ")";
         return "f => new " + TypeMarshaller.Name(d) + "((" + string.Join(", ", ps) + ") => " + body + ")";

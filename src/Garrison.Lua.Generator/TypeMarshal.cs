@@ -7,9 +7,10 @@ namespace Garrison.Lua.Generator;
 /// <summary>How one host type crosses the Lua stack: code templates with {0} for the stack index or value.</summary>
 internal sealed class TypeMarshal
 {
-    public TypeMarshal(string check, string read, string push, string luaType, int rank, string? fused = null)
+    public TypeMarshal(string check, string read, string push, string luaType, int rank, string? fused = null, FastType? fast = null)
     {
         Fused = fused;
+        Fast = fast;
         Check = check;
         Read = read;
         Push = push;
@@ -19,6 +20,9 @@ internal sealed class TypeMarshal
 
     /// <summary>For numbers: an expression that reads the value at {0} and sets <c>__bad</c> when it is no number.</summary>
     public string? Fused { get; }
+
+    /// <summary>How fast accessors carry the type, when they can.</summary>
+    public FastType? Fast { get; }
 
     /// <summary>A bool expression: does the value at {0} fit?</summary>
     public string Check { get; }
@@ -82,7 +86,8 @@ internal sealed class TypeMarshaller
         switch (t.SpecialType)
         {
             case SpecialType.System_Boolean:
-                return new TypeMarshal(S + ".IsBoolean(L, {0})", S + ".ToBoolean(L, {0})", S + ".Push(L, (bool)({0}));", "boolean", 1);
+                return new TypeMarshal(S + ".IsBoolean(L, {0})", S + ".ToBoolean(L, {0})", S + ".Push(L, (bool)({0}));", "boolean", 1,
+                    fast: FastType.Boolean(n));
             case SpecialType.System_Double:
             case SpecialType.System_Single:
             case SpecialType.System_Int32:
@@ -94,7 +99,7 @@ internal sealed class TypeMarshaller
             case SpecialType.System_Byte:
             case SpecialType.System_SByte:
                 return new TypeMarshal(S + ".IsNumber(L, {0})", "(" + n + ")" + S + ".ToNumber(L, {0})", S + ".Push(L, (double)({0}));", "number", 1,
-                    "(" + n + ")" + S + ".Number(L, {0}, ref __bad)");
+                    "(" + n + ")" + S + ".Number(L, {0}, ref __bad)", FastType.Number(n, null));
             case SpecialType.System_Char:
                 // a UTF-16 unit from its number or from a one-character string
                 return new TypeMarshal(S + ".IsChar(L, {0})", S + ".ToChar(L, {0})", S + ".Push(L, (double)({0}));", "number|string", 1);
@@ -112,7 +117,7 @@ internal sealed class TypeMarshaller
             var u = Name(e.EnumUnderlyingType!);
             return new TypeMarshal(S + ".IsNumber(L, {0})", "(" + n + ")(" + u + ")" + S + ".ToNumber(L, {0})",
                 S + ".Push(L, (double)(" + u + ")({0}));", EnumNames.TryGetValue(e, out var luaEnum) ? luaEnum : "number", 1,
-                "(" + n + ")(" + u + ")" + S + ".Number(L, {0}, ref __bad)");
+                "(" + n + ")(" + u + ")" + S + ".Number(L, {0}, ref __bad)", FastType.Number(n, u));
         }
         switch (n)
         {
@@ -121,7 +126,9 @@ internal sealed class TypeMarshaller
             case "global::System.Numerics.Vector4":
             case "global::System.Numerics.Quaternion":
                 var kind = t.Name;
-                return new TypeMarshal(S + ".IsTable(L, {0})", S + ".To" + kind + "(L, {0})", S + ".Push(L, {0});", kind, 3);
+                var fields = new[] { "X", "Y", "Z", "W" }.Take(kind == "Vector2" ? 2 : kind == "Vector3" ? 3 : 4).ToArray();
+                return new TypeMarshal(S + ".IsTable(L, {0})", S + ".To" + kind + "(L, {0})", S + ".Push(L, {0});", kind, 3,
+                    fast: FastType.Value(kind, n, fields));
             case "global::System.Type":
                 return new TypeMarshal(S + ".IsType(L, {0})", S + ".ToType(L, {0})", S + ".PushObject(L, {0});", "string|table", 5);
             case "global::Garrison.Lua.LuaFunction":
@@ -145,7 +152,8 @@ internal sealed class TypeMarshaller
             if (value != null)
             {
                 ValueTypes[named] = value;
-                return new TypeMarshal(S + ".IsTable(L, {0})", value.ReadExpression(n), value.PushStatement(), value.LuaName, 3);
+                return new TypeMarshal(S + ".IsTable(L, {0})", value.ReadExpression(n), value.PushStatement(), value.LuaName, 3,
+                    fast: FastType.Value(value.LuaName, n, value.Members));
             }
             if (named.TypeKind == TypeKind.Delegate)
             {

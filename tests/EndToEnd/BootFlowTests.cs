@@ -16,10 +16,17 @@ public class BootFlowTests
     {
         var dirs = DemoRelease.FreshDirs(out var cache);
         var texts = new Dictionary<string, string>();
+        var loggedIn = false;
         // Runs until the first server push is on screen (about 3 s after the login), or at most 30 s.
         var options = new AppOptions { ContentDir = DemoRelease.Path, Headless = true, Seconds = 30, DataDir = dirs[1], CacheDir = cache };
         var exit = GameApp.Run(options, (world, frame) =>
         {
+            // The log-in window comes after the update screen; its button is tapped once it has popped up.
+            if (!loggedIn && SceneObject.Find("UIRoot/Layer1/LoginDlg") is { } login && login.Transform.LocalScale.X >= 1)
+            {
+                world.Input.Scripted.Tap(ScreenPoint.CentreOf(login.Transform.Find("Panel/LoginButton")!.SceneObject));
+                loggedIn = true;
+            }
             foreach (var name in new[] { "Greeting", "Ticks", "Seconds", "Filtered", "Server", "Push" })
                 if (SceneObject.Find(name)?.GetComponent<Label>() is { } label) texts[name] = label.Text;
             return !(texts.TryGetValue("Push", out var push) && push.StartsWith("Push 1: ", StringComparison.Ordinal));
@@ -33,7 +40,7 @@ public class BootFlowTests
             "Start UpdateResource!",
             "------------------ Game Log Begin ------------------",
             "STEP 1", "STEP 2", "STEP 3",
-            "Add SocketClient", "Add NetworkManager", "Add LuaManager",
+            "Add SocketClient", "Add NetworkManager", "Add UIManager", "Add LuaManager", "Add AudioManager",
             "LuaInit 1", "LuaInit 2", "LuaInited",
             "------------------ Update OnInited ------------------");
 

@@ -19,6 +19,7 @@ public class ServerPageTests
         var output = r.Output + r.Errors;
         foreach (var line in new[]
         {
+            "server page: logged in through the channel as commander",
             "server page: entered as commander at ",
             "server page: upgrade of slot 2 started",
             "server page: chat #1 from commander",

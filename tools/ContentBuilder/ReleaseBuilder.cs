@@ -39,6 +39,7 @@ public static partial class ReleaseBuilder
         ShadersStep.Run(ctx);
         var catalog = BundlesStep.Run(ctx);
         KeyTableCheck.Run(ctx, catalog);
+        ShapeTableCheck.Run(ctx, catalog);
         TableShapeCheck.Run(ctx);
         ResverStep.Run(ctx);
 

@@ -15,6 +15,16 @@ internal static class PairedProgram
             Console.WriteLine("1,000 animators with 8-frame walks, one frame");
             Engine.AnimatorFrameBench.Run().Print(Console.Out, "plain loop (frame by time, same writes)", "engine frame with animators", "frame");
         }),
+        ("characters", () =>
+        {
+            Console.WriteLine("2,000 walking characters (animator, move, arrival check), one frame");
+            Characters.CharacterFrameBench.Run().Print(Console.Out, "plain loop (same moves, same frames)", "engine frame with characters", "frame");
+        }),
+        ("skeletal", () =>
+        {
+            Console.WriteLine("200 skeletal figures of 20 bones, posed and drawn, one frame");
+            Characters.SkeletalFrameBench.Run().Print(Console.Out, "plain loop (same keys, same quads)", "engine frame with figures", "frame");
+        }),
         ("text-page", Text.TextPageBench.Run),
         ("png-decode", Assets.PngDecodeBench.Run),
         ("mixer", () =>
@@ -26,12 +36,28 @@ internal static class PairedProgram
         ("lua-method", () => LuaCallsBench.Print("a host method called from Lua", LuaCallsBench.Method(), "raw lua_CFunction")),
         ("lua-property", () => LuaCallsBench.Print("a host property got and set from Lua", LuaCallsBench.Property(), "raw C __index/__newindex")),
         ("lua-host-call", () => LuaCallsBench.Print("a Lua function called from the host", LuaCallsBench.HostCall(), "bare lua_pcall")),
+        ("lua-vector", LuaVectorBench.RoundTrip),
+        ("lua-frame", LuaVectorBench.Frame),
         ("net-receive", Net.ReceivePaired.Run),
         ("net-cut", Net.CutPaired.Run),
         ("sprites", SpriteDrawPair.Run),
         ("sprites-before", SpritePassPair.Run),
         ("blur", BlurFramePair.Run),
         ("server", ServerMessagesBench.Run),
+        ("colliders", () =>
+        {
+            foreach (var count in new[] { 1_000, 30 })
+            {
+                Console.WriteLine($"{count:N0} shapes, 10,000 point queries for the top-most");
+                AreaQueryBench.Run(count).Print(Console.Out, "brute-force loop (same tests, same rule)", "queries through the bounds tree", "10,000 queries");
+            }
+        }),
+        ("ui-window", UI.WindowOpenBench.Run),
+        ("ui-frame", () =>
+        {
+            Console.WriteLine("200 buttons and 2 scroll views, one dragged, one frame");
+            UI.UiFrameBench.Run().Print(Console.Out, "engine buttons and scroll rectangles", "UI framework's buttons and scroll views", "frame");
+        }),
     ];
 
     public static int Run(string[] names)

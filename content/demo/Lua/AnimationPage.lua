@@ -17,20 +17,7 @@ local function load(name, kind)
     return asset
 end
 
-local function label(root, name, y, size, text)
-    local go = SceneObject.New(name, root)
-    local rect = go:AddComponent(LayoutRect)
-    rect.AnchorMin = Vector2(0, 1)
-    rect.AnchorMax = Vector2(0, 1)
-    rect.Pivot = Vector2(0, 1)
-    rect.AnchoredPosition = Vector2(20, -y)
-    rect.SizeDelta = Vector2(810, size + 12)
-    local l = go:AddComponent(Label)
-    l.FontSize = size
-    l.Color = Color(0.87, 0.9, 0.94, 1)
-    l.Text = text or ""
-    return l
-end
+local label = Screen.PageLabel
 
 local function sprite_object(name, parent, sprite, layer, order)
     local go = SceneObject.New(name, parent)

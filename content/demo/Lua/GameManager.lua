@@ -14,8 +14,7 @@ function GameManager.OnStart()
     labels.seconds = Screen.Label("Seconds", 245)
     labels.filtered = Screen.Label("Filtered", 280)
     labels.filtered.Text = Screen.Format(3, IllegalWordDetection.Instance:Filter(typed, "*"))
-    labels.server = Screen.Label("Server", 330)
-    labels.push = Screen.Label("Push", 365, 16)
+    -- The server's state and pushes show in the top bar (UI/TopBar.lua).
     Demo.labels = labels
 
     -- A routine that counts seconds of game time on its own.
@@ -28,7 +27,7 @@ function GameManager.OnStart()
         end
     end)
 
-    Showcase.Start()
+    Screens.Start()
     Network.Start()
 end
 

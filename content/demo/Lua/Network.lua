@@ -1,6 +1,7 @@
--- The conversation with the demo game server: log in, agree codec keys, then show what the
--- server pushes. After a few pushes the script asks to be kicked, to show that a lost connection
--- comes back: every failure reconnects after a pause.
+-- The conversation with the demo game server: log in with the commander's name once the log-in
+-- window gives it, agree codec keys, then show what the server pushes. After a few pushes the script
+-- asks to be kicked, to show that a lost connection comes back: every failure reconnects after a
+-- pause and logs in again with the same name.
 Network = {}
 
 local LOGIN, READY, HEARTBEAT, ECHO, PUSH, CHAT, KICK = 1, 2, 3, 4, 5, 6, 7
@@ -35,6 +36,12 @@ function Network.Start()
     NetworkManager.SendConnect()
 end
 
+-- Logs in as `name` now, or as soon as the connection is up; `done(name)` hears each welcome.
+function Network.Login(name, done)
+    Network.name, Network.on_login = name, done
+    if Network.connected then send(LOGIN, function(b) b:WriteString(name) end) end
+end
+
 function Network.Stop()
     NetworkManager.Logout()
 end
@@ -50,9 +57,15 @@ end
 function Network.OnSocket(code, buffer)
     if code >= 100 and Proto.Dispatch(code, buffer) then return end
     if code == CONNECTED then
-        send(LOGIN, function(b) b:WriteString("commander") end)
+        Network.connected = true
+        if Network.name then
+            send(LOGIN, function(b) b:WriteString(Network.name) end)
+        else
+            show("Connected: log in to play")
+        end
     elseif code < -100 then
         local err, text = buffer:ReadShort(), buffer:ReadString()
+        Network.connected = false
         if err ~= CLOSING then
             show("Disconnected (" .. err .. "), reconnecting")
             reconnect_later()
@@ -66,6 +79,7 @@ function Network.OnSocket(code, buffer)
         send(READY)
         -- Scripts that speak the game protocol start on the same connection from here.
         if Network.OnReady then Network.OnReady() end
+        if Network.on_login then Network.on_login(Network.name) end
     elseif code == PUSH then
         local sequence = buffer:ReadInt()
         if Demo.labels then Demo.labels.push.Text = "Push " .. sequence .. ": " .. buffer:ReadString() end

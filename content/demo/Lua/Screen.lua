@@ -39,3 +39,13 @@ function Screen.Place(name, parent, x, y, w, h)
     rect.SizeDelta = Vector2(w, h)
     return go, rect
 end
+
+-- A line of text on a showcase page, y design pixels below the page's top, across the page.
+function Screen.PageLabel(root, name, y, size, text)
+    local go = Screen.Place(name, root, 20, y, 810, size + 12)
+    local label = go:AddComponent(Label)
+    label.FontSize = size
+    label.Color = text_colour
+    label.Text = text or ""
+    return label
+end

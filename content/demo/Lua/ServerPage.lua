@@ -148,18 +148,32 @@ end
 
 -- Called by Network.lua each time the demo connection is ready (again after every reconnect).
 local function enter()
-    local token, why = Account.Login(USER)
-    if not token then
-        ui.status.Text = "No login: " .. tostring(why)
-        say("no login: " .. tostring(why))
+    if SDK.session then
+        say("logged in through the channel as " .. SDK.session.user)
+        ServerPage.LoggedIn(SDK.session.token)
         return
     end
+    ui.status.Text = "Logging in through the channel"
+    SDK.Login(USER, function(login)
+        if login.code ~= 0 then
+            ui.status.Text = "No login: " .. tostring(login.error)
+            say("no login: " .. tostring(login.error))
+            return
+        end
+        say("logged in through the channel as " .. login.user)
+        ServerPage.LoggedIn(login.token)
+    end)
+end
+
+-- The game-server login with a token of the channel's login.
+function ServerPage.LoggedIn(token)
     ui.status.Text = "Logging in to the game server"
     Proto.Login(token, function(reply, code, text)
         if not reply then
             ui.status.Text = "Login refused: " .. tostring(code) .. " " .. tostring(text)
             return
         end
+        state.entered = true
         sync_clock(reply.server_time_ms or 0)
         state.mapWidth, state.mapHeight = reply.map_width, reply.map_height
         show_city(reply.city)
@@ -168,6 +182,9 @@ local function enter()
         act(reply.city)
     end)
 end
+
+-- True once the game server let the page in (the shop hands its receipts on from then).
+function ServerPage.Entered() return state.entered == true end
 
 -- Countdowns of running upgrades and the march, from the server's clock.
 local function tick()

@@ -1,7 +1,7 @@
 -- The showcase: pages that each show one part of the engine at work, on the right of the screen
--- beside the status column. One page is shown at a time; Page Down and Page Up step through them,
--- and the environment variable GARRISON_DEMO_PAGE names the page to start on ("none" starts on none,
--- leaving the launcher's panel in view).
+-- beside the status column, in the lab (UI/LabDlg.lua). One page is shown at a time; Page Down and
+-- Page Up step through them, and the environment variable GARRISON_DEMO_PAGE starts the demo in the lab
+-- on the named page ("none" starts at the log-in window, as without it).
 Showcase = { pages = {} }
 
 local current
@@ -22,9 +22,9 @@ local function find(name)
     end
 end
 
-local function make_root(name)
-    local layer = SceneObject.Find("UIRoot/Layer1")
-    local go = SceneObject.New("Page " .. name, layer.Transform)
+-- A rectangle over the page area under parent (a UI layer, or something stretched over one).
+function Showcase.AreaRect(name, parent)
+    local go = SceneObject.New(name, parent)
     local rect = go:AddComponent(LayoutRect)
     local a = Showcase.area
     rect.AnchorMin = Vector2(0.5, 0.5)
@@ -33,6 +33,10 @@ local function make_root(name)
     rect.AnchoredPosition = Vector2(a.left - 640, 360 - a.top)
     rect.SizeDelta = Vector2(a.right - a.left, a.bottom - a.top)
     return go
+end
+
+local function make_root(name)
+    return Showcase.AreaRect("Page " .. name, SceneObject.Find("UIRoot/Layer1").Transform)
 end
 
 local function set_shown(page, shown)
@@ -66,6 +70,24 @@ function Showcase.ShowAt(i)
     print("showcase page: " .. page.name)
 end
 
+-- Steps by `by` pages from the page on screen (wrapping around).
+function Showcase.Step(by)
+    Showcase.ShowAt((current or (by > 0 and 0 or 1)) + by)
+end
+
+-- Hides the page on screen (the lab closes); Showcase.Resume shows it again.
+function Showcase.Hide()
+    if not current then return end
+    Showcase.last = current
+    set_shown(Showcase.pages[current], false)
+    current = nil
+    if Showcase.caption then Showcase.caption.Text = "" end
+end
+
+function Showcase.Resume()
+    Showcase.ShowAt(Showcase.last or 1)
+end
+
 function Showcase.Show(name)
     local i = find(name)
     if i then Showcase.ShowAt(i) else print("showcase: no page " .. tostring(name)) end
@@ -86,7 +108,7 @@ end
 
 -- Called every frame by the game manager's script.
 function Showcase.OnFrame()
-    if #Showcase.pages == 0 then return end
-    if Input.GetKeyDown(Key.PageDown) then Showcase.ShowAt((current or 0) + 1)
-    elseif Input.GetKeyDown(Key.PageUp) then Showcase.ShowAt((current or 1) - 1) end
+    if not current then return end
+    if Input.GetKeyDown(Key.PageDown) then Showcase.Step(1)
+    elseif Input.GetKeyDown(Key.PageUp) then Showcase.Step(-1) end
 end

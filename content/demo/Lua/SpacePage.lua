@@ -47,12 +47,17 @@ local function build_world()
     ground.Transform.LocalScale = Vector3(6, 6, 1)
     ground.Transform.LocalEulerAngles = Vector3(90, 0, 0)
     ground.SortingOrder = -10
+    -- What the pointer's ray meets: the ground (a plane tagged as the ground) and the boxes.
+    local floor = world_object("Ground Shape", root.Transform)
+    floor.Tag = SolidQuery.GroundTag
+    floor:AddComponent(SolidPlane).Size = ground.Sprite.Size * 6
 
     local colours = { Color(0.85, 0.3, 0.25, 1), Color(0.95, 0.75, 0.3, 1), Color(0.3, 0.55, 0.9, 1), Color(0.75, 0.75, 0.8, 1) }
     local spots = { Vector3(-4, 1, 3), Vector3(3.5, 0.75, 4), Vector3(4, 1.25, -3), Vector3(-3, 0.5, -4) }
     for i, at in ipairs(spots) do
         local box = world_object("Box " .. i, root.Transform):AddComponent(WorldMesh)
         box.Mesh = Mesh.Box(Vector3(at.y * 2, at.y * 2, at.y * 2))
+        box.SceneObject:AddComponent(SolidBox).Size = Vector3(at.y * 2, at.y * 2, at.y * 2)
         box.Color = colours[i]
         box.Transform.LocalPosition = at
     end
@@ -110,10 +115,10 @@ Showcase.Add("space", function(page)
     local viewObject, view = Screen.Place("View", page, 10, 36, 560, 360)
     local viewImage = viewObject:AddComponent(Image)
     label(page, "B: blur the 3D view", 10, 400, 300)
-    -- Room below the view for the clickable polygon.
-    Screen.Place("Polygon Room", page, 10, 430, 560, 120)
+    SpaceQueries.AddShapes(Screen.Place("Polygon Room", page, 10, 430, 560, 120).Transform)
 
     local world, camera, border = build_world()
+    local follow_pointer = SpaceQueries.FollowPointer(world, camera, view, LAYER)
     local blur = camera.SceneObject:AddComponent(GaussianBlur)
     blur.Iterations = 3
     blur.Downsample = 2
@@ -179,6 +184,7 @@ Showcase.Add("space", function(page)
             camera.Transform.Position = Vector3(math.sin(angle) * 12, 7, -math.cos(angle) * 12)
             camera.Transform.EulerAngles = Vector3(28, -math.deg(angle), 0)
             fit_target()
+            follow_pointer()
             pulse(border, dt, state)
             dissolve:SetFloat("_Dissolve", (1 - math.cos(t * 1.2)) * 0.5)
             if Input.GetKeyDown(Key.B) then blur.Enabled = not blur.Enabled end

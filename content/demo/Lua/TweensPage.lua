@@ -13,7 +13,7 @@ local track_colour = Color(0.2, 0.25, 0.33, 1)
 local marker_colour = Color(0.95, 0.76, 0.31, 1)
 
 local rows_per_column, row_height, column_width = 16, 32, 305
-local label_width, track_width = 112, 170
+local label_width, track_width = 112, 150
 
 -- A rectangle under parent, placed from the parent's top-left corner in design pixels.
 local rect_at = Screen.Place

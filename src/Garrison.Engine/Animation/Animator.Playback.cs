@@ -19,6 +19,8 @@ public sealed partial class Animator
     [NotCopied] private double _nextExit = double.NegativeInfinity;
     [NotCopied] private double _nextEvent = double.NegativeInfinity;
     [NotCopied] private bool _settled;
+    // Counts parameter changes, so one an event makes during a frame has the animator look again next frame.
+    [NotCopied] private int _parameterSets;
     [NotCopied] private AnimationClip? _clip;
     [NotCopied] private ClipBinding[] _bindings = [];
     [NotCopied] private int _bindingCount;
@@ -140,6 +142,7 @@ public sealed partial class Animator
             return;
         }
         var remaining = (double)seconds * _speed;
+        var parameterSets = _parameterSets;
         for (var hop = 0; hop < MaxTransitionsPerFrame; hop++)
         {
             var state = _graph.States[_state];
@@ -173,6 +176,8 @@ public sealed partial class Animator
         }
         var time = Head.Time;
         Sample(time);
+        // An event set a parameter: its transitions are tried next frame.
+        if (_parameterSets != parameterSets) return;
         Head.QuietUntil = QuietUntil(time);
         _settled = true;
     }

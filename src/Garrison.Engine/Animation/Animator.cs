@@ -105,6 +105,7 @@ public sealed partial class Animator : Component
     {
         if (index < 0) return;
         _values[index] = value;
+        _parameterSets++;
         Unsettle();
         if (!IsActiveAndEnabled) _setWhileOff[index] = true;
     }

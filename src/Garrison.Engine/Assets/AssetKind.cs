@@ -13,4 +13,6 @@ public enum AssetKind : byte
     AnimationClip = 8,
     AnimationController = 9,
     Manifest = 10,
+    SkeletalData = 11,
+    SpriteSet = 12,
 }

@@ -50,5 +50,7 @@ public static class AssetKinds
         Register(AssetKind.AnimationClip, typeof(Animation.AnimationClip), AnimationPayload.DecodeClip);
         Register(AssetKind.AnimationController, typeof(Animation.AnimationController), AnimationPayload.DecodeController);
         Register(AssetKind.Material, typeof(Material), MaterialPayload.Decode);
+        Register(AssetKind.SkeletalData, typeof(Skeletal.SkeletalData), SkeletalPayload.Decode);
+        Register(AssetKind.SpriteSet, typeof(SpriteSet), SpriteSetPayload.Decode);
     }
 }

@@ -12,6 +12,7 @@ public class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    private List<IPlacementWatcher>? _watchers;
 
     internal readonly List<Transform> Children = [];
     public Transform? Parent { get; private set; }
@@ -220,6 +221,7 @@ public class Transform : Component
         foreach (var c in Children) c.Parent = this;
         old.Children.Clear();
         old.Parent = null;
+        (_watchers, old._watchers) = (old._watchers, null);
         MarkDirty();
     }
 
@@ -228,6 +230,11 @@ public class Transform : Component
         if (_worldDirty && PlacementVersion != 0) { PlacementVersion++; return; }
         _worldDirty = true;
         PlacementVersion++;
+        if (_watchers is { } watchers)
+            foreach (var w in watchers) w.PlacementChanged();
         foreach (var c in Children) c.MarkDirty();
     }
+
+    internal void Watch(IPlacementWatcher watcher) => (_watchers ??= []).Add(watcher);
+    internal void Unwatch(IPlacementWatcher watcher) => _watchers?.Remove(watcher);
 }

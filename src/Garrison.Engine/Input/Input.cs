@@ -18,6 +18,10 @@ public static class Input
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
 
+    /// <summary>Input queued for coming frames (bots, script-level tests): it reaches the game the way the
+    /// window's input does.</summary>
+    public static ScriptedInput Scripted => S.Scripted;
+
     /// <summary>The back key (Escape on a desktop) went down this frame.</summary>
     public static bool BackKeyDown => S.GetKeyDown(Key.Escape);
 }

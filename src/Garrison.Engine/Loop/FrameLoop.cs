@@ -17,6 +17,9 @@ public static class FrameLoop
         world.Input.ApplyScripted();
         if (backend is not null && backend.Paused != world.IsPaused) world.Pause(backend.Paused);
 
+        // 1a. Messages from the platform (answers of its classes) reach their named objects.
+        PlatformMessages.Of(world).Deliver();
+
         // 1b. Sound catches up with the clock: what played since the last frame is mixed and sent out,
         // and clips that ended are over before anything asks.
         Audio.AudioMixer.Of(world).CatchUp(world);

@@ -16,6 +16,7 @@ public sealed class Camera : Component
     private float _minimumWidth;
     private float _fieldOfView = 60f;
     internal long Order;
+    internal DrawPass? LastPass;
 
     /// <summary>Half the height of the view in world units.</summary>
     public float OrthographicSize

@@ -50,6 +50,7 @@ public sealed class RenderList
     {
         Close();
         pass.FirstBatch = _batches.Count;
+        pass.BatchCount = 0;
         _steps.Add(pass);
         return _open = _last = pass;
     }

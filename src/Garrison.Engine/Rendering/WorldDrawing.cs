@@ -99,12 +99,12 @@ internal sealed class WorldDrawing
                 clear = null;
             }
             if (camera.Target is null) screenCleared = true;
-            list.BeginPass(new DrawPass(camera.Name, camera.Target, clip ?? whole, clear, view.IsPerspective, view.ViewProjection));
+            list.BeginPass(camera.LastPass = Reuse(camera.LastPass, camera.Name, camera.Target, clip ?? whole, clear, view.IsPerspective, view.ViewProjection));
             DrawRenderers(world, camera, view, list, clip);
             AfterCamera?.Invoke(world, camera, list);
             ApplyEffects(world, camera, list, clip ?? whole);
         }
-        list.BeginPass(new DrawPass("screen", null, new ScreenRect(0, 0, screen.X, screen.Y), null, false, Matrix4x4.Identity));
+        list.BeginPass(_screenPass = Reuse(_screenPass, "screen", null, new ScreenRect(0, 0, screen.X, screen.Y), null, false, Matrix4x4.Identity));
         foreach (var into in _captures) list.AddCapture(into);
         _captures.Clear();
         _temporaries.EndFrame();
@@ -131,6 +131,16 @@ internal sealed class WorldDrawing
             if (next is not null) picture = next;
         }
     }
+
+    private DrawPass? _screenPass;
+
+    /// <summary>Last frame's pass when nothing about it changed (a steady scene draws without allocating),
+    /// else a new one.</summary>
+    private static DrawPass Reuse(DrawPass? last, string name, RenderTarget? target, ScreenRect area, Color? clear, bool depth, Matrix4x4 viewProjection) =>
+        last is not null && !last.Continues && last.Name == name && last.Target == target && last.Area == area && last.Clear == clear
+            && last.Depth == depth && last.ViewProjection == viewProjection
+            ? last
+            : new DrawPass(name, target, area, clear, depth, viewProjection);
 
     private void DrawRenderers(World world, Camera camera, in CameraView view, RenderList list, ScreenRect? clip)
     {

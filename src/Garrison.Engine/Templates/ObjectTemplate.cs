@@ -12,17 +12,19 @@ public sealed class ObjectTemplate
 {
     private readonly List<ObjectNode> _roots;
     private readonly List<AssetValue> _assets;
+    private readonly List<ReferenceUse> _references;
     private IAssetResolver? _resolver;
     private bool _assetsResolved;
 
     /// <summary>Resolves assets for templates parsed without a resolver of their own (the bundle system sets it).</summary>
     public static IAssetResolver? DefaultAssetResolver { get; set; }
 
-    private ObjectTemplate(string fileName, List<ObjectNode> roots, List<AssetValue> assets, IAssetResolver? resolver)
+    private ObjectTemplate(string fileName, List<ObjectNode> roots, List<AssetValue> assets, List<ReferenceUse> references, IAssetResolver? resolver)
     {
         FileName = fileName;
         _roots = roots;
         _assets = assets;
+        _references = references;
         _resolver = resolver;
     }
 
@@ -34,15 +36,36 @@ public sealed class ObjectTemplate
     /// <summary>Every asset the file names, with the type it must have and where it stands.</summary>
     public IReadOnlyList<AssetUse> AssetUses => [.. _assets.Select(a => a.Use)];
 
+    /// <summary>Every reference to an object or component of the file, with the field it sets and where it stands.</summary>
+    public IReadOnlyList<ReferenceUse> ReferenceUses => _references;
+
+    /// <summary>Every object of the file, parents before children, with its components' kinds.</summary>
+    public IReadOnlyList<TemplateObject> Objects
+    {
+        get
+        {
+            var list = new List<TemplateObject>();
+            foreach (var root in _roots) Outline(root, list);
+            return list;
+
+            static void Outline(ObjectNode node, List<TemplateObject> into)
+            {
+                into.Add(new TemplateObject(node.Path, node.Line, [.. node.Components.Select(c => c.Type)]));
+                foreach (var child in node.Children) Outline(child, into);
+            }
+        }
+    }
+
     /// <summary>Reads and checks a template; throws <see cref="TemplateException"/> naming the file, line and value path.</summary>
     public static ObjectTemplate Parse(string text, string fileName, IAssetResolver? assets = null)
     {
         var src = new SourceText(text.TrimStart('\uFEFF').Replace("\r\n", "\n"), fileName);
         var roots = new TemplateParser(src).Parse();
         var assetValues = new List<AssetValue>();
-        var binder = new ValueBinder(fileName, new ReferenceFinder(fileName, roots), assetValues);
+        var referenceUses = new List<ReferenceUse>();
+        var binder = new ValueBinder(fileName, new ReferenceFinder(fileName, roots), assetValues, referenceUses);
         foreach (var root in roots) BindValues(root, binder, fileName);
-        return new ObjectTemplate(fileName, roots, assetValues, assets);
+        return new ObjectTemplate(fileName, roots, assetValues, referenceUses, assets);
     }
 
     public static ObjectTemplate Load(string path, IAssetResolver? assets = null) =>
@@ -50,6 +73,7 @@ public sealed class ObjectTemplate
 
     private static void BindValues(ObjectNode node, ValueBinder binder, string fileName)
     {
+        binder.HolderPath = node.Path;
         foreach (var comp in node.Components)
             foreach (var raw in comp.Raw)
             {
@@ -78,6 +102,16 @@ public sealed class ObjectTemplate
         if (_roots.Count != 1)
             throw new InvalidOperationException($"{FileName} has {_roots.Count} root objects; copy them with InstantiateAll");
         return InstantiateAll(parent)[0];
+    }
+
+    /// <summary>Makes a copy of the one root object that stays inactive whatever the template says, so the
+    /// caller can name and place it before any of its components runs.</summary>
+    public SceneObject InstantiateInactive(Transform? parent = null)
+    {
+        if (_roots.Count != 1)
+            throw new InvalidOperationException($"{FileName} has {_roots.Count} root objects; copy them with InstantiateAll");
+        ResolveAssets();
+        return TemplateBuilder.Build(this, _roots, parent, activateRoots: false)[0];
     }
 
     /// <summary>Makes a copy of every root object (a scene), in file order.</summary>

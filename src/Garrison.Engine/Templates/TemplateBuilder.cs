@@ -7,7 +7,7 @@ namespace Garrison.Engine.Templates;
 /// (so references can point forward), then the roots take their own active flags.</summary>
 internal static class TemplateBuilder
 {
-    public static IReadOnlyList<SceneObject> Build(ObjectTemplate template, IReadOnlyList<ObjectNode> roots, Transform? parent)
+    public static IReadOnlyList<SceneObject> Build(ObjectTemplate template, IReadOnlyList<ObjectNode> roots, Transform? parent, bool activateRoots = true)
     {
         var ctx = new BuildContext();
         var made = new List<SceneObject>(roots.Count);
@@ -23,7 +23,8 @@ internal static class TemplateBuilder
                 if (node.Parent is null) World.Current.DestroyImmediately(obj);
             throw;
         }
-        for (var i = 0; i < roots.Count; i++) made[i].SetActive(roots[i].Active);
+        if (activateRoots)
+            for (var i = 0; i < roots.Count; i++) made[i].SetActive(roots[i].Active);
         return made;
     }
 

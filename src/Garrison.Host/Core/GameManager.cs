@@ -1,8 +1,10 @@
 using Garrison.Engine;
+using Garrison.Host.Audio;
 using Garrison.Host.Data;
 using Garrison.Host.Net;
 using Garrison.Host.Resources;
 using Garrison.Host.Script;
+using Garrison.Host.UI;
 
 namespace Garrison.Host.Core;
 
@@ -94,10 +96,12 @@ public sealed partial class GameManager : Component
         Log.WriteGame("Add SocketClient");
         Utils.Add<NetworkManager>(SceneObject);
         Log.WriteGame("Add NetworkManager");
-        // 5. UIManager, "Add UIManager": lands with the UI manager.
+        Utils.Add<UIManager>(SceneObject);
+        Log.WriteGame("Add UIManager");
         Utils.Add<LuaManager>(SceneObject);
         Log.WriteGame("Add LuaManager");
-        // 7. AudioManager, "Add AudioManager": lands with the audio manager.
+        Utils.Add<AudioManager>(SceneObject);
+        Log.WriteGame("Add AudioManager");
     }
 
     /// <summary>The start callback: runs once the resource manager has its manifest.</summary>

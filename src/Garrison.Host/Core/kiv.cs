@@ -1,7 +1,9 @@
 using Garrison.Engine;
+using Garrison.Host.Audio;
 using Garrison.Host.Net;
 using Garrison.Host.Resources;
 using Garrison.Host.Script;
+using Garrison.Host.UI;
 
 namespace Garrison.Host.Core;
 
@@ -21,8 +23,8 @@ public static class kiv
     private static NetworkManager? _networkManager;
     private static ResourceManager? _resourceManager;
     private static ObjectPoolManager? _objectPoolManager;
-
-    // uiManager (UI manager) and audioManager (audio manager) join when their classes land.
+    private static UIManager? _uiManager;
+    private static AudioManager? _audioManager;
 
     /// <summary>The object tagged "GameManager", or none.</summary>
     public static SceneObject? manager
@@ -43,6 +45,10 @@ public static class kiv
 
     public static NetworkManager? networkManager => Find(ref _networkManager);
 
+    public static UIManager? uiManager => Find(ref _uiManager);
+
+    public static AudioManager? audioManager => Find(ref _audioManager);
+
     public static ResourceManager? resourceManager => Find(ref _resourceManager);
 
     public static ObjectPoolManager? objectPoolManager => Find(ref _objectPoolManager);
@@ -56,6 +62,8 @@ public static class kiv
         _networkManager = null;
         _resourceManager = null;
         _objectPoolManager = null;
+        _uiManager = null;
+        _audioManager = null;
     }
 
     private static T? Find<T>(ref T? cache) where T : Component

@@ -97,6 +97,9 @@ public sealed class LuaManager : Component
     /// <summary>The handle of a global function by dotted path, or none.</summary>
     public LuaFunction? GetFunction(string funcName) => lua?.GetFunction(funcName);
 
+    /// <summary>As <see cref="GetFunction"/>, without a console note when the scripts do not define it.</summary>
+    public LuaFunction? FindFunction(string funcName) => lua?.FindFunction(funcName);
+
     public void LuaGC() => lua?.Collect();
 
     /// <summary>Destroys the driver and disposes the state.</summary>

@@ -127,11 +127,14 @@ internal static unsafe class HostCallbacks
 
     /// <summary>Turns an exception into the error marker and message (two results).</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static int Fail(nint L, Exception e)
+    public static int Fail(nint L, Exception e) => Fail(L, Message(e));
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static int Fail(nint L, string message)
     {
         lua_settop(L, 0);
         lua_pushlightuserdata(L, ErrorMarker);
-        Utf8.Push(L, Message(e));
+        Utf8.Push(L, message);
         return 2;
     }
 

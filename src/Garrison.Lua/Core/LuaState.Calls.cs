@@ -137,6 +137,17 @@ public sealed unsafe partial class LuaState
     /// </summary>
     public LuaFunction? GetFunction(string path)
     {
+        var found = FindFunction(path);
+        // once per name: entry caches look missing functions up again on every read
+        if (found is null && _reportedMissing.Add(path))
+            ConsoleSink($"Lua function '{path}' does not exist");
+        return found;
+    }
+
+    /// <summary>As <see cref="GetFunction"/>, without the note: for callers to whom a missing function is the
+    /// normal case (a UI module binds every callback it might have).</summary>
+    public LuaFunction? FindFunction(string path)
+    {
         var L = RequireOpen();
         AdoptClassTables(L);
         int top = lua_gettop(L);
@@ -155,12 +166,7 @@ public sealed unsafe partial class LuaState
                 lua_remove(L, -2);
             }
             if (lua_type(L, -1) != LUA_TFUNCTION)
-            {
-                // once per name: entry caches look missing functions up again on every read
-                if (_reportedMissing.Add(path))
-                    ConsoleSink($"Lua function '{path}' does not exist");
                 return null;
-            }
             return new LuaFunction(this, luaL_ref(L, LUA_REGISTRYINDEX), path);
         }
         finally
@@ -172,6 +178,8 @@ public sealed unsafe partial class LuaState
     /// <summary>Calls a global function with one number if the scripts define it; allocates nothing.</summary>
     public bool CallGlobal(string name, double arg)
     {
+        if (FastAccess.Active)
+            return FastAccess.Hold(HoldGlobal(name, arg));
         var L = Handle;
         if (L == 0)
             return false;
@@ -189,6 +197,9 @@ public sealed unsafe partial class LuaState
         return ok;
     }
 
+    // apart from CallGlobal, whose every call would otherwise allocate the closure
+    private Action HoldGlobal(string name, double arg) => () => CallGlobal(name, arg);
+
     /// <summary>Pushes a host function wrapped so that its failures raise Lua errors.</summary>
     internal void PushWrapped(nint L, delegate* unmanaged<nint, int> fn, int results)
     {
@@ -201,6 +212,7 @@ public sealed unsafe partial class LuaState
 
     internal nint RequireOpen()
     {
+        FastAccess.Check();
         var L = Handle;
         if (L == 0)
             throw new ObjectDisposedException(nameof(LuaState), "the Lua state is closed");

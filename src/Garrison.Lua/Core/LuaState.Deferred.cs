@@ -13,7 +13,7 @@ public sealed partial class LuaState
     internal void ReleaseDeferred()
     {
         var L = Handle;
-        if (L == 0)
+        if (L == 0 || FastAccess.Active)
             return;
         while (_deferredUnrefs.TryDequeue(out var r))
             luaL_unref(L, LUA_REGISTRYINDEX, r);

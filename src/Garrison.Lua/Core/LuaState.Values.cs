@@ -5,19 +5,22 @@ namespace Garrison.Lua;
 
 public sealed unsafe partial class LuaState
 {
-    private readonly Dictionary<string, int> _valueMeta = new(StringComparer.Ordinal);
-
     /// <summary>
     /// Pushes the metatable of a value kind (the global class table the binding script defined,
     /// marked with <c>__value</c>) and returns true; pushes nothing when the kind is not defined.
+    /// Found tables are kept in the binding core's value table, which the fast accessors read too.
     /// </summary>
     internal bool ValueMeta(nint L, string name)
     {
-        if (_valueMeta.TryGetValue(name, out var r))
+        lua_rawgeti(L, LUA_REGISTRYINDEX, ValuesRef);
+        Utf8.Push(L, name);
+        lua_rawget(L, -2);
+        if (lua_type(L, -1) == LUA_TTABLE)
         {
-            lua_rawgeti(L, LUA_REGISTRYINDEX, r);
+            lua_remove(L, -2);
             return true;
         }
+        lua_pop(L, 1);
         Utf8.Push(L, name);
         lua_rawget(L, LUA_GLOBALSINDEX);
         if (lua_type(L, -1) == LUA_TTABLE)
@@ -28,12 +31,14 @@ public sealed unsafe partial class LuaState
             lua_pop(L, 1);
             if (marked)
             {
-                lua_pushvalue(L, -1);
-                _valueMeta[name] = luaL_ref(L, LUA_REGISTRYINDEX);
+                Utf8.Push(L, name);
+                lua_pushvalue(L, -2);
+                lua_rawset(L, -4);
+                lua_remove(L, -2);
                 return true;
             }
         }
-        lua_pop(L, 1);
+        lua_pop(L, 2);
         return false;
     }
 
@@ -52,7 +57,34 @@ public sealed unsafe partial class LuaState
             bytes ??= EmbeddedScripts.Read(resource);
             ok &= DoBytes(bytes, "@" + resource);
         }
-        _valueMeta.Clear();
+        ForgetValueMetas(RequireOpen());
         return ok;
+    }
+
+    // the scripts may have replaced the value types: look them up again on next use
+    private void ForgetValueMetas(nint L)
+    {
+        lua_rawgeti(L, LUA_REGISTRYINDEX, ValuesRef);
+        lua_pushnil(L);
+        while (lua_next(L, -2) != 0)
+        {
+            lua_pop(L, 1);
+            lua_pushvalue(L, -1);
+            lua_pushnil(L);
+            lua_rawset(L, -4);
+        }
+        lua_pop(L, 1);
+    }
+
+    /// <summary>Switches every class between its fast accessors and the classic ones (benchmarks and tests compare them).</summary>
+    internal void UseFastAccessors(bool on)
+    {
+        var L = RequireOpen();
+        int top = lua_gettop(L);
+        PushBindingField(L, "fastpath");
+        lua_pushboolean(L, on ? 1 : 0);
+        if (!PCall(L, 1, 0, out var error))
+            throw new LuaException(error!);
+        lua_settop(L, top);
     }
 }

@@ -20,6 +20,8 @@ public sealed unsafe partial class LuaState : IDisposable
     internal ObjectTranslator Objects { get; }
     internal int TracebackRef { get; }
     internal int BindingRef { get; }
+    /// <summary>The binding core's table of value metatables by kind (Vector3 …), shared with the fast accessors.</summary>
+    internal int ValuesRef { get; }
 
     /// <summary>Receives every error message (with traceback) that the state reports.</summary>
     public Action<string> ErrorSink { get; set; } = msg => Console.Error.WriteLine(msg);
@@ -55,6 +57,8 @@ public sealed unsafe partial class LuaState : IDisposable
             BindingRef = LoadBinding(L);
             RunCoreScript(L, "errors", null);
             RunCoreScript(L, "cstack", &HostCallbacks.Room);
+            RunCoreScript(L, "fast", &FastAccess.Finish);
+            ValuesRef = RefField(L, BindingRef, "values");
             TracebackRef = RefField(L, BindingRef, "traceback");
             Objects.PlainMetaRef = MakePlainMeta(L);
             Classes = new ClassRegistry(this);
@@ -89,6 +93,7 @@ public sealed unsafe partial class LuaState : IDisposable
     {
         if (Handle == 0)
             return;
+        FastAccess.Check();
         ReleaseDeferred();
         lua_gc(Handle, LUA_GCCOLLECT, 0);
         LuaMemory.Replenish(Handle);

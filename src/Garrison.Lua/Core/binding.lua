@@ -1,8 +1,8 @@
 -- Script-side shape of host classes. Host functions never raise: on failure they return the
 -- error marker and a message, and the small wrappers here raise it at the caller's line.
 local ERR, gc, eq, tostr = ...
-local error, type, rawget, rawset, setmetatable, getmetatable, tostring, pairs =
-      error, type, rawget, rawset, setmetatable, getmetatable, tostring, pairs
+local error, type, rawget, rawset, setmetatable, getmetatable, tostring, pairs, ipairs =
+      error, type, rawget, rawset, setmetatable, getmetatable, tostring, pairs, ipairs
 
 local B = { classes = {}, ERR = ERR }
 
@@ -94,9 +94,16 @@ function B.class(name, basename, def)
   local swrapped = {}
   for k, f in pairs(def.smethods) do swrapped[k] = B.wrap(f, def.snres[k], def.sarity[k]) end
 
+  -- fast accessors stand in for the classic getters and setters of their members; the classic ones
+  -- stay in cget/cset, for what the fast path hands back and for B.fastpath(false)
+  local fget, fset, fmethods = B.fastmembers(name, def)
+  for k, f in pairs(fmethods) do wrapped[k] = f end
+  local cget = inherit(def.get, base and base.cget)
+  local cset = inherit(def.set, base and base.cset)
+
   local methods = inherit(wrapped, base and base.methods)
-  local getters = inherit(def.get, base and base.getters)
-  local setters = inherit(def.set, base and base.setters)
+  local getters = inherit(inherit(fget, def.get), base and base.getters)
+  local setters = inherit(inherit(fset, def.set), base and base.setters)
   local smethods = inherit(swrapped, base and base.smethods)
   local sgetters = inherit(def.sget, base and base.sgetters)
   local ssetters = inherit(def.sset, base and base.ssetters)
@@ -158,12 +165,38 @@ function B.class(name, basename, def)
   setmetatable(cls, meta)
 
   B.classes[name] = {
-    methods = methods, getters = getters, setters = setters,
+    methods = methods, getters = getters, setters = setters, cget = cget, cset = cset, ogetters = ogetters, osetters = osetters,
     smethods = smethods, sgetters = sgetters, ssetters = ssetters,
     mt = mt, cls = cls, meta = meta, fields = fields,
   }
-  rawset(_G, name, cls)
+  -- A dotted name is a class nested in another (Character.Shape): it lives in the outer class's table,
+  -- whichever of the two is registered first.
+  local outer, inner = name:match("^(.*)%.([^.]+)$")
+  local o = outer and B.classes[outer]
+  if o then
+    rawset(o.cls, inner, cls)
+    o.fields[inner] = cls
+  elseif not outer then
+    rawset(_G, name, cls)
+  end
+  for other, c in pairs(B.classes) do
+    local oo, i = other:match("^(.*)%.([^.]+)$")
+    if oo == name then
+      rawset(cls, i, c.cls)
+      fields[i] = c.cls
+    end
+  end
   return mt
+end
+
+-- Switches every class between its fast accessors and the classic ones (for comparing the two).
+function B.fastpath(on)
+  for _, c in pairs(B.classes) do
+    for _, pair in ipairs({ { c.getters, c.cget, c.ogetters }, { c.setters, c.cset, c.osetters } }) do
+      local chosen, classic, used = pair[1], pair[2], pair[3]
+      for k, f in pairs(chosen) do used[k] = on and f or classic[k] end
+    end
+  end
 end
 
 -- A script that replaces a class table with its own (GameManager = {}) keeps the host members: after

@@ -125,6 +125,44 @@ internal static class LuaRuntimeDoc
         assert(r.width == 100 and Vector2(1, 1) ~= Vector2(1, 2) and Vector4(1, 2, 3, 4).w == 4 and q.w ~= nil)
         ```
 
+        #### Which form is fast
+
+        Instance properties and fields of numbers, booleans, enums and the value types above are read and
+        written through FFI calls that LuaJIT compiles into the calling loop: `obj.Value = obj.Value + 1` on
+        a host object costs a few nanoseconds and allocates nothing. A value type read from a property is a
+        fresh table, but in a compiled loop one that is only read and then assigned back is never made, so
+        the plain form allocates nothing there either:
+
+        ```lua
+        local t = SceneObject("mover").Transform
+        for i = 1, 1000 do
+          local p = t.LocalPosition                -- compiled: no table is made
+          p.x = p.x + 1
+          t.LocalPosition = p
+        end
+        ```
+
+        A value that is kept (stored in a table, passed on, carried to the next iteration), or code that runs
+        uncompiled, makes a table per read. The form that never allocates: each such property has a reader
+        that fills a value you give it and returns it (a new value without one), named Get and the property
+        (`obj:GetLocalPosition(into)`), and a writable one a setter from numbers, named Set, the property and
+        the initials of the fields (`obj:SetLocalPositionXYZ(x, y, z)`; `XY`, `XYZW`, `RGBA` for colours,
+        `XYWH` for rectangles). Where the class has a member of that name already, it keeps its own.
+
+        ```lua
+        local t, p = SceneObject("walker").Transform, Vector3()
+        for i = 1, 1000 do
+          t:GetLocalPosition(p)                    -- fills p
+          t:SetLocalPositionXYZ(p.x + 1, p.y, p.z)
+        end
+        assert(t.LocalPosition.x == 1000)
+        ```
+
+        Lua functions a host member calls while it is read or written this way (an event raised by a setter,
+        say) run right after it, before the script's next statement; a Lua function the member calls for a
+        result there is not called, and the error says which member it was. Static members, methods and
+        members of other types take the classic path, a host function per access.
+
         ### Routines (wait service)
 
         | Function | |

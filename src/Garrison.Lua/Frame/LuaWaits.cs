@@ -83,6 +83,7 @@ public sealed unsafe class LuaWaits
 
     private void Resume(nint key)
     {
+        FastAccess.Check();
         if (!_pending.Remove(key, out var p) || _state.IsDisposed)
             return;
         var L = _state.Handle;

@@ -55,12 +55,14 @@ public sealed class LuaFunction : LuaReference
 
     public bool Call()
     {
+        if (FastAccess.Active) return FastAccess.Hold(Hold());
         var L = Begin(out int top);
         return L != 0 && End(L, top, 0);
     }
 
     public bool Call(bool a)
     {
+        if (FastAccess.Active) return FastAccess.Hold(Hold(a));
         var L = Begin(out int top);
         if (L == 0) return false;
         lua_pushboolean(L, a ? 1 : 0);
@@ -69,6 +71,7 @@ public sealed class LuaFunction : LuaReference
 
     public bool Call(double a)
     {
+        if (FastAccess.Active) return FastAccess.Hold(Hold(a));
         var L = Begin(out int top);
         if (L == 0) return false;
         lua_pushnumber(L, a);
@@ -77,6 +80,7 @@ public sealed class LuaFunction : LuaReference
 
     public bool Call(string? a)
     {
+        if (FastAccess.Active) return FastAccess.Hold(Hold(a));
         var L = Begin(out int top);
         if (L == 0) return false;
         LuaStack.Push(L, a);
@@ -85,6 +89,7 @@ public sealed class LuaFunction : LuaReference
 
     public bool Call(object? a)
     {
+        if (FastAccess.Active) return FastAccess.Hold(Hold(a));
         var L = Begin(out int top);
         if (L == 0) return false;
         LuaValue.Push(L, a);
@@ -93,6 +98,7 @@ public sealed class LuaFunction : LuaReference
 
     public bool Call(object? a, object? b)
     {
+        if (FastAccess.Active) return FastAccess.Hold(Hold(a, b));
         var L = Begin(out int top);
         if (L == 0) return false;
         LuaValue.Push(L, a);
@@ -102,6 +108,7 @@ public sealed class LuaFunction : LuaReference
 
     public bool Call(object? a, object? b, object? c)
     {
+        if (FastAccess.Active) return FastAccess.Hold(Hold(a, b, c));
         var L = Begin(out int top);
         if (L == 0) return false;
         LuaValue.Push(L, a);
@@ -110,9 +117,26 @@ public sealed class LuaFunction : LuaReference
         return End(L, top, 3);
     }
 
+    /// <summary>Calls with any number of values, for no results.</summary>
+    public bool CallWith(params object?[] args)
+    {
+        if (FastAccess.Active) return FastAccess.Hold(HoldWith(args));
+        var L = Begin(out int top);
+        if (L == 0) return false;
+        lua_checkstack(L, args.Length + 3);
+        foreach (var a in args)
+            LuaValue.Push(L, a);
+        return End(L, top, args.Length);
+    }
+
     /// <summary>Calls with any values; gives the results, or null when the call failed.</summary>
     public object?[]? Invoke(params object?[] args)
     {
+        if (FastAccess.Active)
+        {
+            Refuse();
+            return null;
+        }
         var L = Begin(out int top);
         if (L == 0) return null;
         lua_checkstack(L, args.Length + 3);
@@ -138,6 +162,11 @@ public sealed class LuaFunction : LuaReference
     /// <summary>Two numbers in, one number out (the shape of most game-logic callbacks).</summary>
     public double CallNumber(double a, double b)
     {
+        if (FastAccess.Active)
+        {
+            Refuse();
+            return double.NaN;
+        }
         var L = Begin(out int top);
         if (L == 0) return double.NaN;
         lua_pushnumber(L, a);
@@ -146,6 +175,19 @@ public sealed class LuaFunction : LuaReference
         lua_settop(L, top);
         return r;
     }
+
+    // made apart from the calls: a lambda in a call would allocate its closure on every call
+    private Action Hold() => () => Call();
+    private Action Hold(bool a) => () => Call(a);
+    private Action Hold(double a) => () => Call(a);
+    private Action Hold(string? a) => () => Call(a);
+    private Action Hold(object? a) => () => Call(a);
+    private Action Hold(object? a, object? b) => () => Call(a, b);
+    private Action Hold(object? a, object? b, object? c) => () => Call(a, b, c);
+    private Action HoldWith(object?[] args) => () => CallWith(args);
+
+    // a call that wants results cannot wait: it fails, as a call whose function raised does
+    private void Refuse() => State.Report(FastAccess.Refusal() + (Name == "function" ? "; the Lua function was not called" : $"; '{Name}' was not called"));
 
     public override string ToString() => "Lua function " + Name;
 }

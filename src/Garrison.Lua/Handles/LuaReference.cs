@@ -36,7 +36,7 @@ public abstract class LuaReference : IDisposable
         Ref = 0;
         if (r > 0 && !State.IsDisposed)
         {
-            if (LuaState.Current == State)
+            if (LuaState.Current == State && !FastAccess.Active)
                 luaL_unref(State.Handle, LUA_REGISTRYINDEX, r);
             else
                 State.DeferUnref(r);

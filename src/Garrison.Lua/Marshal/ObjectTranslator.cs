@@ -84,9 +84,12 @@ internal sealed unsafe class ObjectTranslator
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public object? Get(nint L, int idx)
+    public object? Get(nint L, int idx) => At((Box*)lua_touserdata(L, idx));
+
+    /// <summary>The object a userdata's payload names, or null when the payload is no box of this table.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public object? At(Box* box)
     {
-        var box = (Box*)lua_touserdata(L, idx);
         if (box == null || box->Magic != BoxMagic)
             return null;
         int id = box->Id;

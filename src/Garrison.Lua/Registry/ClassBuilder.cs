@@ -12,6 +12,22 @@ public sealed unsafe class ClassBuilder
         public int Arity { get; } = arity;
     }
 
+    /// <summary>A member with fast accessors (<see cref="FastAccess"/>) beside its classic getter and setter.</summary>
+    internal readonly struct FastEntry(string name, string kind, string fields, void* get, void* set, string? getMethod, string? setMethod)
+    {
+        public string Name { get; } = name;
+        /// <summary>"number", "boolean", or the value type's Lua name ("Vector3", "Color" …).</summary>
+        public string Kind { get; } = kind;
+        /// <summary>The value type's field names, space-separated ("x y z"); empty for numbers and booleans.</summary>
+        public string Fields { get; } = fields;
+        public void* Get { get; } = get;
+        public void* Set { get; } = set;
+        /// <summary>The method that fills a given value instead of making one (GetLocalPosition), or null.</summary>
+        public string? GetMethod { get; } = getMethod;
+        /// <summary>The method that sets the value from numbers (SetLocalPositionXYZ), or null.</summary>
+        public string? SetMethod { get; } = setMethod;
+    }
+
     private readonly ClassRegistry _registry;
     internal string LuaName { get; }
     internal Type Type { get; }
@@ -22,6 +38,7 @@ public sealed unsafe class ClassBuilder
     internal List<Entry> Setters { get; } = new();
     internal List<Entry> StaticGetters { get; } = new();
     internal List<Entry> StaticSetters { get; } = new();
+    internal List<FastEntry> FastMembers { get; } = new();
     internal delegate* unmanaged<nint, int> Constructor { get; private set; }
 
     internal ClassBuilder(ClassRegistry registry, string luaName, Type type, string? baseLuaName)
@@ -70,6 +87,17 @@ public sealed unsafe class ClassBuilder
     public ClassBuilder StaticSetter(string name, delegate* unmanaged<nint, int> fn)
     {
         StaticSetters.Add(new(name, fn, 0));
+        return this;
+    }
+
+    /// <summary>
+    /// Fast accessors of an instance member that also has a classic getter or setter: <paramref name="get"/> is an
+    /// <c>int (void* self, double* out)</c> and <paramref name="set"/> an <c>int (void* self, double…)</c> taking one
+    /// number per field, both unmanaged cdecl functions returning a <see cref="FastAccess"/> status; either may be null.
+    /// </summary>
+    public ClassBuilder Fast(string name, string kind, string fields, void* get, void* set, string? getMethod = null, string? setMethod = null)
+    {
+        FastMembers.Add(new(name, kind, fields, get, set, getMethod, setMethod));
         return this;
     }
 

@@ -65,7 +65,7 @@ public sealed unsafe class ClassRegistry
         if (c.BaseLuaName is null) lua_pushnil(L);
         else Utf8.Push(L, c.BaseLuaName);
 
-        lua_createtable(L, 0, 9);
+        lua_createtable(L, 0, 10);
         int def = lua_gettop(L);
         PushFunctions(L, def, "methods", c.Methods);
         PushCounts(L, def, "nres", c.Methods, e => e.Results);
@@ -77,6 +77,7 @@ public sealed unsafe class ClassRegistry
         PushFunctions(L, def, "set", c.Setters);
         PushFunctions(L, def, "sget", c.StaticGetters);
         PushFunctions(L, def, "sset", c.StaticSetters);
+        PushFast(L, def, c.FastMembers);
         if (c.Constructor != null)
         {
             Utf8.Push(L, "ctor"u8);
@@ -102,6 +103,44 @@ public sealed unsafe class ClassRegistry
             lua_rawset(L, -3);
         }
         lua_rawset(L, def);
+    }
+
+    // fast = { [name] = { kind, fields, get, set, getm, setm } }, the accessors as light userdata
+    private static void PushFast(nint L, int def, List<ClassBuilder.FastEntry> entries)
+    {
+        Utf8.Push(L, "fast"u8);
+        lua_createtable(L, 0, entries.Count);
+        foreach (var e in entries)
+        {
+            Utf8.Push(L, e.Name);
+            lua_createtable(L, 0, 6);
+            Field(L, "kind"u8, e.Kind);
+            Field(L, "fields"u8, e.Fields);
+            Field(L, "getm"u8, e.GetMethod);
+            Field(L, "setm"u8, e.SetMethod);
+            Pointer(L, "get"u8, e.Get);
+            Pointer(L, "set"u8, e.Set);
+            lua_rawset(L, -3);
+        }
+        lua_rawset(L, def);
+    }
+
+    private static void Field(nint L, ReadOnlySpan<byte> key, string? value)
+    {
+        if (value is null)
+            return;
+        Utf8.Push(L, key);
+        Utf8.Push(L, value);
+        lua_rawset(L, -3);
+    }
+
+    private static void Pointer(nint L, ReadOnlySpan<byte> key, void* fn)
+    {
+        if (fn == null)
+            return;
+        Utf8.Push(L, key);
+        lua_pushlightuserdata(L, fn);
+        lua_rawset(L, -3);
     }
 
     private static void PushCounts(nint L, int def, string field, List<ClassBuilder.Entry> entries, Func<ClassBuilder.Entry, int> value)

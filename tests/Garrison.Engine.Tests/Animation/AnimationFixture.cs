@@ -23,6 +23,7 @@ public sealed class EventProbe : Component
     public void Scale(float f) => Calls.Add($"Scale {f}");
     public void Say(string s) => Calls.Add($"Say {s}");
     public void Jump() => GetComponent<Animator>()!.Play("Idle");
+    public void Pull(string trigger) => GetComponent<Animator>()!.SetTrigger(trigger);
     public void Fail() => throw new InvalidOperationException("receiver failed");
 }
 

@@ -21,6 +21,28 @@ public class ClipEventTests : AnimationFixture
     }
 
     [Fact]
+    public void A_trigger_an_event_pulls_at_the_end_of_a_clip_that_holds_is_taken_next_frame()
+    {
+        // Nothing else is due once the clip holds its end, so only the trigger can wake the animator.
+        Clip("c", "length = 0.5\ntrack sprite\n    key 0 = asset(\"t\", \"f1\")\nevent 0.5 Pull = \"Done\"");
+        Clip("idle", "track sprite\n    key 0 = asset(\"t\", \"f0\")");
+        var a = Animated(Controller("""
+            parameter Done trigger
+            state Main
+                clip = asset("t", "c")
+            state Idle
+                clip = asset("t", "idle")
+            any
+                transition Idle
+                    when Done
+            """));
+        Step(4, 0.15);
+        Assert.Equal("Main", a.CurrentState.Name);
+        Step(1, 0.15);
+        Assert.Equal(("Idle", "f0"), (a.CurrentState.Name, Shown(a)));
+    }
+
+    [Fact]
     public void Each_event_fires_once_per_pass_however_the_frames_fall()
     {
         var a = Playing("""

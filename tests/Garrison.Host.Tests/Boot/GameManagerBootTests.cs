@@ -14,7 +14,7 @@ namespace Garrison.Host.Tests.Boot;
 public class GameManagerBootTests
 {
     private static readonly string[] Managers =
-        ["Add ObjectPoolManager", "Add ResourceManager", "Add SocketClient", "Add NetworkManager", "Add LuaManager"];
+        ["Add ObjectPoolManager", "Add ResourceManager", "Add SocketClient", "Add NetworkManager", "Add UIManager", "Add LuaManager", "Add AudioManager"];
     private static readonly string[] LuaStart = ["LuaInit 1", "LuaInit 2", "LuaInited"];
 
     [Theory]
@@ -98,7 +98,7 @@ public class GameManagerBootTests
 
         // The per-frame driver of the scripts comes with the Lua start.
         Assert.Equal([typeof(Transform), typeof(GameManager), typeof(ObjectPoolManager), typeof(ResourceManager),
-            typeof(SocketClient), typeof(NetworkManager), typeof(LuaManager), typeof(LuaFrameDriver)],
+            typeof(SocketClient), typeof(NetworkManager), typeof(Garrison.Host.UI.UIManager), typeof(LuaManager), typeof(Garrison.Host.Audio.AudioManager), typeof(LuaFrameDriver)],
             manager.SceneObject.Components.Select(c => c.GetType()));
         Assert.True(first!.IsDestroyed);
         Assert.NotNull(kiv.luaManager!.lua); // the replacement was started, not the one going away

@@ -19,6 +19,8 @@ public class KivTests
         Assert.Same(manager.GetComponent<Garrison.Host.Script.LuaManager>(), kiv.luaManager);
         Assert.Same(manager.GetComponent<Garrison.Host.Resources.ResourceManager>(), kiv.resourceManager);
         Assert.Same(manager.GetComponent<Garrison.Host.Resources.ObjectPoolManager>(), kiv.objectPoolManager);
+        Assert.Same(manager.GetComponent<Garrison.Host.UI.UIManager>(), kiv.uiManager);
+        Assert.Same(manager.GetComponent<Garrison.Host.Audio.AudioManager>(), kiv.audioManager);
 
         manager.SceneObject.Tag = SceneObject.NoTag;
         Assert.Same(manager.SceneObject, kiv.manager); // cached while it lives
@@ -49,5 +51,7 @@ public class KivTests
         Assert.Null(kiv.manager);
         Assert.Null(kiv.gameManager);
         Assert.Null(kiv.networkManager);
+        Assert.Null(kiv.uiManager);
+        Assert.Null(kiv.audioManager);
     }
 }

@@ -12,7 +12,7 @@ public sealed class DemoContentTests : IDisposable
 
     public DemoContentTests()
     {
-        var source = Path.Combine(RepositoryRoot(), "content", "demo", "Data");
+        var source = Path.Combine(Repository.Root(), "content", "demo", "Data");
         foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
             _device.Write(Path.Combine("release", "StreamingAssets", "Data", Path.GetRelativePath(source, file)), File.ReadAllBytes(file));
     }
@@ -21,13 +21,6 @@ public sealed class DemoContentTests : IDisposable
     {
         L.destroy();
         _device.Dispose();
-    }
-
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Garrison.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("the tests run outside the repository");
     }
 
     [Theory]

@@ -31,10 +31,11 @@ public static class AnimationAssets
     private static void CheckEvents(AnimationClip clip, string shown, BuildLog log)
     {
         foreach (var e in clip.Events)
-        {
-            var kinds = ComponentKinds.Names.Select(ComponentKinds.Find).OfType<Type>();
-            if (!kinds.Any(k => EventCalls.Find(k, e.Function, e.Argument) is not null))
+            if (!HasReceiver(e.Function, e.Argument))
                 log.Problem(shown, e.Line, $"event {e.Function}: no component kind has a method {e.Function}{EventCalls.Shape(e.Argument)}");
-        }
     }
+
+    /// <summary>True when some registered component kind has a method an event of this name and argument calls.</summary>
+    public static bool HasReceiver(string function, object? argument) =>
+        ComponentKinds.Names.Select(ComponentKinds.Find).OfType<Type>().Any(k => EventCalls.Find(k, function, argument) is not null);
 }

@@ -6,10 +6,11 @@ namespace Garrison.ContentBuilder.Bundles;
 
 /// <summary>
 /// Turns the files of a bundle folder into assets, one builder per file type: ".pic" picture
-/// descriptions and ".png" images with their ".sheet" (a texture and the sprites cut from it),
-/// ".template" object templates, ".clip" and ".controller" animation, ".font" (a font of fonts.txt by
-/// name), ".material" materials (naming a shader the release ships), audio clips (".wav", ".ogg",
-/// ".sound") and text files. Asset names are file names without the extension.
+/// descriptions and ".png" images with their ".sheet" (a texture and the sprites cut from it), ".figure"
+/// character sheets with their clips, ".template" object templates, ".clip" and ".controller" animation,
+/// ".skeleton" skeletal data, ".font" (a font of fonts.txt by name), ".material" materials (naming a shader
+/// the release ships), audio clips (".wav", ".ogg", ".sound") and text files. Asset names are file names
+/// without the extension.
 /// </summary>
 public static class AssetReader
 {
@@ -41,10 +42,17 @@ public static class AssetReader
                 case ".controller":
                     AnimationAssets.ReadController(ctx, bundle, shown, full, stem, uses);
                     break;
+                case ".figure":
+                    FigureAssets.Read(ctx, bundle, shown, full, uses);
+                    break;
+                case ".skeleton":
+                    SkeletalFiles.Read(ctx, bundle, shown, full, stem);
+                    break;
                 case ".template":
                     var text = File.ReadAllText(full);
                     if (TemplateCheck.Parse(text, shown, ctx.Log) is not { } template) break;
                     uses.Add(new TemplateUses(shown, bundle, template.AssetUses));
+                    WindowCheck.Run(template, shown, bundle, ctx.Log);
                     Add(ctx, bundle, new SourceAsset(stem, AssetKind.ObjectTemplate, shown, 0, () => TemplatePayload.Encode(text)));
                     break;
                 case ".font":
@@ -74,10 +82,11 @@ public static class AssetReader
                     if (TextExtensions.Contains(ext))
                         Add(ctx, bundle, new SourceAsset(stem, AssetKind.Text, shown, 0, () => TextPayload.Encode(File.ReadAllBytes(full))));
                     else
-                        ctx.Log.Problem(shown, 0, $"no asset kind is made from \"{ext}\" files (.pic, .png, .sheet, .template, .clip, .controller, .font, .material, .wav, .ogg, .sound, {string.Join(", ", TextExtensions.Order())})");
+                        ctx.Log.Problem(shown, 0, $"no asset kind is made from \"{ext}\" files (.pic, .png, .sheet, .figure, .template, .clip, .controller, .skeleton, .font, .material, .wav, .ogg, .sound, {string.Join(", ", TextExtensions.Order())})");
                     break;
             }
         }
+        foreach (var check in bundle.AfterRead) check();
     }
 
     internal static void Add(BuildContext ctx, SourceBundle bundle, SourceAsset asset)

@@ -29,7 +29,10 @@ public static class BundlesStep
         {
             var rel = "scenes/" + scene;
             if (TemplateCheck.Parse(File.ReadAllText(ctx.SourcePath(rel)), ctx.Shown(rel), ctx.Log) is { } t)
+            {
                 uses.Add(new TemplateUses(ctx.Shown(rel), null, t.AssetUses));
+                WindowCheck.Run(t, ctx.Shown(rel), null, ctx.Log);
+            }
         }
         TemplateCheck.CheckReferences(uses, catalog, ctx.Log);
         var manifest = ManifestPlanner.Plan(bundles, ctx);

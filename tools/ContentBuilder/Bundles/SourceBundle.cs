@@ -32,6 +32,12 @@ public sealed class SourceBundle(string name, string folder)
     /// <summary>Extra inputs of the payloads besides the folder's files (fonts copied in).</summary>
     public List<string> ExtraInputs { get; } = [];
 
+    /// <summary>The sprite sets (atlases) the bundle makes, with the sprites each holds.</summary>
+    public Dictionary<string, string[]> SpriteSets { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Checks that need every asset of the bundle read first (a skeleton's sprites in its atlas).</summary>
+    public List<Action> AfterRead { get; } = [];
+
     public void DependsOn(string bundle)
     {
         if (bundle != Name && !Dependencies.Contains(bundle)) Dependencies.Add(bundle);

@@ -14,8 +14,9 @@ public sealed record CheckerOp(int Line, int Cell, Rgba A, Rgba B) : PictureOp(L
 /// <summary>A sprite cut from the picture: its rectangle (top-left origin, y down), pivot, scale and slice borders.</summary>
 public sealed record SpriteCut(string Name, int Line, int X, int Y, int Width, int Height, float PivotX, float PivotY, float PixelsPerUnit, float[] Border);
 
-/// <summary>A picture as its description gives it: size, filter, steps and the sprites cut from it.</summary>
-public sealed record PictureSpec(int Width, int Height, TextureFilter Filter, IReadOnlyList<PictureOp> Ops, IReadOnlyList<SpriteCut> Sprites);
+/// <summary>A picture as its description gives it: size, filter, steps, the sprites cut from it, and whether
+/// they also make a sprite set (an atlas) of the picture's name.</summary>
+public sealed record PictureSpec(int Width, int Height, TextureFilter Filter, IReadOnlyList<PictureOp> Ops, IReadOnlyList<SpriteCut> Sprites, bool Atlas = false);
 
 /// <summary>A colour with 8-bit channels.</summary>
 public readonly record struct Rgba(byte R, byte G, byte B, byte A);

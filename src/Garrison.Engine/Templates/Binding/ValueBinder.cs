@@ -6,7 +6,7 @@ using Garrison.Engine.Templates.Syntax;
 namespace Garrison.Engine.Templates.Binding;
 
 /// <summary>Turns a written value into a value of the field's type, or fails naming the line and path.</summary>
-internal sealed class ValueBinder(string fileName, ReferenceFinder references, List<AssetValue> assets)
+internal sealed class ValueBinder(string fileName, ReferenceFinder references, List<AssetValue> assets, List<ReferenceUse>? referenceUses = null)
 {
     public TemplateValue Bind(ValueSyntax v, Type type, string path)
     {
@@ -48,9 +48,13 @@ internal sealed class ValueBinder(string fileName, ReferenceFinder references, L
         _ => throw Error(v, path, $"a field of any type takes a string, number or bool, not {v.Text}"),
     };
 
+    /// <summary>The object whose values are being bound; references name it as their holder.</summary>
+    public string HolderPath { get; set; } = "";
+
     private TemplateValue BindReference(ReferenceSyntax r, Type type, string path)
     {
         var obj = references.Object(r, path);
+        referenceUses?.Add(new ReferenceUse(type, HolderPath, obj.Path, r.Line, path));
         if (r.Kind == nameof(Transform))
             return type.IsAssignableFrom(typeof(Transform)) ? new ObjectReferenceValue(obj, typeof(Transform))
                 : throw Error(r, path, $"{r.Text} is a Transform, not a {TypeName(type)}");

@@ -1,0 +1,52 @@
+-- The settings window: music and sound, each a switch and a volume, through the audio manager.
+-- The choices last for the run.
+SettingsDlg = Windows.Define("SettingsDlg", {})
+
+local MUSIC, MUSIC_VOLUME, SOUND, SOUND_VOLUME, CLOSE = 1, 2, 3, 4, 5
+local state = { music = true, sound = true, music_volume = 1, sound_volume = 1 }
+
+local function sound_channels(f)
+    f(AudioType.UI)
+    f(AudioType.EFFECT)
+end
+
+function SettingsDlg.OnAwake(go)
+    SettingsDlg.parts = {
+        music = Windows.Part(go, "Panel/Music", UIToggle),
+        sound = Windows.Part(go, "Panel/Sound", UIToggle),
+        music_volume = Windows.Part(go, "Panel/MusicVolume", UISlider),
+        sound_volume = Windows.Part(go, "Panel/SoundVolume", UISlider),
+    }
+end
+
+-- Shown again: the controls show what was chosen.
+function SettingsDlg.OnEnable(go)
+    local p = SettingsDlg.parts
+    p.music:SetOnWithoutNotify(state.music)
+    p.sound:SetOnWithoutNotify(state.sound)
+    p.music_volume:SetValueWithoutNotify(state.music_volume)
+    p.sound_volume:SetValueWithoutNotify(state.sound_volume)
+end
+
+function SettingsDlg.OnEvent(id, control, value)
+    local audio = kiv.audioManager
+    if id == Windows.TOGGLEVALUECHANGE and control == MUSIC then
+        state.music = value
+        audio:SetAudioSwitch(AudioType.BGM, value)
+    elseif id == Windows.TOGGLEVALUECHANGE and control == SOUND then
+        state.sound = value
+        sound_channels(function(c) audio:SetAudioSwitch(c, value) end)
+    elseif id == Windows.SLIDERVALUECHANGE and control == MUSIC_VOLUME then
+        state.music_volume = value
+        audio:SetChannelVolume(AudioType.BGM, value)
+    elseif id == Windows.SLIDERVALUECHANGE and control == SOUND_VOLUME then
+        state.sound_volume = value
+        sound_channels(function(c) audio:SetChannelVolume(c, value) end)
+    elseif id == Windows.CLICK and control == CLOSE then
+        SettingsDlg.Close()
+    end
+end
+
+function SettingsDlg.Close()
+    kiv.uiManager:Close("SettingsDlg")
+end

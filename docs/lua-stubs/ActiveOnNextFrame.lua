@@ -1,0 +1,9 @@
+---@meta
+
+---Shows acitveGO once this frame is over and the next physics step has run, each time this component is enabled, and hides it when disabled.
+---@class ActiveOnNextFrame : Component
+---@field acitveGO SceneObject
+ActiveOnNextFrame = {}
+
+---@return ActiveOnNextFrame
+function ActiveOnNextFrame.New() end

@@ -1,0 +1,8 @@
+---@meta
+
+---Scales a background sprite, when created, to fill the main camera's view along its longer side, and puts it at the origin.
+---@class FullScreenSprite : Component
+FullScreenSprite = {}
+
+---@return FullScreenSprite
+function FullScreenSprite.New() end

@@ -1,0 +1,8 @@
+---@meta
+
+---A marker that scenes put on the objects that frame a figure; it does nothing itself.
+---@class RoleFrame : Component
+RoleFrame = {}
+
+---@return RoleFrame
+function RoleFrame.New() end

@@ -1,0 +1,8 @@
+---@meta
+
+---Tweens the anchored position of the object's layout rectangle, as UITweenMove does.
+---@class UITweenRectPosition : UITweenMove
+UITweenRectPosition = {}
+
+---@return UITweenRectPosition
+function UITweenRectPosition.New() end

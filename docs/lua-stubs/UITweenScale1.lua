@@ -1,0 +1,8 @@
+---@meta
+
+---Tweens the object's local scale, as UITweenScale does.
+---@class UITweenScale1 : UITweenScale
+UITweenScale1 = {}
+
+---@return UITweenScale1
+function UITweenScale1.New() end

@@ -1,0 +1,14 @@
+using System.Numerics;
+using Garrison.Engine;
+using Garrison.Engine.Tweening;
+
+namespace Garrison.Host.UI;
+
+/// <summary>Tweens the object's world position from <see cref="UITweenVector3.from"/> to <see cref="UITweenVector3.to"/>.</summary>
+[ScriptVisible]
+public class UITweenPosition : UITweenVector3
+{
+    protected override Vector3 Value { get => Transform.Position; set => Transform.Position = value; }
+
+    protected override Tween TweenTo(Vector3 end, float seconds) => Transform.TweenPosition(end, seconds);
+}
