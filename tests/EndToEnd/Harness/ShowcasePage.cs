@@ -34,8 +34,11 @@ internal static class ShowcasePage
     }
 
     /// <summary>The App as a headless process for <paramref name="seconds"/>, on the demo release or another one.</summary>
-    public static ProcessResult RunHeadless(string page, int seconds, string? release = null) =>
-        ProcessRun.Dotnet(Repo.AppDll, ["--content", release ?? DemoRelease.Path, "--headless", "--seconds", Text(seconds), .. DemoRelease.FreshDirs(out _)],
+    public static ProcessResult RunHeadless(string page, int seconds, string? release = null) => RunHeadless(page, seconds, out _, release);
+
+    /// <summary>As <see cref="RunHeadless(string, int, string?)"/>, saying where its cache (and so its logs) went.</summary>
+    public static ProcessResult RunHeadless(string page, int seconds, out string cache, string? release = null) =>
+        ProcessRun.Dotnet(Repo.AppDll, ["--content", release ?? DemoRelease.Path, "--headless", "--seconds", Text(seconds), .. DemoRelease.FreshDirs(out cache)],
             Limit, new Dictionary<string, string?> { [Variable] = page });
 
     /// <summary>The App's last frame after <paramref name="seconds"/> in a window; null where xvfb-run is not installed.</summary>
