@@ -68,6 +68,15 @@ public sealed class AudioAssetTests : IDisposable
     }
 
     [Fact]
+    public void A_sharp_is_a_note_and_a_word_starting_with_a_hash_a_comment()
+    {
+        var log = BuildLog.Silent();
+        var sound = SoundParser.Parse("sound 8000 mono # the rate\nvoice v sine\nnotes v 0 F#4:1 Bb3:1 #C4:1\n", "x.sound", log)!;
+        Assert.Empty(log.Problems);
+        Assert.Equal([369.99, 233.08], sound.Parts.Select(p => Math.Round(p.To, 2)));
+    }
+
+    [Fact]
     public void Wav_and_ogg_files_made_from_a_builder_clip_are_copied_and_long_ones_stream()
     {
         var sound = SoundParser.Parse("sound 44100 stereo\ntone 0 12 sine 330 gain 0.5 release 0\n", "hum.sound", BuildLog.Silent())!;

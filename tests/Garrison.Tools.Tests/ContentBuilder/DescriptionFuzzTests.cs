@@ -8,7 +8,7 @@ using Xunit;
 namespace Garrison.Tools.Tests.ContentBuilder;
 
 /// <summary>
-/// Damaged picture descriptions, sprite sheets and sound descriptions, read as the builder reads them: each
+/// Damaged picture descriptions, sprite sheets, figures and sound descriptions, read as the builder reads them: each
 /// either gives its assets or is reported at its file and line, never throws, and never runs away.
 /// </summary>
 public sealed class DescriptionFuzzTests : IDisposable
@@ -49,6 +49,24 @@ public sealed class DescriptionFuzzTests : IDisposable
         noise 0.1 0.02 gain 0.1 lowpass 2000
         """;
 
+    private const string Figure = """
+        # a small walker
+        figure walker 16 16
+        pivot 0.5 0.1
+        ppu 16
+        filter point
+        directions 0 2 4 6
+        action IDLE 2 0.5
+        action WALK 4 0.5
+        action DIE 3 0.6 once event OnDie
+        let step round(sin(p*tau)*walk*2)
+        let sink round(die*p*6)
+        let side abs(dx)
+        rect 6+step 10 2 5 #4E2F19 when side>0.5&&die<1
+        circle 8+round(dx*3) 7+sink 4 #7A4E2D
+        rect 7 2+sink 2 3 #F4D03F when dy<0.5
+        """;
+
     // Words of the formats, and numbers at and past their limits.
     private static readonly byte[][] Tokens = [.. new[]
     {
@@ -57,15 +75,20 @@ public sealed class DescriptionFuzzTests : IDisposable
         "sprite ", "grid ", "pivot ", "ppu ", "border ", "count ", "sound ", "mono", "stereo", "length ", " beats", "loop", "stream", "tempo ",
         "voice ", "tone ", "noise ", "notes ", "gain ", "attack ", "decay ", "sustain ", "release ", "glide ", "lowpass ", "pan ", ":", "C4:",
         "x:", "-:", "B8:", "Cb0:", "lead ", "hat ", "sine", "saw",
+        "figure ", "directions ", "action ", "once", "event ", "let ", "when ", "(", ")", "*", "/", "+", "-", "&&", "||", "<", ">", "!",
+        "round(", "sin(", "abs(", "p", "dx", "dy", "walk", "die", "tau", "pi", "0.5", ",",
     }.Select(Encoding.UTF8.GetBytes)];
 
     [Theory]
     [InlineData("pic")]
     [InlineData("sheet")]
     [InlineData("sound")]
+    [InlineData("figure")]
     public async Task Damaged_descriptions_give_assets_or_problems_at_their_lines(string kind)
     {
-        var seed = Encoding.UTF8.GetBytes(kind switch { "pic" => Picture, "sheet" => Sheet, _ => Sound });
+        var seed = Encoding.UTF8.GetBytes(kind switch { "pic" => Picture, "sheet" => Sheet, "figure" => Figure, _ => Sound });
+        var intact = BuildLog.Silent();
+        Assert.True(Read(kind, Encoding.UTF8.GetString(seed), intact), string.Join('\n', intact.Problems));
         var mutator = new Mutator(kind.Length * 31);
         var budget = new FuzzBudget(2500, 4);
         var last = "";
@@ -101,6 +124,11 @@ public sealed class DescriptionFuzzTests : IDisposable
             case "sheet":
                 if (SheetParser.Parse(text, "art/x.sheet", 64, 8, log) is not { } sheet) return false;
                 Assert.All(sheet.Sprites, s => Inside(s, 64, 8));
+                return true;
+            case "figure":
+                if (FigureParser.Parse(text, "chars/x.figure", log) is not { } figure) return false;
+                foreach (var ops in figure.Frames.Values)
+                    Assert.Equal(figure.Width * figure.Height * 4, PictureDrawer.Draw(new PictureSpec(figure.Width, figure.Height, figure.Filter, ops, [])).Length);
                 return true;
             default:
                 var path = Path.Combine(_tree.Source, "x.sound");

@@ -117,11 +117,12 @@ public static partial class SoundParser
     [GeneratedRegex(@"^(?<note>-|x|(?<letter>[A-G])(?<sharp>[#b]?)(?<octave>[0-8])):(?<beats>[0-9]+(\.[0-9]+)?)$")]
     private static partial Regex NotePattern();
 
-    /// <summary>The words of a line; "#" starts a comment.</summary>
+    /// <summary>The words of a line; a word that starts with "#" starts a comment (the "#" of a sharp, "F#4:1", does not).</summary>
     private static string[] Words(string line)
     {
-        var hash = line.IndexOf('#');
-        return (hash < 0 ? line : line[..hash]).Split((char[])[' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
+        var words = line.Split((char[])[' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
+        var comment = Array.FindIndex(words, w => w.StartsWith('#'));
+        return comment < 0 ? words : words[..comment];
     }
 
     private static bool IsNumber(string s) => double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
