@@ -3,6 +3,7 @@
 ---Shows and hides the objects of its list by index, for animation events and scripts.
 ---@class ActiveCtrl : Component
 ---@field objs SceneObject[]
+---@overload fun(): ActiveCtrl
 ActiveCtrl = {}
 
 ---@return ActiveCtrl

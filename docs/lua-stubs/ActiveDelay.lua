@@ -4,6 +4,7 @@
 ---@class ActiveDelay : Component
 ---@field delays number[] Seconds, one per object.
 ---@field objs SceneObject[]
+---@overload fun(): ActiveDelay
 ActiveDelay = {}
 
 ---@return ActiveDelay

@@ -6,6 +6,7 @@
 ---@field allchild boolean Without a list, include the children's children too.
 ---@field numPreFrame number Objects activated per frame.
 ---@field objList Transform[]
+---@overload fun(): ActiveDelayFrame
 ActiveDelayFrame = {}
 
 ---@return ActiveDelayFrame

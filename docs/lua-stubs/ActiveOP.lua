@@ -2,6 +2,7 @@
 
 ---Switches its own object on and off, for animation events.
 ---@class ActiveOP : Component
+---@overload fun(): ActiveOP
 ActiveOP = {}
 
 ---@return ActiveOP

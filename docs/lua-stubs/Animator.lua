@@ -6,6 +6,7 @@
 ---@field CurrentState PlayingState read-only The state playing now: its name, hash and normalised time (passes of its clip so far).
 ---@field Speed number Multiplies the speed of every state; 0 holds the animation where it is.
 ---@field UseUnscaledTime boolean Advance by real time instead of game time (menus that play while the game is paused).
+---@overload fun(): Animator
 Animator = {}
 
 ---@return Animator

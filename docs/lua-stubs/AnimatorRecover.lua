@@ -8,6 +8,7 @@
 ---@field _CurrInt number
 ---@field paramName string
 ---@field paramType AnimatorRecover_ParamType
+---@overload fun(): AnimatorRecover
 AnimatorRecover = {}
 
 ---@return AnimatorRecover

@@ -4,6 +4,7 @@
 ---@class AnimeController : Component
 ---@field CountParameter string static read-only
 ---@field _Animator Animator The animator on the same object.
+---@overload fun(): AnimeController
 AnimeController = {}
 
 ---@return AnimeController

@@ -3,6 +3,7 @@
 ---Applies one parameter change to every animator of a group, from a text command.
 ---@class AnimeGrouprParam : Component
 ---@field animatorGroup Animator[] The animators the command reaches.
+---@overload fun(): AnimeGrouprParam
 AnimeGrouprParam = {}
 
 ---@return AnimeGrouprParam

@@ -3,6 +3,7 @@
 ---A rectangle collider of Size around Offset.
 ---@class AreaBox : AreaShape
 ---@field Size Vector2 Width and height in local units; both must be above 0.
+---@overload fun(): AreaBox
 AreaBox = {}
 
 ---@return AreaBox

@@ -4,6 +4,7 @@
 ---@class AreaPolygon : AreaShape
 ---@field PointCount number read-only
 ---@field Points Vector2[] The outline's corners in order; a copy goes in and a copy comes out. A last point equal to the first only closes the outline.
+---@overload fun(): AreaPolygon
 AreaPolygon = {}
 
 ---@return AreaPolygon

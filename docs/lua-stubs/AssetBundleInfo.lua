@@ -4,6 +4,7 @@
 ---@class AssetBundleInfo
 ---@field m_AssetBundle AssetBundle
 ---@field m_ReferencedCount number
+---@overload fun(assetBundle: AssetBundle): AssetBundleInfo
 AssetBundleInfo = {}
 
 ---One open bundle and the number of references to it; 1 when the record is made.

@@ -9,6 +9,7 @@
 ---@field MaxChannels number static read-only Clips are mono or stereo.
 ---@field Name string read-only
 ---@field SampleCount number read-only Samples per channel (sample frames).
+---@overload fun(name: string, samples: number[], channels: number, frequency: number): AudioClip
 AudioClip = {}
 
 ---A clip held in memory: samples interleaved, channels to a frame.

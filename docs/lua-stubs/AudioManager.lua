@@ -7,6 +7,7 @@
 ---@field Configs table<number, AudioConfig> read-only The configured sounds by id.
 ---@field MainVoice number The master factor SetChannelVolume multiplies by.
 ---@field OnSwitchChanged LuaEvent read-only Raised on every switch change with the channel and its new state; scripts may add handlers.
+---@overload fun(): AudioManager
 AudioManager = {}
 
 ---@return AudioManager

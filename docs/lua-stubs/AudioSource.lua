@@ -16,6 +16,7 @@
 ---@field Spatial boolean Heard from where it stands: fainter with distance from the listener, panned to its side.
 ---@field Time number Seconds into the clip; 0 when it does not play. Setting it moves a playing or paused clip there.
 ---@field Volume number 0 (silent) to 1.
+---@overload fun(): AudioSource
 AudioSource = {}
 
 ---@return AudioSource

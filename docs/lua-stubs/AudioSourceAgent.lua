@@ -9,6 +9,7 @@
 ---@field mode PlayMode
 ---@field playOnEnable boolean Play each time the object becomes active.
 ---@field volume number The audio source's volume.
+---@overload fun(): AudioSourceAgent
 AudioSourceAgent = {}
 
 ---@return AudioSourceAgent

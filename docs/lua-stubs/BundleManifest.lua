@@ -4,6 +4,7 @@
 ---@class BundleManifest
 ---@field AssetName string static read-only
 ---@field BundleName string static read-only
+---@overload fun(names: string[], dependencies: table<string, string[]>, withVariant: IEnumerable): BundleManifest
 BundleManifest = {}
 
 ---@param names string[]

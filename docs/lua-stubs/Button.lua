@@ -3,6 +3,7 @@
 ---A selectable that notifies its click listeners when clicked while interactable.
 ---@class Button : Selectable
 ---@field OnClick UiEvent read-only
+---@overload fun(): Button
 Button = {}
 
 ---@return Button

@@ -2,6 +2,8 @@
 
 ---The binary writer and reader of message bodies: integers little-endian, floating values big-endian, strings as a uint16 byte count and UTF-8. Made empty it writes; made from bytes it reads them from the start. A failed read logs to the engine console and gives 0, "" or {0} (floats and doubles raise instead).
 ---@class ByteBuffer
+---@overload fun(): ByteBuffer
+---@overload fun(data: string): ByteBuffer
 ByteBuffer = {}
 
 ---An empty buffer in write mode.

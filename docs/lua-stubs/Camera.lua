@@ -23,6 +23,7 @@
 ---@field TargetSize Vector2 read-only The size in pixels of what the camera draws on: its target, else the screen.
 ---@field View CameraView read-only The projection for the current target size and placement.
 ---@field Viewport ViewportRect
+---@overload fun(): Camera
 Camera = {}
 
 ---@return Camera

@@ -14,6 +14,7 @@
 ---@field ScaleFactor number read-only Pixels per unit, set each frame on a root canvas; nested canvases take their root's.
 ---@field ScaleMode CanvasScaleMode
 ---@field SortingOrder number
+---@overload fun(): Canvas
 Canvas = {}
 
 ---@return Canvas

@@ -4,6 +4,7 @@
 ---@class ChannelSDK : Component
 ---@field Instance ChannelSDK static read-only The component on the game manager's child "SdkAndroidCallbackEntry", found on first use.
 ---@field ObjectName string static read-only The object that carries this component and takes the channel's answers.
+---@overload fun(): ChannelSDK
 ChannelSDK = {}
 
 ---@return ChannelSDK

@@ -3,6 +3,7 @@
 ---Relays text commands to the characters of character, for animation events and other scene bindings. Each parameter is "index" or "index:value[,value]"; a command acts only on an index inside the array and with all the parts it needs. A part that is not a number is an error to the caller.
 ---@class CharController : Component
 ---@field character Character[] The characters the commands address, by index.
+---@overload fun(): CharController
 CharController = {}
 
 ---@return CharController

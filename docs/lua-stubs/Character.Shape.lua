@@ -12,6 +12,7 @@
 ---@field row number Rows of figures in one group.
 ---@field shadow number Shadow setting, carried for scripts.
 ---@field shape string Clip name prefix: the walk clip of direction 3 is shape + "_WALK_3".
+---@overload fun(): Character.Shape
 Character.Shape = {}
 
 ---@return Character_Shape

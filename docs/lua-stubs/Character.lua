@@ -26,6 +26,7 @@
 ---@field s_ShapeDefault Shape static The fallback shape, made on first use.
 ---@field shapeID number Shape applied when the component is created; 0: none.
 ---@field targetDirection Vector3 read-only The unit facing and movement direction in the x–y plane.
+---@overload fun(): Character
 Character = {}
 
 ---@return Character

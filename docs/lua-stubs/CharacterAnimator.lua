@@ -7,6 +7,7 @@
 ---@field _Animator Animator The animator on the same object.
 ---@field currAction CharacterAnimator_ACTION read-only The action being played.
 ---@field currDirection number read-only The direction 0–7 being played.
+---@overload fun(): CharacterAnimator
 CharacterAnimator = {}
 
 ---@return CharacterAnimator

@@ -4,6 +4,8 @@
 ---@class ColorRange
 ---@field From Color read-only
 ---@field To Color read-only
+---@overload fun(value: Color): ColorRange
+---@overload fun(from: Color, to: Color): ColorRange
 ColorRange = {}
 
 ---The same colour at both ends.

@@ -5,6 +5,7 @@
 ---@field Capacity number read-only
 ---@field Length number read-only The number of characters written since the last Clear.
 ---@field content string read-only The empty text when nothing is written; otherwise the one text object, padded with spaces to the capacity.
+---@overload fun(capacity: number): ConstMemoryString
 ConstMemoryString = {}
 
 ---@param capacity number

@@ -3,6 +3,7 @@
 ---Hides the objects of objs when it is disabled.
 ---@class DisableOnDisable : Component
 ---@field objs SceneObject[]
+---@overload fun(): DisableOnDisable
 DisableOnDisable = {}
 
 ---@return DisableOnDisable

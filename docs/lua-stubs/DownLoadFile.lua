@@ -6,6 +6,7 @@
 ---@field BytesReceived number
 ---@field md5 string
 ---@field size number
+---@overload fun(size: number, md5: string): DownLoadFile
 DownLoadFile = {}
 
 ---@param size number

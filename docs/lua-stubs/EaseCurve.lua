@@ -3,6 +3,8 @@
 ---An ease of its own: points (time, value) joined by a smooth curve. Between the points the curve is a cubic Hermite spline; a point without a given slope takes the slope of the line through its neighbours. Before the first point and after the last the curve stays at their values.
 ---@class EaseCurve
 ---@field PointCount number read-only
+---@overload fun(): EaseCurve
+---@overload fun(startSlope: number, endSlope: number): EaseCurve
 EaseCurve = {}
 
 ---An empty curve; it evaluates to the progress itself until points are added.

@@ -7,6 +7,7 @@
 ---@field MouseHover boolean The mouse (finger 0 of the window backend) hovers while no button is held; a touch device turns this off, so a lifted finger leaves what it was over.
 ---@field Pressed IReadOnlyCollection read-only The pointers currently held down.
 ---@field Selected SceneObject read-only
+---@overload fun(): EventRouter
 EventRouter = {}
 
 ---@return EventRouter

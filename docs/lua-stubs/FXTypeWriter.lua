@@ -12,6 +12,7 @@
 ---@field timer number
 ---@field totalTime number Seconds the whole text should take; when not 0, Play sets the speed from it.
 ---@field words string The whole text being typed.
+---@overload fun(): FXTypeWriter
 FXTypeWriter = {}
 
 ---@return FXTypeWriter

@@ -9,6 +9,7 @@
 ---@field scale number
 ---@field speed number
 ---@field useOriginal boolean One sine of all three coordinates instead of two half-height ones.
+---@overload fun(): FXWave
 FXWave = {}
 
 ---@return FXWave

@@ -4,6 +4,8 @@
 ---@class FloatRange
 ---@field From number read-only
 ---@field To number read-only
+---@overload fun(value: number): FloatRange
+---@overload fun(from: number, to: number): FloatRange
 FloatRange = {}
 
 ---The same value at both ends.

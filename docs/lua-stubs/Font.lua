@@ -6,6 +6,7 @@
 ---@field AtlasRebuilt LuaEvent read-only Raised after the atlas moved glyphs; texture coordinates taken before are stale.
 ---@field Faces FontFace[] read-only
 ---@field Name string read-only
+---@overload fun(name: string, ...: FontFace): Font
 Font = {}
 
 ---@param name string

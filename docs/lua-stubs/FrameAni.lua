@@ -16,6 +16,7 @@
 ---@field spriteFrames Sprite[]
 ---@field spriteRenderer SpriteRenderer Where frames are shown; its own sprite renderer when not set.
 ---@field useSec number Seconds for the whole sequence.
+---@overload fun(): FrameAni
 FrameAni = {}
 
 ---@return FrameAni

@@ -10,6 +10,7 @@
 ---@field m_pLocalResverIni IniUtil read-only
 ---@field m_szAppTxt string read-only
 ---@field m_szResverTxt string read-only
+---@overload fun(): GameManager
 GameManager = {}
 
 ---@return GameManager

@@ -9,6 +9,7 @@
 ---@field poolObjectPrefab ObjectTemplate
 ---@field poolRoot Transform
 ---@field poolSize number
+---@overload fun(poolName: string, poolObjectPrefab: ObjectTemplate, initialCount: number, maxSize: number, pool: Transform): GameObjectPool
 GameObjectPool = {}
 
 ---@param poolName string

@@ -7,6 +7,7 @@
 ---@field Shader Shader The blur shader; the engine's own when not set.
 ---@field ShaderName string static read-only
 ---@field Spread number Distance between taps in texels of the scaled-down picture.
+---@overload fun(): GaussianBlur
 GaussianBlur = {}
 
 ---@return GaussianBlur

@@ -6,6 +6,7 @@
 ---@field BlocksPointerHits boolean
 ---@field IgnoreOuterGroups boolean Ignore the groups above this one.
 ---@field Interactable boolean
+---@overload fun(): GroupAlpha
 GroupAlpha = {}
 
 ---@return GroupAlpha

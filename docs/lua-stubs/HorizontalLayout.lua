@@ -1,6 +1,7 @@
 ---@meta
 
 ---@class HorizontalLayout : LinearLayout
+---@overload fun(): HorizontalLayout
 HorizontalLayout = {}
 
 ---@return HorizontalLayout

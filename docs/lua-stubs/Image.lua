@@ -22,6 +22,7 @@
 ---@field Priority number read-only
 ---@field Texture Texture
 ---@field UvRect Rect Region of the texture in texture coordinates (v down from the top).
+---@overload fun(): Image
 Image = {}
 
 ---@return Image

@@ -5,6 +5,7 @@
 ---@field ScreenShot RenderTarget static read-only The shared snapshot.
 ---@field ScreenSprite Sprite static read-only A sprite over the whole snapshot, pivot at the centre.
 ---@field _Image Image read-only The image on the same object.
+---@overload fun(): ImageScreenBlur
 ImageScreenBlur = {}
 
 ---@return ImageScreenBlur

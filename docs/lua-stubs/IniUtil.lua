@@ -4,6 +4,7 @@
 ---@class IniUtil
 ---@field m_dict OrderedDictionary read-only The pairs read or written, in the order their keys were first added.
 ---@field m_fileName string read-only The file name of the last open call; WriteValue writes there.
+---@overload fun(): IniUtil
 IniUtil = {}
 
 ---@return IniUtil

@@ -9,6 +9,7 @@ Key = {
     Enter = 13,
     Escape = 27,
     Space = 32,
+    Backquote = 96,
     Left = 256,
     Right = 257,
     Up = 258,

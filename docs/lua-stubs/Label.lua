@@ -22,6 +22,7 @@
 ---@field Style FontStyle
 ---@field Text string
 ---@field VerticalOverflow VerticalOverflow
+---@overload fun(): Label
 Label = {}
 
 ---@return Label

@@ -5,6 +5,7 @@
 ---@field ErrorScreenName string static read-only The name of the error screen a failed launch leaves up.
 ---@field Failure string read-only Why the launch stopped, or none while it goes well.
 ---@field GameScene string static read-only
+---@overload fun(): LaunchLoad
 LaunchLoad = {}
 
 ---@return LaunchLoad

@@ -10,6 +10,7 @@
 ---@field PreferredHeight number
 ---@field PreferredWidth number
 ---@field Priority number
+---@overload fun(): LayoutHints
 LayoutHints = {}
 
 ---@return LayoutHints

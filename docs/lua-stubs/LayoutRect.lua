@@ -13,6 +13,7 @@
 ---@field Size Vector2 read-only
 ---@field SizeChanged LuaEvent read-only Raised after the rectangle changed size (layout groups, labels and images listen).
 ---@field SizeDelta Vector2
+---@overload fun(): LayoutRect
 LayoutRect = {}
 
 ---@return LayoutRect

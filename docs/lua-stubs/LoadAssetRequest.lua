@@ -6,6 +6,7 @@
 ---@field assetType string|table
 ---@field luaFunc function Called with the loaded asset, then released.
 ---@field sharpFunc function Called with the loaded asset (none when the bundle lacks it).
+---@overload fun(): LoadAssetRequest
 LoadAssetRequest = {}
 
 ---@return LoadAssetRequest

@@ -6,6 +6,7 @@
 ---@field _List SceneObject[]
 ---@field loadList Transform[]
 ---@field numPreFrame number Objects switched on per frame; a value below 1 counts as 1.
+---@overload fun(): LoadPreFrame
 LoadPreFrame = {}
 
 ---@return LoadPreFrame

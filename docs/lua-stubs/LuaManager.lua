@@ -4,6 +4,7 @@
 ---@class LuaManager : Component
 ---@field NativeModuleOrder string[] static read-only The native modules, in the order they are opened.
 ---@field instance LuaManager static The component last created.
+---@overload fun(): LuaManager
 LuaManager = {}
 
 ---@return LuaManager

@@ -8,6 +8,9 @@
 ---@field Shader Shader The shader; setting null gives the default one.
 ---@field Texture Texture When set, drawn in place of the renderer's or graphic's own texture.
 ---@field Version number read-only Bumped by every change.
+---@overload fun(): Material
+---@overload fun(shader: Shader, name?: string): Material
+---@overload fun(original: Material): Material
 Material = {}
 
 ---@return Material

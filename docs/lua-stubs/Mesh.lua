@@ -11,6 +11,8 @@
 ---@field Version number read-only Bumped by every change.
 ---@field VertexCount number read-only
 ---@field Vertices Vector3[]
+---@overload fun(): Mesh
+---@overload fun(name: string): Mesh
 Mesh = {}
 
 ---@return Mesh

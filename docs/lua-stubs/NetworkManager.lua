@@ -2,6 +2,7 @@
 
 ---The Lua side of the network: forwards connect, send and logout to the socket client, and hands every connection event and received message to "Network.OnSocket", in order, on the main thread.
 ---@class NetworkManager : Component
+---@overload fun(): NetworkManager
 NetworkManager = {}
 
 ---@return NetworkManager

@@ -4,6 +4,7 @@
 ---@class NotifyData
 ---@field evName string
 ---@field evParam any[]
+---@overload fun(name: string, ...: any): NotifyData
 NotifyData = {}
 
 ---@param name string

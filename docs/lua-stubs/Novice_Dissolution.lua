@@ -6,6 +6,7 @@
 ---@field _LastValue number read-only The value last given to the material.
 ---@field image Image
 ---@field value number How far the image has dissolved.
+---@overload fun(): Novice_Dissolution
 Novice_Dissolution = {}
 
 ---@return Novice_Dissolution

@@ -6,6 +6,7 @@
 ---@field _ScreenShot RenderTarget read-only This guide's own snapshot, of the screen size when it was made.
 ---@field cutOuts SceneObject[] The cut-outs, switched by Show and Hide.
 ---@field image Image The image that shows the snapshot.
+---@overload fun(): Novice_ScreenCut
 Novice_ScreenCut = {}
 
 ---@return Novice_ScreenCut

@@ -5,6 +5,7 @@
 ---@field PoolRootObject Transform read-only The parent of all pooled copies, made on first use.
 ---@field m_GameObjectPools table<string, GameObjectPool>
 ---@field m_PoolRootObject Transform
+---@overload fun(): ObjectPoolManager
 ObjectPoolManager = {}
 
 ---@return ObjectPoolManager

@@ -6,6 +6,7 @@
 ---@field Over AnimationController read-only The controller whose clips show where this one replaces none.
 ---@field ReplacedNames string[] read-only The names whose clips this override replaces.
 ---@field Version number read-only Changes whenever a clip is put in place, so animators running it pick the new clip up.
+---@overload fun(over: AnimationController): OverrideController
 OverrideController = {}
 
 ---An override over over (itself an override or not): every clip is the one over plays until it is replaced here.

@@ -4,6 +4,7 @@
 ---@class ParticleBurst
 ---@field Count number read-only
 ---@field Time number read-only
+---@overload fun(time: number, count: number): ParticleBurst
 ParticleBurst = {}
 
 ---A number of particles emitted at once, Time seconds into each pass of the emitter.

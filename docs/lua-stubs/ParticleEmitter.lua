@@ -27,6 +27,7 @@
 ---@field StartSpeed FloatRange World units a second at birth, picked in this range.
 ---@field Texture Texture The picture when no sprite is set (the whole texture); plain quads without either.
 ---@field UseUnscaledTime boolean Advance by real time instead of game time.
+---@overload fun(): ParticleEmitter
 ParticleEmitter = {}
 
 ---@return ParticleEmitter

@@ -17,6 +17,7 @@
 ---@field PressPosition Vector2 read-only
 ---@field ScrollDelta Vector2 read-only Wheel movement, for scroll events.
 ---@field Used boolean read-only Set by a handler that consumed the event.
+---@overload fun(): PointerEvent
 PointerEvent = {}
 
 ---@return PointerEvent

@@ -7,6 +7,7 @@
 ---@field interval number
 ---@field spacing number
 ---@field template string
+---@overload fun(): PoolParade
 PoolParade = {}
 
 ---@return PoolParade

@@ -5,6 +5,7 @@
 ---@field _mode ProgressSprite_ProgressMode
 ---@field _progress SceneObject The object carrying the bar's sprite renderer.
 ---@field spriteSize Vector2 read-only The bar's full size.
+---@overload fun(): ProgressSprite
 ProgressSprite = {}
 
 ---@return ProgressSprite

@@ -6,6 +6,7 @@
 ---@field FilledFrame number read-only The frame count of the last fill, or -1.
 ---@field HasAlpha boolean read-only
 ---@field IsReleased boolean read-only
+---@overload fun(width: number, height: number, hasAlpha?: boolean, name?: string): RenderTarget
 RenderTarget = {}
 
 ---A target of width × height pixels; without alpha its pixels show fully opaque whatever was drawn (a copy of the screen, for instance).

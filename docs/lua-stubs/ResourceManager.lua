@@ -8,6 +8,7 @@
 ---@field m_AssetBundleManifest BundleManifest static
 ---@field m_AssetBundleNameList string[] static
 ---@field m_Dependencies table<string, string[]> static
+---@overload fun(): ResourceManager
 ResourceManager = {}
 
 ---@return ResourceManager

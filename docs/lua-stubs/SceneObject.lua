@@ -12,6 +12,8 @@
 ---@field NoTag string static read-only
 ---@field Tag string
 ---@field Transform Transform read-only
+---@overload fun(name?: string, parent?: Transform): SceneObject
+---@overload fun(name: string, parent: Transform, active: boolean): SceneObject
 SceneObject = {}
 
 ---Creates an active object under parent, or at the scene root.

@@ -5,6 +5,7 @@
 ---@field BlurBoxShader Shader The four-tap averaging shader; looked up by name before the first update when not set.
 ---@field BlurSize number Spread added per blur pass, in texels of the quarter-size picture; 0 shows the picture unblurred.
 ---@field ShaderName string static read-only
+---@overload fun(): ScreenBlur
 ScreenBlur = {}
 
 ---@return ScreenBlur

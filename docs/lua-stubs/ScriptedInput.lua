@@ -4,6 +4,7 @@
 ---@class ScriptedInput
 ---@field HasPending boolean read-only Whether queued frames remain.
 ---@field PendingFrames number read-only How many queued frames remain.
+---@overload fun(): ScriptedInput
 ScriptedInput = {}
 
 ---@return ScriptedInput

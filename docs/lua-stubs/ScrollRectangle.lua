@@ -18,6 +18,7 @@
 ---@field ViewRect LayoutRect read-only
 ---@field Viewport LayoutRect
 ---@field WheelStep number Units per wheel step.
+---@overload fun(): ScrollRectangle
 ScrollRectangle = {}
 
 ---@return ScrollRectangle

@@ -8,6 +8,7 @@
 ---@field State SelectionState read-only
 ---@field TargetGraphic Graphic
 ---@field TintTarget boolean
+---@overload fun(): Selectable
 Selectable = {}
 
 ---@return Selectable

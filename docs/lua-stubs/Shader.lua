@@ -9,6 +9,7 @@
 ---@field Name string read-only
 ---@field Parameters ShaderParameter[] read-only The uniforms a material may set: floats, vectors and textures.
 ---@field Vertex string read-only
+---@overload fun(name: string, fragment: string, vertex?: string): Shader
 Shader = {}
 
 ---@param name string

@@ -8,6 +8,7 @@
 ---@field id number
 ---@field intValue number[]
 ---@field stringValue string[]
+---@overload fun(): ShareData
 ShareData = {}
 
 ---@return ShareData

@@ -9,6 +9,7 @@
 ---@field ScaleY number read-only
 ---@field X number read-only
 ---@field Y number read-only
+---@overload fun(Name: string, Parent: number, X: number, Y: number, Rotation: number, ScaleX: number, ScaleY: number): SkeletalBone
 SkeletalBone = {}
 
 ---A bone's place in its parent's space (x right, y up, rotation in degrees counter-clockwise) in the figure's rest pose. Parent is an index into the figure's bones, −1 for a root bone; parents always come before their children.

@@ -12,6 +12,7 @@
 ---@field Speed number Multiplies the time the animation moves on by; 0 holds the pose.
 ---@field Time number Seconds into the animation playing; setting it poses the figure at once.
 ---@field UseUnscaledTime boolean Advance by real time instead of game time.
+---@overload fun(): SkeletalFigure
 SkeletalFigure = {}
 
 ---@return SkeletalFigure

@@ -9,6 +9,7 @@
 ---@field Sprite string read-only
 ---@field X number read-only
 ---@field Y number read-only
+---@overload fun(Name: string, Sprite: string, X: number, Y: number, Rotation: number, ScaleX: number, ScaleY: number): SkeletalPart
 SkeletalPart = {}
 
 ---A picture a slot can show: a sprite of the figure's atlas by name, placed in its bone's space.

@@ -7,6 +7,7 @@
 ---@field Name string read-only
 ---@field Part number read-only
 ---@field Parts SkeletalPart[] read-only
+---@overload fun(Name: string, Bone: number, Color: Color, Part: number, Parts: SkeletalPart[]): SkeletalSlot
 SkeletalSlot = {}
 
 ---A place in the figure's drawing order, fixed to a bone, showing one of its parts (or none) in a tint. Part is the rest pose's part, an index into Parts or −1.

@@ -11,6 +11,7 @@
 ---@field OnValueChanged UiEvent_float read-only
 ---@field Value number
 ---@field WholeNumbers boolean
+---@overload fun(): Slider
 Slider = {}
 
 ---@return Slider

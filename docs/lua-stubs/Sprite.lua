@@ -9,6 +9,7 @@
 ---@field Size Vector2 read-only Width and height in world units.
 ---@field Texture Texture read-only
 ---@field Uv ValueTuple read-only Texture coordinates of the rectangle's top-left and bottom-right corners (v runs down the image).
+---@overload fun(texture: Texture, rect?: PixelRect?, pivot?: Vector2?, pixelsPerUnit?: number, name?: string): Sprite
 Sprite = {}
 
 ---A sprite of rect (the whole texture when null) with its pivot given as a fraction of the rectangle, origin bottom-left, y up (the centre when null).

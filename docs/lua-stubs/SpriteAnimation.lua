@@ -14,6 +14,7 @@
 ---@field _spriteRenderer SpriteRenderer Where frames are shown; its own sprite renderer when not set.
 ---@field mCurFrame number
 ---@field mDelta number Seconds since the frame last changed.
+---@overload fun(): SpriteAnimation
 SpriteAnimation = {}
 
 ---@return SpriteAnimation

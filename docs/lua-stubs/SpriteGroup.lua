@@ -4,6 +4,7 @@
 ---@class SpriteGroup : Component
 ---@field Sprites SpriteRenderer[] read-only The sprites the group fades.
 ---@field alpha number The group's opacity, 0..1.
+---@overload fun(): SpriteGroup
 SpriteGroup = {}
 
 ---@return SpriteGroup

@@ -7,6 +7,7 @@
 ---@field FlipY boolean
 ---@field Material Material Shader, tint and parameters to draw with; null for plain drawing.
 ---@field Sprite Sprite
+---@overload fun(): SpriteRenderer
 SpriteRenderer = {}
 
 ---@return SpriteRenderer

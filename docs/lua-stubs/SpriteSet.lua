@@ -5,6 +5,7 @@
 ---@field Count number read-only
 ---@field Name string
 ---@field Names IReadOnlyCollection read-only
+---@overload fun(name: string, sprites: IEnumerable): SpriteSet
 SpriteSet = {}
 
 ---@param name string

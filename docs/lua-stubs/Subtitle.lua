@@ -8,6 +8,7 @@
 ---@field localizedID number[] One text id per line; the lines played are these.
 ---@field text string[] Literal lines, which take precedence over the ids by index.
 ---@field timeStamp number[] When each line starts, in seconds from the start.
+---@overload fun(): Subtitle
 Subtitle = {}
 
 ---@return Subtitle

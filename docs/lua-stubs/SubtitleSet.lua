@@ -4,6 +4,7 @@
 ---@class SubtitleSet : Component
 ---@field text Label
 ---@field typeWriter FXTypeWriter
+---@overload fun(): SubtitleSet
 SubtitleSet = {}
 
 ---@return SubtitleSet

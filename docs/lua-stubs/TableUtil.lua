@@ -7,6 +7,7 @@
 ---@field mFieldsNum number read-only The field count: the number of header columns.
 ---@field mFileName string read-only The name given to the last open call.
 ---@field mRecordsNum number read-only Number of records stored.
+---@overload fun(): TableUtil
 TableUtil = {}
 
 ---@return TableUtil

@@ -5,6 +5,7 @@
 ---@field Bytes string read-only
 ---@field Name string read-only
 ---@field Text string read-only
+---@overload fun(name: string, bytes: string): TextAsset
 TextAsset = {}
 
 ---A text or raw-bytes asset of a bundle.

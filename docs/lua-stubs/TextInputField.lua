@@ -29,6 +29,7 @@
 ---@field Text string
 ---@field TextComponent Label
 ---@field WasCancelled boolean read-only
+---@overload fun(): TextInputField
 TextInputField = {}
 
 ---@return TextInputField

@@ -11,6 +11,7 @@
 ---@field Vertices GlyphVertex[] read-only
 ---@field VisibleCharacterCount number read-only
 ---@field VisibleLineCount number read-only
+---@overload fun(): TextLayout
 TextLayout = {}
 
 ---@return TextLayout

@@ -3,6 +3,7 @@
 ---Lays out a text in a rectangle: rich-text styling, line breaking (at spaces, around CJK characters, or inside a word that is wider than the line), line heights from the largest size on each line, alignment, vertical truncation, and glyph quads from the font atlas. One generator reuses its result between calls.
 ---@class TextLayouter
 ---@field Layout TextLayout read-only
+---@overload fun(): TextLayouter
 TextLayouter = {}
 
 ---@return TextLayouter

@@ -9,6 +9,7 @@
 ---@field Version number read-only
 ---@field White Texture static read-only A 1×1 white texture for untextured quads.
 ---@field Width number read-only
+---@overload fun(width: number, height: number, pixels?: string, name?: string): Texture
 Texture = {}
 
 ---@param width number

@@ -4,6 +4,7 @@
 ---@class ThreadEvent
 ---@field Key string
 ---@field evParams any[]
+---@overload fun(): ThreadEvent
 ThreadEvent = {}
 
 ---@return ThreadEvent

@@ -7,6 +7,7 @@
 ---@field ProgressKey string static read-only
 ---@field m_DownLoadPath string read-only
 ---@field m_currDownFile string read-only
+---@overload fun(): ThreadManager
 ThreadManager = {}
 
 ---@return ThreadManager

@@ -6,6 +6,7 @@
 ---@field Group ToggleSet
 ---@field On boolean
 ---@field OnValueChanged UiEvent_bool read-only
+---@overload fun(): Toggle
 Toggle = {}
 
 ---@return Toggle

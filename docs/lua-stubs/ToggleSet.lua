@@ -6,6 +6,7 @@
 ---@field AllowSwitchOff boolean
 ---@field AnyOn boolean read-only
 ---@field Toggles Toggle[] read-only
+---@overload fun(): ToggleSet
 ToggleSet = {}
 
 ---@return ToggleSet

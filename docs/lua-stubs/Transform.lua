@@ -17,6 +17,7 @@
 ---@field SiblingIndex number
 ---@field WorldScale Vector3 read-only The world scale, ignoring skew a rotated parent may add.
 ---@field WorldToLocal Matrix4x4 read-only
+---@overload fun(): Transform
 Transform = {}
 
 ---@return Transform

@@ -15,6 +15,7 @@
 ---@field onFinish function Called when the whole text shows, before myEvent.
 ---@field playOnStart boolean
 ---@field speedRatio number
+---@overload fun(): TypeWriter
 TypeWriter = {}
 
 ---@return TypeWriter

@@ -8,6 +8,7 @@
 ---@field clickInterval number Seconds the button stays locked after a click; 0 never locks.
 ---@field controlID number Tells this button's events apart from the module's other controls.
 ---@field uiMod UIMod The module that hears the button; the nearest one above it when left empty.
+---@overload fun(): UIButton
 UIButton = {}
 
 ---@return UIButton

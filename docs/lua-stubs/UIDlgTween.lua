@@ -4,6 +4,7 @@
 ---@class UIDlgTween : Component
 ---@field Duration number static read-only Seconds each way.
 ---@field IsPlaying boolean read-only Whether the pop or the shrink is under way.
+---@overload fun(): UIDlgTween
 UIDlgTween = {}
 
 ---@return UIDlgTween

@@ -6,6 +6,7 @@
 ---@field m_IsSideslip boolean The current gesture is sideways and belongs to the sensor.
 ---@field uiMod UIMod The module that hears it; the nearest one above it when left empty (without one the sensor goes).
 ---@field uiScrollRect UIScrollRect The list that takes the vertical gestures.
+---@overload fun(): UIDragSensor
 UIDragSensor = {}
 
 ---@return UIDragSensor

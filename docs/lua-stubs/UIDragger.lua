@@ -8,6 +8,7 @@
 ---@field scale number Scale of the drag icon while it follows the pointer.
 ---@field sourceIcon Image The image whose picture the drag icon shows, or none.
 ---@field uiMod UIMod The module that hears the drag; set in the template (it is not searched for).
+---@overload fun(): UIDragger
 UIDragger = {}
 
 ---@return UIDragger

@@ -3,6 +3,7 @@
 ---A place a UIDragger can be dropped on: the dragger's module hears UIDROP with this dropper's control id and the dragger's id as the value.
 ---@class UIDropper : Component
 ---@field controlID number
+---@overload fun(): UIDropper
 UIDropper = {}
 
 ---@return UIDropper

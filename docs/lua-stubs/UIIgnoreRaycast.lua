@@ -2,6 +2,7 @@
 
 ---Makes its object and everything under it transparent to the pointer: events reach what lies behind.
 ---@class UIIgnoreRaycast : Component
+---@overload fun(): UIIgnoreRaycast
 UIIgnoreRaycast = {}
 
 ---@return UIIgnoreRaycast

@@ -6,6 +6,7 @@
 ---@field ChildStack UISystem[] read-only The child-window chain, bottom (the parent it replaced) to top.
 ---@field UI_MAXCOUNT number static read-only While this many windows are loaded, opening one more evicts a hidden one.
 ---@field Windows UISystem[] read-only The loaded windows, back to front.
+---@overload fun(): UIManager
 UIManager = {}
 
 ---@return UIManager

@@ -7,6 +7,7 @@
 ---@field relatedGameObject SceneObject[] Objects the scripts keep with the module; the host never reads them.
 ---@field uiDlgTween UIDlgTween The window's pop tween, played when it closes.
 ---@field uiName string The module name; empty until the module is created, unless the template gives one.
+---@overload fun(): UIMod
 UIMod = {}
 
 ---@return UIMod

@@ -6,6 +6,7 @@
 ---@field enableDrag boolean Drag steps move the content (a drag still begins and ends when off).
 ---@field enableOnDragEvent boolean Report every drag step.
 ---@field uiMod UIMod The module that hears it; the nearest one above it when left empty.
+---@overload fun(): UIScrollRect
 UIScrollRect = {}
 
 ---@return UIScrollRect

@@ -7,6 +7,7 @@
 ---@field axis Transform The ring's orientation: the start direction is its x direction turned by angleStart.
 ---@field childFixed boolean Children turn against the ring and stay upright.
 ---@field childRadius number
+---@overload fun(): UIScrollRing
 UIScrollRing = {}
 
 ---@return UIScrollRing

@@ -3,6 +3,7 @@
 ---A strip of equally spaced children (a carousel, a picker) that slides in its viewport: the content's anchored position follows the scroll value, and child i sits in the middle at value −i × valuePerChild. Counting the children and jumping to one wait for the end of the frame, so the layout of the frame has run.
 ---@class UIScrollView : UIScrollBase
 ---@field valuePerChild number Value distance between neighbouring children (their spacing in the viewport's units).
+---@overload fun(): UIScrollView
 UIScrollView = {}
 
 ---@return UIScrollView

@@ -5,6 +5,7 @@
 ---@field autoDestroy boolean The window may be destroyed while hidden when too many are loaded.
 ---@field childUI boolean The window hides its parent window while it is shown.
 ---@field layer UILayer The layer the window is created on.
+---@overload fun(): UISystem
 UISystem = {}
 
 ---@return UISystem

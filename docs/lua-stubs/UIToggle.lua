@@ -4,6 +4,7 @@
 ---@class UIToggle : Toggle
 ---@field controlID number
 ---@field uiMod UIMod The module that hears it; the nearest one above it when left empty.
+---@overload fun(): UIToggle
 UIToggle = {}
 
 ---@return UIToggle

@@ -3,6 +3,7 @@
 ---Lifts the object by y from wherever it stands at each play (a building that bobs up).
 ---@class UITweenCityBuilding : UITweenLocalPosition
 ---@field y number
+---@overload fun(): UITweenCityBuilding
 UITweenCityBuilding = {}
 
 ---@return UITweenCityBuilding

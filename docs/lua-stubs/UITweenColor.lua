@@ -4,6 +4,7 @@
 ---@class UITweenColor : UITween
 ---@field from Color
 ---@field to Color
+---@overload fun(): UITweenColor
 UITweenColor = {}
 
 ---@return UITweenColor

@@ -4,6 +4,7 @@
 ---@class UITweenFade : UITween
 ---@field from number
 ---@field to number
+---@overload fun(): UITweenFade
 UITweenFade = {}
 
 ---@return UITweenFade

@@ -8,6 +8,7 @@
 ---@field from Vector3
 ---@field mySequence Tween The sequence of the last play.
 ---@field to Vector3
+---@overload fun(): UITweenJump
 UITweenJump = {}
 
 ---@return UITweenJump

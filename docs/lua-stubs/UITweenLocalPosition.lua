@@ -4,6 +4,7 @@
 ---@class UITweenLocalPosition : UITween
 ---@field from Vector3
 ---@field to Vector3
+---@overload fun(): UITweenLocalPosition
 UITweenLocalPosition = {}
 
 ---@return UITweenLocalPosition

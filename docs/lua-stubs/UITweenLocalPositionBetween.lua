@@ -6,6 +6,7 @@
 ---@field x number
 ---@field y number
 ---@field z number
+---@overload fun(): UITweenLocalPositionBetween
 UITweenLocalPositionBetween = {}
 
 ---@return UITweenLocalPositionBetween

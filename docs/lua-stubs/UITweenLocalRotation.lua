@@ -4,6 +4,7 @@
 ---@class UITweenLocalRotation : UITween
 ---@field from Vector3
 ---@field to Vector3
+---@overload fun(): UITweenLocalRotation
 UITweenLocalRotation = {}
 
 ---@return UITweenLocalRotation

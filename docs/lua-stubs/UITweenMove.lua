@@ -4,6 +4,7 @@
 ---@class UITweenMove : UITween
 ---@field from Vector2
 ---@field to Vector2
+---@overload fun(): UITweenMove
 UITweenMove = {}
 
 ---@return UITweenMove

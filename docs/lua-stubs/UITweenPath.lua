@@ -6,6 +6,7 @@
 ---@field mySequence Tween The sequence of the last play.
 ---@field path Vector2[]
 ---@field path_duration number[]
+---@overload fun(): UITweenPath
 UITweenPath = {}
 
 ---@return UITweenPath

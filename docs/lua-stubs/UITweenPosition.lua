@@ -4,6 +4,7 @@
 ---@class UITweenPosition : UITween
 ---@field from Vector3
 ---@field to Vector3
+---@overload fun(): UITweenPosition
 UITweenPosition = {}
 
 ---@return UITweenPosition

@@ -5,6 +5,7 @@
 ---@field x number
 ---@field y number
 ---@field z number
+---@overload fun(): UITweenPositionBetween
 UITweenPositionBetween = {}
 
 ---@return UITweenPositionBetween

@@ -4,6 +4,7 @@
 ---@class UITweenRectPositionBetween : UITweenMove
 ---@field x number
 ---@field y number
+---@overload fun(): UITweenRectPositionBetween
 UITweenRectPositionBetween = {}
 
 ---@return UITweenRectPositionBetween

@@ -4,6 +4,7 @@
 ---@class UITweenScale : UITween
 ---@field from Vector3
 ---@field to Vector3
+---@overload fun(): UITweenScale
 UITweenScale = {}
 
 ---@return UITweenScale

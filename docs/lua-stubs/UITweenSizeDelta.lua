@@ -4,6 +4,7 @@
 ---@class UITweenSizeDelta : UITween
 ---@field from Vector2
 ---@field to Vector2
+---@overload fun(): UITweenSizeDelta
 UITweenSizeDelta = {}
 
 ---@return UITweenSizeDelta

@@ -3,6 +3,7 @@
 ---A list of listeners a UI control notifies. A listener that throws is logged; the others still run.
 ---@class UiEvent
 ---@field ListenerCount number read-only
+---@overload fun(): UiEvent
 UiEvent = {}
 
 ---@return UiEvent

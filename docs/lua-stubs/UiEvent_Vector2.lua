@@ -3,6 +3,7 @@
 ---A list of listeners that receive a value.
 ---@class UiEvent_Vector2
 ---@field ListenerCount number read-only
+---@overload fun(): UiEvent_Vector2
 UiEvent_Vector2 = {}
 
 ---@return UiEvent_Vector2

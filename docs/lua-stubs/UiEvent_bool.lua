@@ -3,6 +3,7 @@
 ---A list of listeners that receive a value.
 ---@class UiEvent_bool
 ---@field ListenerCount number read-only
+---@overload fun(): UiEvent_bool
 UiEvent_bool = {}
 
 ---@return UiEvent_bool

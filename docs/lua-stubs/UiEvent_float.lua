@@ -3,6 +3,7 @@
 ---A list of listeners that receive a value.
 ---@class UiEvent_float
 ---@field ListenerCount number read-only
+---@overload fun(): UiEvent_float
 UiEvent_float = {}
 
 ---@return UiEvent_float

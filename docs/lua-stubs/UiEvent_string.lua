@@ -3,6 +3,7 @@
 ---A list of listeners that receive a value.
 ---@class UiEvent_string
 ---@field ListenerCount number read-only
+---@overload fun(): UiEvent_string
 UiEvent_string = {}
 
 ---@return UiEvent_string

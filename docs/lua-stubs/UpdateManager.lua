@@ -31,6 +31,7 @@
 ---@field m_uiSpeedText Label
 ---@field m_uiText Label
 ---@field m_uiWarningBox SceneObject
+---@overload fun(): UpdateManager
 UpdateManager = {}
 
 ---@return UpdateManager

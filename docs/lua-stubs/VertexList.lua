@@ -4,6 +4,7 @@
 ---@class VertexList
 ---@field Count number read-only
 ---@field QuadCount number read-only
+---@overload fun(): VertexList
 VertexList = {}
 
 ---@return VertexList

@@ -1,6 +1,7 @@
 ---@meta
 
 ---@class VerticalLayout : LinearLayout
+---@overload fun(): VerticalLayout
 VerticalLayout = {}
 
 ---@return VerticalLayout

@@ -3,6 +3,7 @@
 ---Resume after this many seconds of real time, unaffected by the time scale.
 ---@class WaitSecondsUnscaled
 ---@field Seconds number read-only
+---@overload fun(seconds: number): WaitSecondsUnscaled
 WaitSecondsUnscaled = {}
 
 ---Resume after this many seconds of real time, unaffected by the time scale.

@@ -9,6 +9,7 @@
 ---@field Points Vector3[] The points, copied in and out.
 ---@field Width number
 ---@field WorldSpace boolean
+---@overload fun(): WorldLine
 WorldLine = {}
 
 ---@return WorldLine

@@ -5,6 +5,7 @@
 ---@field Color Color
 ---@field Material Material
 ---@field Mesh Mesh
+---@overload fun(): WorldMesh
 WorldMesh = {}
 
 ---@return WorldMesh

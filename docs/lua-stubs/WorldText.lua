@@ -13,6 +13,7 @@
 ---@field Text string
 ---@field UsedFont Font read-only The font used: Font, else the labels' default font.
 ---@field Width number
+---@overload fun(): WorldText
 WorldText = {}
 
 ---@return WorldText

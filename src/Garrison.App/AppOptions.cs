@@ -14,4 +14,13 @@ public sealed record AppOptions
     public int Height { get; init; } = 720;
     public bool DemoServers { get; init; } = true;
     public string? AudioOut { get; init; }
+
+    /// <summary>A release run: no development tools, script errors go to the log only.</summary>
+    public bool ReleaseMode { get; init; }
+
+    /// <summary>Rebuild the content source into the release as it changes, and reload what changed.</summary>
+    public bool Watch { get; init; }
+
+    /// <summary>The content source --watch watches (default: the demo's).</summary>
+    public string? SourceDir { get; init; }
 }

@@ -22,10 +22,13 @@ public static class GameApp
             Directories.Apply(options);
             using var backend = OpenBackend(options);
             using var audio = AudioSetup.Open(options);
+            var world = World.Create(new RealClock());
+            // before the servers: a watched source is built into the release they publish
+            using var dev = Dev.DevMode.Start(options, world);
             var servers = options.DemoServers ? DemoServers.Start(options.ContentDir) : null;
             using var channel = Garrison.Host.Platform.Desktop.DesktopChannel.Install();
             string? failure;
-            try { failure = RunRelease(options, backend, onFrame); }
+            try { failure = RunRelease(options, world, backend, onFrame); }
             finally
             {
                 servers?.DisposeAsync().AsTask().Wait();
@@ -41,11 +44,10 @@ public static class GameApp
     private static volatile bool _quit;
 
     /// <summary>Runs the frames; returns the boot failure that kept the game from starting, or none.</summary>
-    private static string? RunRelease(AppOptions options, IBackend backend, Func<World, int, bool>? onFrame)
+    private static string? RunRelease(AppOptions options, World world, IBackend backend, Func<World, int, bool>? onFrame)
     {
         _quit = false;
         Garrison.Host.Update.UpdateLinks.Quit = static () => _quit = true;
-        var world = World.Create(new RealClock());
         Scenes.SetUpFailed += OnSceneSetUpFailed;
         try
         {

@@ -13,7 +13,7 @@ internal static class ApiEmitter
         foreach (var m in classes.OrderBy(x => x.LuaName, System.StringComparer.Ordinal))
         {
             c.Line("new(" + Code.Lit(m.LuaName) + ", " + Code.Lit(m.BaseLuaName) + ", " + Code.Lit(m.Type.IsStatic ? "static class" : "class") + ", "
-                + Code.Lit(m.Summary) + ", new global::Garrison.Lua.LuaApiMember[]");
+                + Code.Lit(m.Summary) + ", " + Code.Lit(m.Type.ContainingNamespace.ToDisplayString()) + ", new global::Garrison.Lua.LuaApiMember[]");
             c.Line("{");
             if (m.Constructor != null)
                 foreach (var o in Distinct(m.Constructor))
@@ -47,7 +47,7 @@ internal static class ApiEmitter
         }
         foreach (var (name, e) in enums.OrderBy(x => x.Name, System.StringComparer.Ordinal))
         {
-            c.Line("new(" + Code.Lit(name) + ", null, \"enum\", " + Code.Lit(docs.Summary(e)) + ", new global::Garrison.Lua.LuaApiMember[]");
+            c.Line("new(" + Code.Lit(name) + ", null, \"enum\", " + Code.Lit(docs.Summary(e)) + ", " + Code.Lit(e.ContainingNamespace.ToDisplayString()) + ", new global::Garrison.Lua.LuaApiMember[]");
             c.Line("{");
             foreach (var f in e.GetMembers().OfType<IFieldSymbol>().Where(f => f.HasConstantValue))
                 Member(c, f.Name, "value", "new string[0]", "new string[0]",

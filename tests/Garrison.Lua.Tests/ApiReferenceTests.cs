@@ -59,6 +59,43 @@ public sealed class ApiReferenceTests : LuaFixture
         Assert.Contains("| `Utils.IsEmojiCharacter` | static method | `(c: number\\|string): boolean` |", markdown);
     }
 
+    [Fact]
+    public void Every_class_has_an_example_and_every_example_names_a_class()
+    {
+        var classes = Api.Where(c => c.Kind != "enum").Select(c => c.Name).ToHashSet();
+        Assert.Empty(classes.Where(c => !LuaApiExamples.All.ContainsKey(c)).Order());
+        Assert.Empty(LuaApiExamples.All.Keys.Where(e => !classes.Contains(e)).Order());
+    }
+
+    [Fact]
+    public void The_reference_lists_the_classes_by_subsystem_each_with_its_example()
+    {
+        var markdown = LuaApiDocs.Markdown(Api);
+        var ui = markdown.IndexOf("\n## UI\n", StringComparison.Ordinal);
+        var net = markdown.IndexOf("\n## Host: network\n", StringComparison.Ordinal);
+        Assert.True(ui > 0 && net > ui, "the sections are missing or out of order");
+        Assert.InRange(markdown.IndexOf("\n### Label\n", StringComparison.Ordinal), ui, net);
+        Assert.Contains("### ByteBuffer\n\nclass. ", markdown[net..]);
+        Assert.Contains("```lua\nlocal out = ByteBuffer()\n", markdown[net..]);
+    }
+
+    // the value types are tables of the binding's own scripts: their stubs are written by hand, and must name every function
+    [Theory]
+    [InlineData("Vector2")]
+    [InlineData("Vector3")]
+    [InlineData("Vector4")]
+    [InlineData("Quaternion")]
+    [InlineData("Color")]
+    [InlineData("Rect")]
+    public void The_stubs_declare_every_function_of_the_value_types(string type)
+    {
+        Lua.RunBindingScripts();
+        var names = (string)Lua.Evaluate($"(function() local n = {{}} for k, v in pairs({type}) do if type(v) == 'function' and not k:find('^__') then n[#n + 1] = k end end table.sort(n) return table.concat(n, ' ') end)()")!;
+        var stub = LuaApiDocs.Stubs(Api)["_runtime.lua"];
+        var missing = names.Split(' ').Where(n => !stub.Contains($"function {type}.{n}(") && !stub.Contains($"function {type}:{n}(")).ToList();
+        Assert.Empty(missing);
+    }
+
     // the working copy's docs directory, found by walking up to the solution file
     private static string? RepositoryDocs()
     {

@@ -11,6 +11,10 @@ public sealed class BuildContext(BuildOptions options, BuildLog log, ReleaseOutp
     /// <summary>The fonts of the source's font list by name, once the fonts step has read it.</summary>
     public Dictionary<string, FontEntry> Fonts { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Bundles this build wrote, and bundles it found up to date.</summary>
+    public int BundlesWritten { get; set; }
+    public int BundlesKept { get; set; }
+
     /// <summary>The names of the shaders the release ships, once the shaders step has run.</summary>
     public HashSet<string> Shaders { get; } = new(StringComparer.Ordinal);
 

@@ -7,7 +7,7 @@ var platform = new Option<string>("--platform") { Description = "platform name o
 var scramble = new Option<bool>("--scramble") { Description = "write scripts, tables and word lists in the scrambled form" };
 var version = new Option<int?>("--resource-version") { Description = "RESOURCE_VERSION of resver.txt (default: the source's resver.txt, else 1)" };
 var signKey = new Option<string?>("--sign-key") { Description = "PEM file of the RSA private key that signs the file list (its public key goes into app.txt as UPDATE_PUBLIC_KEY)" };
-var quiet = new Option<bool>("--quiet") { Description = "print problems only" };
+var quiet = new Option<bool>("--quiet") { Description = "print problems and the summary only" };
 
 var root = new RootCommand("Garrison content builder: content source -> release") { source, release, platform, scramble, version, signKey, quiet };
 root.SetAction(parse =>
@@ -21,10 +21,13 @@ root.SetAction(parse =>
         ResourceVersion = parse.GetValue(version),
         SignKeyFile = parse.GetValue(signKey),
     };
-    var log = new BuildLog(parse.GetValue(quiet) ? TextWriter.Null : Console.Out, Console.Error);
+    var isQuiet = parse.GetValue(quiet);
+    var log = new BuildLog(isQuiet ? TextWriter.Null : Console.Out, Console.Error);
     try
     {
-        return ReleaseBuilder.Run(options, log) ? 0 : 1;
+        var report = isQuiet ? ReleaseBuilder.Build(options, log) : SpectreProgress.Run(log, () => ReleaseBuilder.Build(options, log));
+        if (isQuiet) Console.Out.WriteLine(report.Summary);
+        return report.Ok ? 0 : 1;
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     {

@@ -44,6 +44,7 @@ internal static class PairedProgram
         ("sprites-before", SpritePassPair.Run),
         ("blur", BlurFramePair.Run),
         ("server", ServerMessagesBench.Run),
+        ("dev-tools", DevToolsBench.Run),
         ("colliders", () =>
         {
             foreach (var count in new[] { 1_000, 30 })

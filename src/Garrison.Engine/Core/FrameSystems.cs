@@ -4,6 +4,9 @@ namespace Garrison.Engine;
 /// fixed place in <see cref="FrameLoop"/>. A module adds itself once, when first used.</summary>
 public sealed class FrameSystems
 {
+    /// <summary>Right after the frame's input is in: tools drawn over the game read and swallow keys here.</summary>
+    public readonly List<Action<World>> Input = [];
+
     /// <summary>Value tweens advance (after every-frame steps and timed calls).</summary>
     public readonly List<Action<World>> Tweens = [];
 

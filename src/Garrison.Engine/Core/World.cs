@@ -37,6 +37,9 @@ public sealed class World
     public InputState Input { get; } = new();
     public RenderList RenderList { get; } = new();
 
+    /// <summary>How long each part of the last frame took.</summary>
+    public FramePhases Phases { get; } = new();
+
     internal readonly List<SceneObject> Roots = [];
     internal readonly Moments Moments = new();
     internal readonly List<Component> PendingStarts = [];

@@ -6,6 +6,8 @@ public enum Key
 {
     None = 0,
     Backspace = 8, Tab = 9, Enter = 13, Escape = 27, Space = 32,
+    /// <summary>The key left of 1 on most keyboards; games leave it to developer tools.</summary>
+    Backquote = 96,
     Left = 256, Right, Up, Down, Home, End, Delete, PageUp, PageDown, Insert,
     LeftShift = 280, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     A = 'A', B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,

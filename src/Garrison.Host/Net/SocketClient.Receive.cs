@@ -25,6 +25,7 @@ public sealed partial class SocketClient
                 {
                     if (connection.Closed) return;
                     Interlocked.Increment(ref _readsCompleted);
+                    if (count > 0) NetTraffic.AddReceived(count);
                     if (count < 1)
                     {
                         OnDisconnected(Protocal.Disconnect, NetError.PeerClosed, "bytesRead < 1");

@@ -39,6 +39,7 @@ public sealed partial class SocketClient
         try
         {
             await connection.Stream!.WriteAsync(frame).ConfigureAwait(false);
+            NetTraffic.AddSent(frame.Length);
         }
         catch (Exception e)
         {

@@ -40,6 +40,9 @@ public sealed partial class SocketClient : Component
         return c is null ? 0 : c.Cutter.Remaining;
     }
 
+    /// <summary>True while the connection is up.</summary>
+    public bool IsConnected => Current is { IsConnected: true };
+
     /// <summary>Reads completed since the component was made (tests use it to know a read has landed).</summary>
     internal long ReadsCompleted => Interlocked.Read(ref _readsCompleted);
 

@@ -47,7 +47,12 @@ public sealed class LuaManager : Component
         lua.PreloadModules();
         LuaClasses.Register(lua);
         LuaWaits.Install(lua).Runner = this;
+        StateCreated?.Invoke(lua);
     }
+
+    /// <summary>Raised with each new state, set up and before any script runs (development tools watch it).</summary>
+    [ScriptHidden]
+    public static event Action<LuaState>? StateCreated;
 
     /// <summary>Starts the state, runs "Main.lua" and its Main(), attaches the per-frame driver.</summary>
     public void InitStart()

@@ -10,7 +10,7 @@ public sealed record LuaSyntaxError(int Line, string Message);
 /// <summary>
 /// Compiles scripts without running them, with the LuaJIT the App loads them with and by the same
 /// rule (text only): tools check content with it before a release goes out. Independent of the App's
-/// <see cref="LuaState"/>: it runs nothing and opens no library.
+/// <see cref="LuaState"/>: it runs nothing and opens no library, so a tool may use it on any thread.
 /// </summary>
 public sealed unsafe partial class LuaCompiler : IDisposable
 {
@@ -30,7 +30,7 @@ public sealed unsafe partial class LuaCompiler : IDisposable
     {
         ObjectDisposedException.ThrowIf(_state == 0, this);
         var L = _state;
-        if (!LuaState.LoadChunkRaw(L, code, "@" + name, out var error))
+        if (!LuaState.LoadChunkRaw(L, code, "@" + name, out var error, guarded: false))
         {
             // LuaJIT names the place as "name:line: message"
             var m = Located().Match(error!);

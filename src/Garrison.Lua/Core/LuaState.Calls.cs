@@ -73,7 +73,9 @@ public sealed unsafe partial class LuaState
     /// <summary>
     /// Loads text as a function on the stack. Binary chunks are refused: scripts are text only.
     /// </summary>
-    internal static bool LoadChunkRaw(nint L, ReadOnlySpan<byte> code, string chunkName, out string? error)
+    /// <param name="guarded">false for a state without the host's allocator (the compiler's), which may
+    /// run on another thread and must leave the allocator's flag alone</param>
+    internal static bool LoadChunkRaw(nint L, ReadOnlySpan<byte> code, string chunkName, out string? error, bool guarded = true)
     {
         if (code.Length > 0 && code[0] == 0x1B)
         {
@@ -87,9 +89,9 @@ public sealed unsafe partial class LuaState
         {
             // the parser runs protected: its out-of-memory comes back as a result code
             bool host = LuaMemory.HostRunning;
-            LuaMemory.HostRunning = false;
+            if (guarded) LuaMemory.HostRunning = false;
             rc = luaL_loadbuffer(L, c, (nuint)code.Length, n);
-            LuaMemory.HostRunning = host;
+            if (guarded) LuaMemory.HostRunning = host;
         }
         if (rc != 0)
         {

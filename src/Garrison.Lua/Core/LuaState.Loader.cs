@@ -29,6 +29,10 @@ public sealed unsafe partial class LuaState
         lua_settop(L, 0);
     }
 
+    /// <summary>A script file's chunk name: its file name with ".lua", as messages and tracebacks show it.</summary>
+    internal static string ChunkName(string file) =>
+        "@" + (file.EndsWith(".lua", StringComparison.OrdinalIgnoreCase) ? file : file + ".lua");
+
     /// <summary>The searcher body: null when the loader has no such file.</summary>
     internal int Search(nint L, string module)
     {
@@ -39,7 +43,7 @@ public sealed unsafe partial class LuaState
             Utf8.Push(L, $"\n\tno file '{file}' in the host loader");
             return 1;
         }
-        if (!LoadChunkRaw(L, bytes, "@" + file, out var error))
+        if (!LoadChunkRaw(L, bytes, ChunkName(file), out var error))
             throw new LuaArgumentException($"error loading module '{module}': {error}");
         return 1;
     }

@@ -80,7 +80,19 @@ public sealed unsafe partial class LuaState : IDisposable
 
     /// <summary>Reports an error to <see cref="ErrorSink"/>; never throws. An error that repeats is
     /// reported once, then as a count of its repeats once a minute and when the state closes.</summary>
-    public void Report(string message) => _repeats.Report(message, Clock, Sink);
+    public void Report(string message)
+    {
+        _repeats.Report(message, Clock, Sink);
+        if (Reported is { } watch)
+        {
+            try { watch(message); }
+            catch (Exception e) { Console.Error.WriteLine("error watcher failed: " + e.Message); }
+        }
+    }
+
+    /// <summary>Every reported error, repeats too, with its traceback; called on the host frames that
+    /// made the failed call, so a watcher can also see where the host called from.</summary>
+    public event Action<string>? Reported;
 
     private void Sink(string message)
     {
@@ -176,12 +188,35 @@ public sealed unsafe partial class LuaState : IDisposable
     {
         if (s_callDepth >= MaxCallDepth)
             return RefuseCall(L, nargs);
+        if (TimeScripts && s_callDepth == 0)
+            return TimedCall(L, nargs, nresults, errfunc);
+        return Call(L, nargs, nresults, errfunc);
+    }
+
+    private static int Call(nint L, int nargs, int nresults, int errfunc)
+    {
         bool host = LuaMemory.HostRunning;
         LuaMemory.HostRunning = false;
         s_callDepth++;
         int rc = lua_pcall(L, nargs, nresults, errfunc);
         s_callDepth--;
         LuaMemory.HostRunning = host;
+        return rc;
+    }
+
+    /// <summary>When set, the time spent in calls from the host into Lua adds up in <see cref="ScriptTicks"/>
+    /// (development tools; off, a call costs one test of this flag).</summary>
+    public static bool TimeScripts { get; set; }
+
+    /// <summary><see cref="System.Diagnostics.Stopwatch"/> ticks spent in Lua since the start, while <see cref="TimeScripts"/> is set.</summary>
+    public static long ScriptTicks { get; private set; }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int TimedCall(nint L, int nargs, int nresults, int errfunc)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        int rc = Call(L, nargs, nresults, errfunc);
+        ScriptTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         return rc;
     }
 

@@ -1,8 +1,11 @@
 namespace Garrison.Lua;
 
 /// <summary>One exposed class (or enum) as the generated registration describes it.</summary>
-public sealed class LuaApiClass(string name, string? baseName, string kind, string summary, LuaApiMember[] members)
+public sealed class LuaApiClass(string name, string? baseName, string kind, string summary, string ns, LuaApiMember[] members)
 {
+    /// <summary>The C# namespace it is declared in: the subsystem the reference lists it under.</summary>
+    public string Namespace { get; } = ns;
+
     public string Name { get; } = name;
     public string? BaseName { get; } = baseName;
     /// <summary>"class", "static class" or "enum".</summary>

@@ -8,19 +8,37 @@ namespace Garrison.Lua;
 /// </summary>
 public static class LuaApiDocs
 {
-    public static string Markdown(IEnumerable<LuaApiClass> api)
+    public static string Markdown(IEnumerable<LuaApiClass> api) => Markdown(api, LuaApiExamples.All);
+
+    /// <param name="examples">class name → example code, shown under the class (and run by the reference's tests)</param>
+    public static string Markdown(IEnumerable<LuaApiClass> api, IReadOnlyDictionary<string, string> examples)
     {
-        var classes = api.OrderBy(c => c.Name, StringComparer.Ordinal).ToList();
+        var sections = api.GroupBy(LuaApiSubsystems.Of).OrderBy(g => LuaApiSubsystems.Rank(g.Key))
+            .Select(g => (Title: g.Key, Classes: g.OrderBy(c => c.Kind == "enum").ThenBy(c => c.Name, StringComparer.Ordinal).ToList())).ToList();
         var sb = new StringBuilder();
         sb.Append("# Lua API reference\n\n");
         sb.Append("Generated from the class registry (`LuaClasses.Api`) by `LuaApiDocs`; do not edit by hand.\n");
         sb.Append("To refresh it and the stubs: `dotnet test tests/Garrison.Lua.Tests --filter ApiReferenceTests`.\n");
-        sb.Append("Editor completion: point the Lua language server at `docs/lua-stubs/` (`workspace.library`).\n\n");
+        sb.Append("Editor completion: point the Lua language server at `docs/lua-stubs/` (`workspace.library`; ");
+        sb.Append("`content/demo/.luarc.json` does). The examples live in `src/Garrison.Lua/Docs/Examples/`, one file per subsystem.\n\n");
         sb.Append(LuaRuntimeDoc.Text);
-        sb.Append("\n## Classes\n\n");
-        foreach (var c in classes)
-            sb.Append("- [").Append(c.Name).Append("](#").Append(Anchor(c.Name)).Append(")\n");
-        foreach (var c in classes)
+        sb.Append("\n## Classes by subsystem\n\n");
+        foreach (var (title, classes) in sections)
+        {
+            sb.Append("- ").Append(title).Append(": ");
+            sb.Append(string.Join(", ", classes.Select(c => "[" + c.Name + "](#" + Anchor(c.Name) + ")"))).Append('\n');
+        }
+        foreach (var (title, classes) in sections)
+        {
+            sb.Append("\n## ").Append(title).Append('\n');
+            foreach (var c in classes)
+                Class(sb, c, examples.GetValueOrDefault(c.Name));
+        }
+        return sb.ToString();
+    }
+
+    private static void Class(StringBuilder sb, LuaApiClass c, string? example)
+    {
         {
             sb.Append("\n### ").Append(c.Name).Append('\n');
             sb.Append('\n').Append(c.Kind);
@@ -30,8 +48,10 @@ public static class LuaApiDocs
             if (c.Summary.Length > 0)
                 sb.Append(' ').Append(c.Summary);
             sb.Append("\n\n");
+            if (example is not null)
+                sb.Append("```lua\n").Append(example).Append("```\n\n");
             if (c.Members.Count == 0)
-                continue;
+                return;
             sb.Append("| Member | Kind | Signature | Description |\n|---|---|---|---|\n");
             foreach (var m in c.Members)
             {
@@ -45,7 +65,6 @@ public static class LuaApiDocs
                   .Append("` | ").Append(Cell(m.Summary)).Append(" |\n");
             }
         }
-        return sb.ToString();
     }
 
     /// <summary>File name → content of the annotation stubs.</summary>
@@ -104,6 +123,10 @@ public static class LuaApiDocs
                 sb.Append(' ').Append((note.Trim() + " " + m.Summary).Trim());
             sb.Append('\n');
         }
+        // Class(...) calls the constructor, as Class.New(...) does
+        foreach (var ctor in c.Members.Where(m => m.Kind == "constructor"))
+            sb.Append("---@overload fun(").Append(string.Join(", ", ctor.Parameters.Select(p => { var (n, t) = Split(p); return n + ": " + StubType(t); })))
+              .Append("): ").Append(name).Append('\n');
         sb.Append(name).Append(" = {}\n");
         foreach (var group in c.Members.Where(m => m.IsCall).GroupBy(m => (m.Name, m.Kind)))
         {

@@ -67,7 +67,7 @@ public sealed class CharacterContentTests : IDisposable
     {
         { "1\tknight\t17\t0\t4\t0\t0\t0\t1\t1\t0\tred\t0\t\t\tchars_knight", null },
         { "1\tknight\t0\t0\t0\t0\t0\t0\t1\t1\t0\t\t0\t\t\tnone", null },
-        { "1\tknight\t3\t0\t0\t0\t0\t0\t1\t1\t0\t\t0\t\t\tchars_knight", "shape 1: bundle \"chars_knight\" has no asset \"knight_IDLE_1\"" },
+        { "1\tknight\t3\t0\t0\t0\t0\t0\t1\t1\t0\t\t0\t\t\tchars_knight", "shape 1: bundle \"chars_knight\" has no asset \"knight_IDLE_1\" (did you mean \"knight_IDLE_0\" or \"knight_IDLE_4\" or \"knight_IDLE\"?): add a file named knight_IDLE_1.* to bundles/chars_knight/ or name one of its assets" },
         { "1\tknight\t1\t0\t0\t0\t0\t0\t1\t1\t0\t\t0\t\t\tchars_other", "shape 1: its content package \"chars_other\" is not a bundle of the source" },
         { "1\tknight\t1\t0\t0\t0\t0\t0\t1\t1\t0\t\t0\tBigKnight\t\tchars_knight", "shape 1: the template key \"BigKnight\" is not in Data/resmap_prefab.txt" },
         { "1\tknight\t256\t0\t0\t0\t0\t0\t1\t1\t0\t\t0\t\t\tchars_knight", "shape 1: the IDLE mask 256 names directions beyond 0–7" },
@@ -87,7 +87,8 @@ public sealed class CharacterContentTests : IDisposable
             Assert.True(ok, string.Join('\n', log.Problems));
             return;
         }
-        Assert.Equal(Path.Combine(_tree.Source, "Data/shape.txt") + ":2: " + problem, Assert.Single(log.Problems).ToString());
+        var p = Assert.Single(log.Problems);
+        Assert.Equal((Path.Combine(_tree.Source, "Data/shape.txt"), 2, problem), (p.File, p.Line, p.Message));
     }
 
     [Fact]
@@ -96,7 +97,8 @@ public sealed class CharacterContentTests : IDisposable
         _tree.Put("Data/shape.txt", "id\tshape\tidle\twalk\tattack\tdie\tsp1\tsp2\trow\tcol\tshadow\tcolor\tai\toverridePre\tnote\tabname\n" +
             "1\tknight\t1\t0\t0\t0\t0\t0\t1\t1\t0\t\t0\t\t\tchars_knight\n1\tknight\t1\t0\t0\t0\t0\t0\t1\t1\t0\t\t0\t\t\tchars_knight\n");
         var (_, log) = _tree.Build();
-        Assert.Equal(Path.Combine(_tree.Source, "Data/shape.txt") + ":3: shape 1 is already on line 2", Assert.Single(log.Problems).ToString());
+        var p = Assert.Single(log.Problems);
+        Assert.Equal((Path.Combine(_tree.Source, "Data/shape.txt"), 3, "shape 1 is already on line 2"), (p.File, p.Line, p.Message));
     }
 
     [Fact]

@@ -41,4 +41,23 @@ public sealed class IncrementalBundleTests : IDisposable
         finally { m.Close(false); }
         Assert.Contains(File.ReadAllLines(_tree.ReleaseFile("StreamingAssets/windows_files.txt")), l => l.StartsWith("units|"));
     }
+
+    [Fact]
+    public void A_rebuild_after_one_change_writes_that_bundle_and_what_lists_it_and_says_so()
+    {
+        _tree.Put("bundles/art/hero.pic", "picture 4 4\nfill #FF0000\n")
+            .Put("bundles/ui/note.txt", "a")
+            .Put("Lua/Main.lua", "function Main() end");
+        _tree.BuildOk();
+
+        var unchanged = _tree.Report();
+        _tree.Put("bundles/ui/note.txt", "changed");
+        var changed = _tree.Report();
+
+        Assert.Empty(unchanged.Written);
+        Assert.Equal((0, 2), (unchanged.BundlesRebuilt, unchanged.BundlesSkipped));
+        Assert.Equal(["StreamingAssets/ui", "StreamingAssets/windows_files.txt"], changed.Written);
+        Assert.Equal((1, 1), (changed.BundlesRebuilt, changed.BundlesSkipped));
+        Assert.Matches(@"^done in \d+\.\d\d s: bundles 1 rebuilt, 1 unchanged; files 2 written, \d+ unchanged, 0 removed$", changed.Summary);
+    }
 }

@@ -37,6 +37,9 @@ public sealed class SourceTree : IDisposable
         return (ok, log);
     }
 
+    /// <summary>Builds and says what the build did.</summary>
+    public BuildReport Report() => ReleaseBuilder.Build(new BuildOptions { SourceDir = Source, ReleaseDir = Release }, BuildLog.Silent());
+
     /// <summary>Builds and fails the test with every problem when the build does not succeed.</summary>
     public BuildLog BuildOk(bool scramble = false)
     {

@@ -59,7 +59,7 @@ public static class AssetReader
                     var fontName = File.ReadAllText(full).Trim();
                     if (!ctx.Fonts.TryGetValue(fontName, out var font))
                     {
-                        ctx.Log.Problem(shown, 1, $"font \"{fontName}\" is not in {FontList.FileName}");
+                        ctx.Log.Problem(shown, 1, $"font \"{fontName}\" is not in {FontList.FileName}: add it there or name one of its fonts");
                         break;
                     }
                     bundle.ExtraInputs.Add(Fingerprint.Of(new FileInfo(font.File)));
@@ -82,7 +82,7 @@ public static class AssetReader
                     if (TextExtensions.Contains(ext))
                         Add(ctx, bundle, new SourceAsset(stem, AssetKind.Text, shown, 0, () => TextPayload.Encode(File.ReadAllBytes(full))));
                     else
-                        ctx.Log.Problem(shown, 0, $"no asset kind is made from \"{ext}\" files (.pic, .png, .sheet, .figure, .template, .clip, .controller, .skeleton, .font, .material, .wav, .ogg, .sound, {string.Join(", ", TextExtensions.Order())})");
+                        ctx.Log.Problem(shown, 0, $"no asset kind is made from \"{ext}\" files: use one of .pic, .png, .sheet, .figure, .template, .clip, .controller, .skeleton, .font, .material, .wav, .ogg, .sound, {string.Join(", ", TextExtensions.Order())}, or move the file out of bundles/");
                     break;
             }
         }
@@ -92,6 +92,6 @@ public static class AssetReader
     internal static void Add(BuildContext ctx, SourceBundle bundle, SourceAsset asset)
     {
         if (bundle.Add(asset) is { } first)
-            ctx.Log.Problem(asset.File, asset.Line, $"bundle \"{bundle.Name}\" already has a {asset.Kind} named \"{asset.Name}\" (from {first.File})");
+            ctx.Log.Problem(asset.File, asset.Line, $"bundle \"{bundle.Name}\" already has a {asset.Kind} named \"{asset.Name}\" (from {first.File}): rename one of them");
     }
 }

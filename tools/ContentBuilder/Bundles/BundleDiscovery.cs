@@ -37,7 +37,7 @@ public static partial class BundleDiscovery
         }
         foreach (var b in bundles)
             if (bundles.Find(o => o.Name.StartsWith(b.Name + "/", StringComparison.Ordinal)) is { } inner)
-                ctx.Log.Problem(ctx.Shown(b.Folder), 0, $"bundle \"{b.Name}\" holds files and also the folder of bundle \"{inner.Name}\"; a bundle file cannot also be a folder");
+                ctx.Log.Problem(ctx.Shown(b.Folder), 0, $"bundle \"{b.Name}\" holds files and also the folder of bundle \"{inner.Name}\"; a bundle file cannot also be a folder: move its files into a folder of their own");
         bundles.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
         return bundles;
     }
@@ -47,13 +47,13 @@ public static partial class BundleDiscovery
         var shown = ctx.Shown($"{Folder}/{name}");
         if (!NamePattern().IsMatch(name) || !Garrison.Engine.BundleNames.IsSafe(name))
         {
-            ctx.Log.Problem(shown, 0, $"bundle folder \"{name}\" must be lower case: letters a-z, digits, '_', '-' and '.' (a variant: name.variant)");
+            ctx.Log.Problem(shown, 0, $"bundle folder \"{name}\" must be lower case: letters a-z, digits, '_', '-' and '.' (a variant: name.variant); rename the folder");
             return false;
         }
         var top = name.Split('/')[0];
         if (Reserved.Contains(top) || (!name.Contains('/') && (name == ResverStep.FileName || name.EndsWith("_files.txt", StringComparison.Ordinal))))
         {
-            ctx.Log.Problem(shown, 0, $"bundle name \"{name}\" clashes with a file or folder of the packaged data");
+            ctx.Log.Problem(shown, 0, $"bundle name \"{name}\" clashes with a file or folder of the packaged data: rename the folder");
             return false;
         }
         return true;

@@ -39,8 +39,10 @@ public static class BundlesStep
         if (manifest is null || ctx.Log.HasProblems) return catalog;
 
         var written = 0;
+        ctx.Log.Bar.Begin("bundles", bundles.Count);
         foreach (var b in bundles)
         {
+            ctx.Log.Bar.Advance("bundle " + b.Name);
             var inputs = b.Files.Select(f => f + "=" + Fingerprint.Of(new FileInfo(ctx.SourcePath($"{b.Folder}/{f}"))))
                 .Concat(b.ExtraInputs).Concat(manifest.DependenciesOf(b.Name).Select(d => "dep=" + d)).Append(WriterVersion);
             if (ctx.Output.Produce(BuildContext.Packaged + b.Name, Fingerprint.Combine(inputs), () => Write(b, manifest)))
@@ -49,6 +51,9 @@ public static class BundlesStep
                 ctx.Log.Progress($"    bundle {b.Name}: {b.Assets.Count} assets");
             }
         }
+        ctx.Log.Bar.End();
+        ctx.BundlesWritten = written;
+        ctx.BundlesKept = bundles.Count - written;
         var payload = ManifestPayload.Encode(manifest);
         ctx.Output.Produce(BuildContext.Packaged + BundleManifest.BundleName, Fingerprint.OfBytes(payload, WriterVersion), () =>
             new BundleWriter(BundleManifest.BundleName).Add(BundleManifest.AssetName, AssetKind.Manifest, payload).ToBytes());

@@ -26,7 +26,7 @@ public static class ManifestPlanner
             if (path.Contains(name))
             {
                 var cycle = string.Join(" -> ", path.SkipWhile(p => p != name).Append(name));
-                ctx.Log.Problem(ctx.Shown(byName[path[^1]].Folder), 0, $"bundles depend on each other in a circle: {cycle}");
+                ctx.Log.Problem(ctx.Shown(byName[path[^1]].Folder), 0, $"bundles depend on each other in a circle: {cycle}; move what they share into a bundle of its own");
                 return false;
             }
             if (order.Contains(name)) return true;

@@ -24,6 +24,10 @@ public sealed class ReleaseOutput
     public int Written { get; private set; }
     public int Kept { get; private set; }
 
+    /// <summary>The release paths this build wrote, in the order written.</summary>
+    public IReadOnlyList<string> WrittenPaths => _written;
+    private readonly List<string> _written = [];
+
     /// <summary>True when the release file is up to date for <paramref name="fingerprint"/>; it then counts as made by this build.</summary>
     public bool IsCurrent(string path, string fingerprint)
     {
@@ -55,6 +59,7 @@ public sealed class ReleaseOutput
         var info = new FileInfo(full);
         _next.Set(new OutputRecord(path, fingerprint, Convert.ToHexStringLower(MD5.HashData(bytes)), bytes.Length, info.LastWriteTimeUtc.Ticks));
         Written++;
+        _written.Add(path);
     }
 
     /// <summary>The files made or kept so far whose path starts with <paramref name="prefix"/>.</summary>

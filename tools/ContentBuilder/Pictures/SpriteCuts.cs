@@ -49,7 +49,7 @@ public sealed class SpriteCuts
                     return;
             }
         }
-        if (x + sw > w || y + sh > h) { p.Problem($"{t[0]} \"{name}\" ({x}, {y}, {sw}x{sh}) does not lie inside the {w}x{h} picture"); return; }
+        if (x + sw > w || y + sh > h) { p.Problem($"{t[0]} \"{name}\" ({x}, {y}, {sw}x{sh}) does not lie inside the {w}x{h} picture: make it smaller or the picture larger"); return; }
         if (!(ppu > 0)) { p.Problem($"{t[0]} \"{name}\": ppu must be above 0"); return; }
         if (sw % columns != 0 || sh % rows != 0)
         {
@@ -60,7 +60,7 @@ public sealed class SpriteCuts
         for (var k = 0; k < count; k++)
         {
             var cut = grid ? $"{name}_{k}" : name;
-            if (!_names.Add(cut)) { p.Problem($"sprite \"{cut}\" is cut twice"); return; }
+            if (!_names.Add(cut)) { p.Problem($"sprite \"{cut}\" is cut twice: give the second another name"); return; }
             _cuts.Add(new SpriteCut(cut, p.LineNumber, x + k % columns * cw, y + k / columns * ch, cw, ch, px, py, ppu, border));
         }
     }

@@ -26,7 +26,7 @@ public static class AudioAssets
             var frames = SoundSynth.Frames(sound);
             if (frames * sound.Channels > AudioDecoding.MaxMemorySamples)
             {
-                log.Problem(shown, 0, $"the sound is {frames} frames long, more than a clip may be");
+                log.Problem(shown, 0, $"the sound is {frames} frames long, more than a clip may be: shorten it");
                 return null;
             }
             var samples = SoundSynth.Render(sound);
@@ -48,7 +48,7 @@ public static class AudioAssets
         }
         catch (InvalidDataException e)
         {
-            log.Problem(shown, 0, $"the clip does not decode: {e.Message}");
+            log.Problem(shown, 0, $"the clip does not decode: {e.Message} (export it again as 16-bit PCM WAV or Ogg Vorbis)");
             return null;
         }
     }

@@ -47,7 +47,7 @@ public static partial class SoundParser
                 case "tempo" when l.Takes(1): tempo = l.Number(1, 1, 1000, "tempo"); break;
                 case "voice":
                     if (words.Length < 3) { l.Problem("a voice is \"voice NAME WAVE [options]\""); break; }
-                    if (voices.ContainsKey(words[1])) { l.Problem($"voice \"{words[1]}\" is defined twice"); break; }
+                    if (voices.ContainsKey(words[1])) { l.Problem($"voice \"{words[1]}\" is defined twice: give the second another name"); break; }
                     if (l.Wave(2) is { } vw) voices[words[1]] = l.Options(3, Timbre.Of(vw), glide: true);
                     break;
                 case "tone":
@@ -64,7 +64,7 @@ public static partial class SoundParser
                     break;
                 case "notes":
                     if (words.Length < 4) { l.Problem("notes are \"notes VOICE START_BEAT NOTE:BEATS …\""); break; }
-                    if (!voices.TryGetValue(words[1], out var voice)) { l.Problem($"no voice \"{words[1]}\" defined above"); break; }
+                    if (!voices.TryGetValue(words[1], out var voice)) { l.Problem($"no voice \"{words[1]}\" defined above: add a \"voice {words[1]} WAVE\" line before it"); break; }
                     Notes(l, words, voice, tempo, parts);
                     break;
                 default:
@@ -73,8 +73,8 @@ public static partial class SoundParser
             }
         }
         if (rate == 0) { log.Problem(file, 0, "empty sound description (the first line must be \"sound RATE mono|stereo\")"); return null; }
-        if (parts.Count == 0 && log.Problems.Count == before) log.Problem(file, 0, "the sound has no tone, noise or notes");
-        if (length > MaxSeconds) log.Problem(file, 0, $"the sound is {length:0.##} seconds long, more than {MaxSeconds}");
+        if (parts.Count == 0 && log.Problems.Count == before) log.Problem(file, 0, "the sound has no tone, noise or notes: add one");
+        if (length > MaxSeconds) log.Problem(file, 0, $"the sound is {length:0.##} seconds long, more than {MaxSeconds}: shorten it or split it in two");
         return log.Problems.Count > before ? null : new SoundSpec(rate, channels, length, loop, stream, gain, parts);
     }
 

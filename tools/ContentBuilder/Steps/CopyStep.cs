@@ -12,8 +12,10 @@ public sealed class CopyStep(string sourceFolder, string releaseFolder, Func<str
         var dir = ctx.SourcePath(sourceFolder);
         var files = SourceFiles.Under(dir);
         var written = 0;
+        ctx.Log.Bar.Begin(sourceFolder + "/", files.Count);
         foreach (var rel in files)
         {
+            ctx.Log.Bar.Advance(sourceFolder + "/" + rel);
             var info = new FileInfo(Path.Combine(dir, rel));
             var scramble = ctx.Options.Scramble && scrambles(rel);
             var made = ctx.Output.Produce(releaseFolder + rel, Fingerprint.Of(info, scramble ? ":scrambled" : ""), () =>
@@ -23,6 +25,7 @@ public sealed class CopyStep(string sourceFolder, string releaseFolder, Func<str
             });
             if (made) written++;
         }
+        ctx.Log.Bar.End();
         ctx.Log.Progress($"  {Name}: {files.Count} files, {written} written");
     }
 

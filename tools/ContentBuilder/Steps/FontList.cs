@@ -28,12 +28,12 @@ public static partial class FontList
             if (line.Length == 0) continue;
             var n = i + 1;
             var parts = line.Split((char[])[' ', '\t'], 2, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 2) { log.Problem(shownFile, n, "expected a font name and a font file path"); continue; }
+            if (parts.Length < 2) { log.Problem(shownFile, n, "expected a font name and a font file path, e.g. \"DejaVuSans /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf\""); continue; }
             var (name, path) = (parts[0], parts[1].Trim());
             if (!NamePattern().IsMatch(name)) { log.Problem(shownFile, n, $"font name \"{name}\" may hold only letters, digits, '-' and '_'"); continue; }
-            if (!seen.Add(name)) { log.Problem(shownFile, n, $"font \"{name}\" is listed twice"); continue; }
+            if (!seen.Add(name)) { log.Problem(shownFile, n, $"font \"{name}\" is listed twice: remove one of the lines or rename one"); continue; }
             var ext = Path.GetExtension(path).ToLowerInvariant();
-            if (ext is not (".ttf" or ".ttc" or ".otf")) { log.Problem(shownFile, n, $"font file \"{path}\" is not a .ttf, .ttc or .otf file"); continue; }
+            if (ext is not (".ttf" or ".ttc" or ".otf")) { log.Problem(shownFile, n, $"font file \"{path}\" is not a .ttf, .ttc or .otf file: name a TrueType or OpenType font"); continue; }
             var full = Path.IsPathRooted(path) ? path : Path.Combine(sourceRoot, path);
             if (!File.Exists(full)) { log.Problem(shownFile, n, $"font file \"{path}\" not found (install the package that ships it)"); continue; }
             fonts.Add(new FontEntry(name, full, n));

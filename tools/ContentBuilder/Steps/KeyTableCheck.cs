@@ -28,9 +28,9 @@ public static class KeyTableCheck
             var seen = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (var (line, f) in table.Records)
             {
-                if (f.Length < 4) { ctx.Log.Problem(shown, line, $"a key row has 4 columns (key, path, bundle, asset), this one {f.Length}"); continue; }
+                if (f.Length < 4) { ctx.Log.Problem(shown, line, $"a key row has 4 columns (key, path, bundle, asset), this one {f.Length}: separate them with tabs"); continue; }
                 var (key, bundle, asset) = (f[0], f[2], f[3]);
-                if (seen.TryGetValue(key, out var first)) { ctx.Log.Problem(shown, line, $"key \"{key}\" is already on line {first}"); continue; }
+                if (seen.TryGetValue(key, out var first)) { ctx.Log.Problem(shown, line, $"key \"{key}\" is already on line {first}: each key names one asset, so rename or remove one"); continue; }
                 seen[key] = line;
                 if (!BundleNames.IsSafe(bundle)) { ctx.Log.Problem(shown, line, $"key \"{key}\": {BundleNames.Refusal(bundle)}"); continue; }
                 if (catalog?.CheckKind(bundle, asset, kind) is { } wrong) ctx.Log.Problem(shown, line, $"key \"{key}\": {wrong}");

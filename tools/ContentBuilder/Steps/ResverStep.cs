@@ -34,7 +34,7 @@ public static partial class ResverStep
             ctx.Log.Problem(ctx.Shown(FileName), i + 1, $"{Key} must be a whole number, not \"{m.Groups[1].Value.Trim()}\"");
             return null;
         }
-        ctx.Log.Problem(ctx.Shown(FileName), 0, $"no {Key} line");
+        ctx.Log.Problem(ctx.Shown(FileName), 0, $"no {Key} line: add one, e.g. {Key}=1");
         return null;
     }
 

@@ -13,15 +13,18 @@ public static class ScriptCheck
         var files = SourceFiles.Under(ctx.SourcePath("Lua")).Where(CopyStep.IsScript).ToList();
         using var compiler = new LuaCompiler();
         var failed = 0;
+        ctx.Log.Bar.Begin("scripts", files.Count);
         foreach (var rel in files)
         {
             var shown = ctx.Shown("Lua/" + rel);
+            ctx.Log.Bar.Advance("Lua/" + rel);
             if (compiler.Check(File.ReadAllBytes(ctx.SourcePath("Lua/" + rel)), shown) is { } error)
             {
-                ctx.Log.Problem(shown, error.Line, error.Message);
+                ctx.Log.Problem(shown, error.Line, error.Message + LuaHints.For(error.Message));
                 failed++;
             }
         }
+        ctx.Log.Bar.End();
         ctx.Log.Progress($"  scripts compiled: {files.Count}, {failed} with errors");
     }
 }

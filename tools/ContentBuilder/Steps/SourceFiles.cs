@@ -11,12 +11,15 @@ public static class SourceFiles
         foreach (var full in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
         {
             var rel = Path.GetRelativePath(dir, full).Replace('\\', '/');
-            if (rel.Split('/').Any(IsIgnored)) continue;
+            if (IsIgnoredPath(rel)) continue;
             list.Add(rel);
         }
         list.Sort(StringComparer.Ordinal);
         return list;
     }
+
+    /// <summary>True for a path ('/' separated) that no release takes: a hidden file or folder, an editor's leftover.</summary>
+    public static bool IsIgnoredPath(string rel) => rel.Split('/').Any(IsIgnored);
 
     private static bool IsIgnored(string part) =>
         part.StartsWith('.') || part.EndsWith('~') || part.EndsWith(".swp", StringComparison.Ordinal) || part.EndsWith(".tmp", StringComparison.Ordinal);

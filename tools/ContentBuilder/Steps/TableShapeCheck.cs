@@ -16,7 +16,7 @@ public static class TableShapeCheck
             if (table is null || table.Header.Length < 2) continue;
             foreach (var (line, fields) in table.Records)
                 if (fields.Length > table.Header.Length)
-                    ctx.Log.Problem(ctx.Shown("Data/" + rel), line, $"{fields.Length} fields, but the header has {table.Header.Length} columns; the extra ones would be lost");
+                    ctx.Log.Problem(ctx.Shown("Data/" + rel), line, $"{fields.Length} fields, but the header has {table.Header.Length} columns; the extra ones would be lost: add their columns to the header or remove the extra tabs");
         }
     }
 }
