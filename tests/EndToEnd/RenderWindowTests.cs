@@ -19,7 +19,8 @@ public class RenderWindowTests
             return null;
         }
         var shot = Path.Combine(Path.GetTempPath(), $"garrison-probe-{scene}-{Guid.NewGuid():N}.png");
-        var r = ProcessRun.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(Repo.Output, "RenderProbe.dll"), scene, shot], TimeSpan.FromMinutes(2));
+        // -noreset: the X server would reset when a scene's first window closes, and the next could not connect.
+        var r = ProcessRun.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24 -noreset", "dotnet", Path.Combine(Repo.Output, "RenderProbe.dll"), scene, shot], TimeSpan.FromMinutes(2));
         Assert.True(r.ExitCode == 0, r.ToString());
         output = r.Output + r.Errors;
         var points = r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)

@@ -42,9 +42,9 @@ public sealed class PbFuzzTests(DemoScripts demo) : IClassFixture<DemoScripts>, 
               assert(pb.load(bytes))
             end
             -- The bytes read as every message type, and what decodes encoded again: "" when all is well.
-            function ReadAs(bytes, only)
+            function ReadAs(bytes)
               for name, _, kind in pb.types() do
-                if kind == "message" and (only == nil or name == only) then
+                if kind == "message" then
                   local ok, t = pcall(pb.decode, name, bytes)
                   if not ok and not refused(t, "pb.decode: ") then return name .. ": decode raised " .. tostring(t) end
                   if ok then
@@ -92,7 +92,7 @@ public sealed class PbFuzzTests(DemoScripts demo) : IClassFixture<DemoScripts>, 
         while (budget.Next())
         {
             var body = mutator.Mutate(bodies[mutator.Random.Next(bodies.Length)]);
-            Assert.Equal("", Call("ReadAs", body, null)[0]);
+            Assert.Equal("", Call("ReadAs", body)[0]);
         }
     }
 
@@ -114,7 +114,7 @@ public sealed class PbFuzzTests(DemoScripts demo) : IClassFixture<DemoScripts>, 
             Assert.True(outcome is "loaded" or "refused", $"round {budget.Done}: {outcome}");
             Assert.Equal("", Call("Survey")[0]);
             var body = mutator.Mutate(bodies[mutator.Random.Next(bodies.Length)]);
-            Assert.Equal("", Call("ReadAs", body, null)[0]);
+            Assert.Equal("", Call("ReadAs", body)[0]);
             if (outcome == "loaded") loaded++;
             Call("Reset", seed);
         }
