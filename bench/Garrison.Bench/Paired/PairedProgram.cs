@@ -39,6 +39,7 @@ internal static class PairedProgram
         ("lua-vector", LuaVectorBench.RoundTrip),
         ("lua-frame", LuaVectorBench.Frame),
         ("net-receive", Net.ReceivePaired.Run),
+        ("net-cut", Net.CutPaired.Run),
         ("sprites", SpriteDrawPair.Run),
         ("sprites-before", SpritePassPair.Run),
         ("blur", BlurFramePair.Run),
