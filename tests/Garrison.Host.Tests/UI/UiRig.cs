@@ -89,6 +89,13 @@ internal sealed class UiRig : IDisposable
         foreach (var key in keys) _objects[key] = ["", bundle.Name, key];
     }
 
+    /// <summary>Puts a bundle into the package; each of <paramref name="keys"/> names its template of that name in the prefab key table.</summary>
+    public void TemplateBundle(BundleWriter bundle, params string[] keys)
+    {
+        _w.Bundle(bundle);
+        foreach (var key in keys) _prefabs[key] = ["", bundle.Name, key];
+    }
+
     /// <summary>Starts localisation on one language, "tw", whose texts are the id-tab-text lines given.</summary>
     public void UseTexts(string lines)
     {
