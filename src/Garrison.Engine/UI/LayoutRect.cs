@@ -107,20 +107,27 @@ public class LayoutRect : Transform
     /// <summary>Corners in world space (screen pixels under a canvas): bottom left, top left, top right, bottom right.</summary>
     public Vector3[] GetWorldCorners()
     {
+        var corners = new Vector3[4];
+        GetWorldCorners(corners);
+        return corners;
+    }
+
+    /// <summary>The world corners into four places, in the same order, without a new array (per-frame callers).</summary>
+    [ScriptHidden]
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
         var r = Rect;
-        return
-        [
-            TransformPoint(new Vector3(r.X, r.Y, 0)),
-            TransformPoint(new Vector3(r.X, r.YMax, 0)),
-            TransformPoint(new Vector3(r.XMax, r.YMax, 0)),
-            TransformPoint(new Vector3(r.XMax, r.Y, 0)),
-        ];
+        corners[0] = TransformPoint(new Vector3(r.X, r.Y, 0));
+        corners[1] = TransformPoint(new Vector3(r.X, r.YMax, 0));
+        corners[2] = TransformPoint(new Vector3(r.XMax, r.YMax, 0));
+        corners[3] = TransformPoint(new Vector3(r.XMax, r.Y, 0));
     }
 
     /// <summary>The screen-aligned bounds of the world corners.</summary>
     public ScreenRect ScreenBounds()
     {
-        var c = GetWorldCorners();
+        Span<Vector3> c = stackalloc Vector3[4];
+        GetWorldCorners(c);
         float x0 = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
         float x1 = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
         float y0 = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
