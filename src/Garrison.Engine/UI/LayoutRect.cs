@@ -19,7 +19,7 @@ public class LayoutRect : Transform
     public int RectVersion { get; private set; }
 
     /// <summary>Raised after the rectangle changed size (layout groups, labels and images listen).</summary>
-    public event Action<LayoutRect>? SizeChanged;
+    [field: NotCopied] public event Action<LayoutRect>? SizeChanged;
 
     public LayoutRect() => Recalculate();
 
@@ -76,6 +76,14 @@ public class LayoutRect : Transform
             _anchoredPosition += delta * _pivot;
             Recalculate();
         }
+    }
+
+    /// <summary>Puts the pivot at <paramref name="local"/> in the parent's space through the anchored position, so
+    /// the place holds when the parent is laid out again (a local position set directly does not).</summary>
+    public void PlaceAt(Vector2 local)
+    {
+        var parentRect = (Parent as LayoutRect)?.Rect ?? default;
+        AnchoredPosition = local - (parentRect.Min + parentRect.Size * Vector2.Lerp(_anchorMin, _anchorMax, _pivot));
     }
 
     /// <summary>Sets the size along one axis whatever the anchors (0 horizontal, 1 vertical).</summary>

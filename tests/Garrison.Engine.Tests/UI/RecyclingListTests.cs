@@ -123,3 +123,31 @@ public class RecyclingListTests : UiFixture
         AssertRowsInPlace();
     }
 }
+
+/// <summary>Rows are copies of a live object: each copy of a graphic builds its own vertices and lays out its own text.</summary>
+public class GraphicCopyTests : UiFixture
+{
+    [Fact]
+    public void A_copied_label_and_image_build_their_own_vertices()
+    {
+        var label = MakeLabel("Label", Canvas.Transform, Vector2.Zero, new Vector2(300, 40), "one");
+        var image = MakeImage("Image", Canvas.Transform, new Vector2(0, 100), new Vector2(50, 50));
+        int rebuilt = 0;
+        label.Rebuilt += _ => rebuilt++;
+        Frame();
+        var labelCopy = SceneObject.Instantiate(label.SceneObject, Canvas.Transform).GetComponent<Label>()!;
+        var imageCopy = SceneObject.Instantiate(image.SceneObject, Canvas.Transform).GetComponent<Image>()!;
+        labelCopy.Text = "a longer text";
+        imageCopy.Rect.SizeDelta = new Vector2(10, 10);
+        rebuilt = 0;
+        Frame();
+
+        Assert.NotSame(label.Vertices, labelCopy.Vertices);
+        Assert.Equal(3 * 4, label.Vertices.Count);
+        Assert.Equal(13 * 4, labelCopy.Vertices.Count);
+        Assert.Equal("one", label.Text);
+        Assert.Equal(50, image.Vertices[1].Position.X - image.Vertices[0].Position.X);
+        Assert.Equal(10, imageCopy.Vertices[1].Position.X - imageCopy.Vertices[0].Position.X);
+        Assert.Equal(0, rebuilt);                      // the copy's rebuild is not told to the original's listeners
+    }
+}

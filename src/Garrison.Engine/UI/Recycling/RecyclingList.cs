@@ -14,11 +14,12 @@ namespace Garrison.Engine.UI;
 [ScriptVisible]
 public class RecyclingList : Component
 {
-    private readonly ExtentTree _extents = new();
-    private List<Cell> _shown = [], _next = [];
-    private readonly Stack<Cell> _free = new();
-    private int _count;
-    private bool _built, _refill;
+    // A copied list starts empty: its rows are the original's.
+    [NotCopied] private readonly ExtentTree _extents = new();
+    [NotCopied] private List<Cell> _shown = [], _next = [];
+    [NotCopied] private readonly Stack<Cell> _free = new();
+    [NotCopied] private int _count;
+    [NotCopied] private bool _built, _refill;
 
     private sealed class Cell(SceneObject obj, LayoutRect rect, IRecyclingCell[] handlers)
     {
@@ -49,7 +50,9 @@ public class RecyclingList : Component
     /// <summary>Hears (row object, item index) each time a row takes an item.</summary>
     public Action<SceneObject, int>? OnCell { get; set; }
 
-    /// <summary>How many items there are. Setting it keeps the rows known and shows the change.</summary>
+    /// <summary>How many items there are. Setting it keeps the rows known; the rows follow after all updates of
+    /// the frame, or at once with <see cref="ScrollToIndex"/> or <see cref="RefillCells"/> (a script setting it
+    /// must not have rows filled, by scripts, in the middle of its assignment).</summary>
     public int TotalCount
     {
         get => _count;
@@ -67,8 +70,15 @@ public class RecyclingList : Component
                 if (Axis == 1 && p.Y > end) content.AnchoredPosition = p with { Y = end };
                 if (Axis == 0 && -p.X > end) content.AnchoredPosition = p with { X = -end };
             }
-            Refresh(keepItems: true);
+            _pending = true;
         }
+    }
+
+    private bool _pending;
+
+    protected internal override void OnAfterFrame()
+    {
+        if (_pending) Refresh(keepItems: true);
     }
 
     /// <summary>How many row objects exist (shown and spare).</summary>
@@ -126,6 +136,7 @@ public class RecyclingList : Component
     /// <summary>Gives rows to the items in view and the margin, filling the ones that change item.</summary>
     private void Refresh(bool keepItems)
     {
+        _pending = false;
         if (!_built || Rectangle is not { Content: { } content } scroll || CellTemplate is null) return;
         int axis = Axis;
         SetContentLength(content, axis);

@@ -12,14 +12,14 @@ namespace Garrison.Host.UI;
 public partial class ZemRichText
 {
     // A missing asset is said once per label, not on every layout of every line that names it.
-    private HashSet<string>? _reported;
+    [NotCopied] private HashSet<string>? _reported;
     private static readonly ConditionalWeakTable<ObjectTemplate, StrongBox<Vector2>> TemplateSizes = [];
 
-    private readonly List<(int Start, RichAsset Asset)> _tagAssets = [];
+    [NotCopied] private readonly List<(int Start, RichAsset Asset)> _tagAssets = [];
     // Records of the text's assets (made again on each parse) and of their places (on each layout).
-    private readonly List<RichAsset> _records = [], _placed = [];
+    [NotCopied] private readonly List<RichAsset> _records = [], _placed = [];
     private int _recordsUsed, _placedUsed;
-    private readonly List<ZemAssetIdentify> _assetObjects = [], _spare = [];
+    [NotCopied] private readonly List<ZemAssetIdentify> _assetObjects = [], _spare = [];
 
     private static RichAsset Next(List<RichAsset> pool, ref int used)
     {
@@ -115,7 +115,7 @@ public partial class ZemRichText
                 rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
                 rect.LocalScale = Vector3.One;
                 rect.SizeDelta = new Vector2(asset.width, asset.height);
-                rect.LocalPosition = new Vector3(asset.x, asset.y - 4, line.z);
+                rect.PlaceAt(new Vector2(asset.x, asset.y - 4));
                 mark.SceneObject.SetActive(true);
                 _assetObjects.Add(mark);
             }

@@ -11,10 +11,10 @@ public partial class ZemRichText
     private const float ItalicSlant = 0.2f;
     private const char WireGlyph = '\u2587', UnderscoreGlyph = '_';
 
-    private RichQuad[] _quads = new RichQuad[64];
-    private int _quadCount;
-    private readonly List<RichLine> _linePool = [];
-    private readonly List<RichLink> _linkPool = [];
+    [NotCopied] private RichQuad[] _quads = new RichQuad[64];
+    [NotCopied] private int _quadCount;
+    [NotCopied] private readonly List<RichLine> _linePool = [];
+    [NotCopied] private readonly List<RichLink> _linkPool = [];
     private int _linksUsed;
 
     /// <summary>The quads of the last layout (lines point into it).</summary>
@@ -37,7 +37,7 @@ public partial class ZemRichText
         public RichLine line;
     }
 
-    private Pen _pen;
+    [NotCopied] private Pen _pen;
     private float _scale = 1;
     private float _wireHeight;
     private (float U0, float V0, float U1, float V1) _wireUv;

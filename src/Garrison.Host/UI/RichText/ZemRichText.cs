@@ -48,10 +48,10 @@ public partial class ZemRichText : Graphic, ILayoutSizes, IOnPointerClick, IOnBe
     private bool m_EnableRichText = true;
 
     /// <summary>The laid-out lines.</summary>
-    public readonly List<RichLine> m_Lines = [];
+    [NotCopied] public readonly List<RichLine> m_Lines = [];
 
     /// <summary>The assets of the current text by key.</summary>
-    public readonly Dictionary<string, RichAsset> m_AssetDataDict = [];
+    [NotCopied] public readonly Dictionary<string, RichAsset> m_AssetDataDict = [];
 
     public float m_PreferredHeight, m_PreferredWidth;
 
@@ -60,8 +60,9 @@ public partial class ZemRichText : Graphic, ILayoutSizes, IOnPointerClick, IOnBe
 
     public bool m_IsFontTextureDirty, m_IsPopulateMeshDone, m_IsDrag;
 
-    private readonly RichTextMarkup _markup = new();
-    private bool _started;
+    // A copy parses, lays out and subscribes on its own.
+    [NotCopied] private readonly RichTextMarkup _markup = new();
+    [NotCopied] private bool _started;
 
     public Font? font { get => m_Font; set { m_Font = value; UpdateLines(); } }
     public Color color { get => m_TColor; set { m_TColor = value; ParseText(); } }
@@ -119,6 +120,13 @@ public partial class ZemRichText : Graphic, ILayoutSizes, IOnPointerClick, IOnBe
 
     protected override void OnBeforeFirstUpdate()
     {
+        if (!_started) Begin();
+    }
+
+    // A text given to a label that is shown but has not had its first frame (a row just taken by a list that
+    // measures it at once) starts it early.
+    private void Begin()
+    {
         m_Font ??= Label.DefaultFont;
         _started = true;
         _subscribed = m_Font;
@@ -126,7 +134,7 @@ public partial class ZemRichText : Graphic, ILayoutSizes, IOnPointerClick, IOnBe
         ParseText();
     }
 
-    private Font? _subscribed;
+    [NotCopied] private Font? _subscribed;
 
     private void OnAtlasRebuilt(Font rebuilt)
     {
@@ -162,7 +170,11 @@ public partial class ZemRichText : Graphic, ILayoutSizes, IOnPointerClick, IOnBe
     /// <summary>Parses the text again and lays it out.</summary>
     private void ParseText()
     {
-        if (!_started) return;
+        if (!_started)
+        {
+            if (IsActiveAndEnabled) Begin();
+            return;
+        }
         var source = m_Text.Length > m_MaxChars ? m_Text[..m_MaxChars] : m_Text;
         if (source.Length == 0) _markup.Reset(1);
         else

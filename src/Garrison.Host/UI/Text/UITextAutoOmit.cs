@@ -14,13 +14,13 @@ namespace Garrison.Host.UI;
 public class UITextAutoOmit : UIText
 {
     /// <summary>The text as given, before any cut.</summary>
-    public StringBuilder mOriginText = new();
+    [NotCopied] public StringBuilder mOriginText = new();
 
     /// <summary>Height of one line, measured when the label was made.</summary>
     public float mPerLineHeight;
 
     private Routine? _omit;
-    private readonly TextLayouter _measure = new();
+    [NotCopied] private readonly TextLayouter _measure = new();
 
     protected override void OnCreated()
     {

@@ -62,7 +62,7 @@ public class UITextUnderlineEx : UIText
             float y = (line.Top - line.Height) / ppu;
             rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
             rect.SizeDelta = new Vector2(width, 1.5f);
-            rect.LocalPosition = new Vector3(x, y - 1, 0);
+            rect.PlaceAt(new Vector2(x, y - 1));
             m_Line.GetComponent<Image>()!.Color = Color;
             m_Line.SetActive(m_ShowLine);
         }

@@ -1,5 +1,4 @@
 using Garrison.Engine;
-using Garrison.Engine.Templates;
 using Garrison.Engine.Tweening;
 
 namespace Garrison.Host.UI;
