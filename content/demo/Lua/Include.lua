@@ -1,6 +1,7 @@
 -- The game's modules, in the order they build on each other.
 require "Screen"
 require "Showcase"
+require "TextPage"
 require "Net.Proto"
 require "Net.BattleSim"
 require "Net.Account"

@@ -1,16 +1,13 @@
 -- The main menu: the carousel of the game's places (a tap opens one), the banner ring, and the way to
--- the settings and the lab.
+-- the settings, the lab, the chat, the buildings and the hero. Its texts are text ids.
 MainMenuDlg = Windows.Define("MainMenuDlg", {})
 
-local CARDS, PREV, NEXT, SETTINGS, LAB = 11, 31, 32, 20, 21
+local CARDS, PREV, NEXT, SETTINGS, LAB, CHAT, BUILDINGS, HERO = 11, 31, 32, 20, 21, 22, 23, 24
 local CAROUSEL, RING = 30, 40
 
-local places = {
-    { name = "World map", text = "The world map comes next: provinces to march armies over, dragged and zoomed under the map camera, with other commanders' cities along the roads." },
-    { name = "City", text = "Your city comes later: buildings on their plots, tapped to open, built and upgraded while the game server keeps the time." },
-    { name = "Battle", text = "Battles come later: two armies fighting it out in lock-step, each move shared with the other side through the game server." },
-}
-local banners = { "Crimson", "Amber", "Forest", "Teal", "Azure", "Violet", "Slate", "Ivory" }
+-- Text ids: a place's name and what it will be; the banners' colour names.
+local places = { { name = 1013, text = 1031 }, { name = 1014, text = 1032 }, { name = 1015, text = 1033 } }
+local banners = { 1071, 1072, 1073, 1074, 1075, 1076, 1077, 1078 }
 
 function MainMenuDlg.OnAwake(go)
     local m = MainMenuDlg
@@ -24,13 +21,15 @@ function MainMenuDlg.OnAwake(go)
         m.swatches[i] = wheel:GetChild(i).SceneObject:GetComponent(Image).Color
     end
     m.place = 0
+    m.banner_name.Text = Screen.Format(1021, Localization.text(banners[1]))
 end
 
 function MainMenuDlg.OnEvent(id, control, value, go)
     local m = MainMenuDlg
     if id == Windows.CLICK then
         if control >= CARDS and control < CARDS + #places then
-            PlaceDlg.Show(places[control - CARDS + 1])
+            local place = places[control - CARDS + 1]
+            PlaceDlg.Show({ name = Localization.text(place.name), text = Localization.text(place.text) })
         elseif control == PREV then
             m.view:ScrollTo(math.max(m.place - 1, 0))
         elseif control == NEXT then
@@ -39,13 +38,19 @@ function MainMenuDlg.OnEvent(id, control, value, go)
             kiv.uiManager:Open("SettingsDlg")
         elseif control == LAB then
             Screens.OpenLab()
+        elseif control == CHAT then
+            kiv.uiManager:Open("ChatDlg")
+        elseif control == BUILDINGS then
+            kiv.uiManager:Open("TimerDlg")
+        elseif control == HERO then
+            kiv.uiManager:Open("HeroDlg")
         end
     elseif id == Windows.CENTERCHILD then
         if control == CAROUSEL then
             m.place = value
-            m.place_name.Text = places[value + 1].name
+            m.place_name.Text = Localization.text(places[value + 1].name)
         elseif control == RING then
-            m.banner_name.Text = "Banner: " .. banners[value + 1]
+            m.banner_name.Text = Screen.Format(1021, Localization.text(banners[value + 1]))
             m.preview.Color = m.swatches[value]
         end
     end
