@@ -80,7 +80,8 @@ internal sealed class Docs
             inner = found;
         else
             return "";
-        var text = Tag.Replace(inner, x => x.Groups[3].Value.Split('.').Last());
+        // A method's cref carries its parameter types ("M:A.B.F(System.Int32)"): the name is the last part before them.
+        var text = Tag.Replace(inner, x => x.Groups[3].Value.Split('(')[0].Split('.').Last());
         text = AnyTag.Replace(text, "");
         return Space.Replace(text, " ").Trim().Replace("&lt;", "<").Replace("&gt;", ">").Replace("&amp;", "&");
     }

@@ -22,7 +22,7 @@ public class ArabicShaperTests
     });
 
     /// <summary>"BEH" → the letter; "BEH INITIAL" → its initial presentation form; "LAM WITH ALEF FINAL" → the ligature.</summary>
-    private static string Forms(string spec) => string.Concat(spec.Split(',').Select(item =>
+    private static string Forms(string names) => string.Concat(names.Split(',').Select(item =>
     {
         var words = item.Trim();
         var last = words.Split(' ')[^1];
