@@ -1,6 +1,7 @@
 -- A player's hand for end-to-end runs: GARRISON_DEMO_BOT names a plan of buttons to tap, and the bot
 -- taps each one through the same input path as a finger (Input.Scripted) once its window is shown
--- and done popping.
+-- and done popping. A step { type = "…" } types text into the field that has the keyboard, and
+-- { wait = s } waits.
 Bot = {}
 
 local plans = {
@@ -12,6 +13,17 @@ local plans = {
     city = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/Next", "Layer1/MainMenuDlg/Panel/Places/Strip/City" },
     battle = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/Next", "Layer1/MainMenuDlg/Panel/Next",
         "Layer1/MainMenuDlg/Panel/Places/Strip/Battle" },
+    chat = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/ChatButton", "Layer1/ChatDlg/Panel/Field",
+        { type = "hold the damn gate <emote=001>" }, "Layer1/ChatDlg/Panel/SendButton", { wait = 1.5 } },
+    buildings = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/BuildingsButton", { wait = 1 } },
+    hero = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/HeroButton", { wait = 1 } },
+    arabic = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/SettingsButton",
+        "Layer1/SettingsDlg/Panel/LanguageButton", { wait = 1.5 } },
+    ["arabic-menu"] = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/SettingsButton",
+        "Layer1/SettingsDlg/Panel/LanguageButton", { wait = 1 }, "Layer1/SettingsDlg/Panel/CloseButton", { wait = 1 } },
+    ["arabic-chat"] = { "Layer1/LoginDlg/Panel/LoginButton", "Layer1/MainMenuDlg/Panel/SettingsButton",
+        "Layer1/SettingsDlg/Panel/LanguageButton", { wait = 1 }, "Layer1/SettingsDlg/Panel/CloseButton",
+        "Layer1/MainMenuDlg/Panel/ChatButton", { wait = 1 } },
 }
 
 -- The button at `path` under "UIRoot" once it can be tapped: shown, its window at full size, unlocked.
@@ -38,14 +50,21 @@ function Bot.Start()
     local plan = name and plans[name]
     if not plan then return end
     StartRoutine(function()
-        for _, path in ipairs(plan) do
-            local go = ready(path)
-            while not go do
-                WaitSeconds(0.1)
-                go = ready(path)
+        for _, step in ipairs(plan) do
+            if type(step) == "table" and step.type then
+                Input.Scripted:Type(step.type)
+                print("bot: typed " .. step.type)
+            elseif type(step) == "table" then
+                WaitSeconds(step.wait)
+            else
+                local go = ready(step)
+                while not go do
+                    WaitSeconds(0.1)
+                    go = ready(step)
+                end
+                Input.Scripted:Tap(centre(go))
+                print("bot: tapped " .. step)
             end
-            Input.Scripted:Tap(centre(go))
-            print("bot: tapped " .. path)
             WaitSeconds(0.5)
         end
         print("bot: plan " .. name .. " done")

@@ -12,8 +12,8 @@ function PlaceDlg.Show(place)
 end
 
 function PlaceDlg.Fill(go, place)
-    Windows.Part(go, "Panel/Bar/Title", Label).Text = place.name
-    Windows.Part(go, "Panel/Bar/Text", Label).Text = place.text
+    Windows.Part(go, "Panel/Bar/Title", Label).Text = Localization.text(place.name)
+    Windows.Part(go, "Panel/Bar/Text", Label).Text = Localization.text(place.text)
 end
 
 function PlaceDlg.OnEvent(id, control)

@@ -2,10 +2,11 @@
 -- the place in its view, and going back hides it again.
 PlaceScreens = {}
 
+-- Names and hints are text ids.
 PlaceScreens.Menu = {
-    { key = "worldmap", name = "World map", text = "Drag, pinch to zoom, tap a camp to march on it." },
-    { key = "city", name = "City", text = "Tap a building to upgrade it, a free land to build." },
-    { key = "battle", name = "Battle", text = "The server's blows, replayed on the lock-step turns." },
+    { key = "worldmap", name = 1013, text = 1031 },
+    { key = "city", name = 1014, text = 1032 },
+    { key = "battle", name = 1015, text = 1033 },
 }
 
 local function place_of(key)

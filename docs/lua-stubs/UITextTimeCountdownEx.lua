@@ -1,0 +1,8 @@
+---@meta
+
+---A countdown in whole minutes: "<1m" under a minute.
+---@class UITextTimeCountdownEx : UITextTimeCountdown
+UITextTimeCountdownEx = {}
+
+---@return UITextTimeCountdownEx
+function UITextTimeCountdownEx.New() end
