@@ -72,6 +72,10 @@ function LayoutRect:GetSizeDelta(into) end
 ---@return Vector3[]
 function LayoutRect:GetWorldCorners() end
 
+---Puts the pivot at local in the parent's space through the anchored position, so the place holds when the parent is laid out again (a local position set directly does not).
+---@param local_ Vector2
+function LayoutRect:PlaceAt(local_) end
+
 ---The screen-aligned bounds of the world corners.
 ---@return ScreenRect
 function LayoutRect:ScreenBounds() end

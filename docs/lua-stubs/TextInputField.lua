@@ -7,7 +7,7 @@
 ---@field CaretColor Color
 ---@field CaretPosition number
 ---@field CaretWidth number
----@field CharacterLimit number
+---@field CharacterLimit number The most characters the text holds; 0 or less: LongestText.
 ---@field CharacterValidation CharacterValidation
 ---@field ContentType ContentType
 ---@field HasSelection boolean read-only
@@ -15,7 +15,9 @@
 ---@field IsFocused boolean read-only
 ---@field Keyboard ScreenKeyboard read-only
 ---@field KeyboardType KeyboardType
+---@field Limit number read-only The limit that applies.
 ---@field LineType LineType
+---@field LongestText number static read-only The most characters a field without a limit of its own holds: every edit validates against the whole text, so a pasted book would otherwise hold the frame for seconds.
 ---@field MultiLine boolean read-only
 ---@field OnEndEdit UiEvent_string read-only
 ---@field OnValidateInput function (text, insert position, character) → the character to insert, or '\0' to refuse it.

@@ -1,8 +1,8 @@
 namespace Garrison.Codec;
 
 /// <summary>
-/// The codec entry points the socket client calls, over one process-wide <see cref="NetCodec"/>
-/// (the client has one connection at a time). Arrays stand for pointers to their first byte.
+/// The codec's entry points, over one process-wide <see cref="NetCodec"/> behind one lock. The socket client
+/// calls one connection's own <see cref="NetCodec"/> in their order instead. Arrays stand for pointers to their first byte.
 /// </summary>
 #pragma warning disable IDE1006 // the entry points keep their library names
 public static class NetCode

@@ -6,7 +6,8 @@ namespace Garrison.Codec;
 /// both ends must encode and decode the same frames in the same order.
 /// </summary>
 /// <remarks>
-/// Not thread-safe; <see cref="NetCode"/> wraps the client's instance behind a lock.
+/// Each direction keeps its own counter, so one thread may encode while another decodes once the keys
+/// are in; <see cref="SetKeys"/> touches both and must not run beside either.
 /// </remarks>
 public sealed class NetCodec
 {
@@ -17,6 +18,9 @@ public sealed class NetCodec
     private uint _recvKey;
     private uint _sentFrames;
     private uint _receivedFrames;
+    // The stream of received frame _receivedFrames, made once for its length field, tag and body.
+    private KeyStream _nextReceived;
+    private bool _nextReceivedMade;
 
     public NetCodec() { }
 
@@ -33,6 +37,7 @@ public sealed class NetCodec
         _recvKey = recvKey;
         _sentFrames = 0;
         _receivedFrames = 0;
+        _nextReceivedMade = false;
     }
 
     /// <summary>
@@ -57,8 +62,7 @@ public sealed class NetCodec
     /// </summary>
     public short DecodeSize(short encodedField)
     {
-        ushort mask = KeyStream.ForFrame(_recvKey, _receivedFrames).FieldMask;
-        return (short)((ushort)encodedField ^ mask);
+        return (short)((ushort)encodedField ^ NextReceived().FieldMask);
     }
 
     /// <summary>Decodes the body of the next received frame; writes exactly src.Length bytes.</summary>
@@ -66,12 +70,24 @@ public sealed class NetCodec
     {
         if (dst.Length < src.Length)
             throw new ArgumentException($"destination holds {dst.Length} bytes, the body has {src.Length}", nameof(dst));
-        var stream = KeyStream.ForFrame(_recvKey, _receivedFrames++);
+        var stream = NextReceived();
+        _nextReceivedMade = false;
+        _receivedFrames++;
         stream.Apply(dst[..src.Length], src);
     }
 
+    private KeyStream NextReceived()
+    {
+        if (!_nextReceivedMade)
+        {
+            _nextReceived = KeyStream.ForFrame(_recvKey, _receivedFrames);
+            _nextReceivedMade = true;
+        }
+        return _nextReceived;
+    }
+
     /// <summary>A 16-bit tag of the receive direction's position; diagnostic only.</summary>
-    public short RecvTag => (short)KeyStream.ForFrame(_recvKey, _receivedFrames).FieldMask;
+    public short RecvTag => (short)NextReceived().FieldMask;
 
     /// <summary>A 16-bit tag of the send direction's position; diagnostic only.</summary>
     public short SendTag => (short)KeyStream.ForFrame(_sendKey, _sentFrames).FieldMask;

@@ -3,11 +3,15 @@ using RlTexture = Raylib_cs.Texture2D;
 
 namespace Garrison.Engine.Raylib;
 
-/// <summary>Engine textures on the GPU: uploaded on first use, uploaded again when their version changes.</summary>
+/// <summary>Engine textures on the GPU: uploaded on first use, uploaded again when their version changes, and
+/// freed with the window, which also makes each texture forget its handle: a texture outlives a window (the
+/// shared white one, a font's atlas) and a later window must upload it again, not draw a freed handle.</summary>
 internal sealed class TextureCache : IDisposable
 {
-    private sealed class Entry
+    private sealed class Entry(Texture texture)
     {
+        // Weak: the cache must not keep textures alive that nothing else draws.
+        public readonly WeakReference<Texture> Texture = new(texture);
         public RlTexture Gpu;
         public int Version;
         public int Width, Height;
@@ -21,7 +25,7 @@ internal sealed class TextureCache : IDisposable
         if (texture.BackendData is Entry e && e.Version == texture.Version) return e.Gpu.Id;
         if (texture.BackendData is not Entry entry)
         {
-            entry = new Entry();
+            entry = new Entry(texture);
             texture.BackendData = entry;
             _entries.Add(entry);
         }
@@ -51,7 +55,10 @@ internal sealed class TextureCache : IDisposable
     public void Dispose()
     {
         foreach (var e in _entries)
+        {
             if (e.Gpu.Id != 0) Raylib_cs.Raylib.UnloadTexture(e.Gpu);
+            if (e.Texture.TryGetTarget(out var t) && t.BackendData == e) t.BackendData = null;
+        }
         _entries.Clear();
     }
 }

@@ -7,13 +7,10 @@ namespace Garrison.EndToEnd;
 /// events and the sparks, run by the App on the demo release.</summary>
 public class AnimationPageTests
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
-    private static readonly Dictionary<string, string?> OnThePage = new() { ["GARRISON_DEMO_PAGE"] = "animation" };
-
     [Fact]
     public void Headless_the_script_walks_the_figure_and_stops_it_again_without_a_fault()
     {
-        var r = ProcessRun.Dotnet(Repo.AppDll, ["--content", DemoRelease.Path, "--headless", "--seconds", "10", .. DemoRelease.FreshDirs(out _)], Limit, OnThePage);
+        var r = ShowcasePage.RunHeadless("animation", seconds: 10);
         Assert.True(r.ExitCode == 0, r.ToString());
         // Script prints and engine diagnostics go to the console, which is standard error.
         var lines = r.Errors.Split('\n', StringSplitOptions.TrimEntries);
@@ -29,11 +26,7 @@ public class AnimationPageTests
     [Fact]
     public void In_a_window_the_walker_and_the_sparks_show_in_the_page_area()
     {
-        var shot = Path.Combine(Path.GetTempPath(), $"garrison-anim-{Guid.NewGuid():N}.png");
-        var r = ProcessRun.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Repo.AppDll, "--content", DemoRelease.Path,
-            "--seconds", "4", "--screenshot", shot, "--size", "1280x720", .. DemoRelease.FreshDirs(out _)], Limit, OnThePage);
-        Assert.True(r.ExitCode == 0, r.ToString());
-        var p = new Picture(shot);
+        if (ShowcasePage.Screenshot("animation", seconds: 4, out _) is not { } p) return;
 
         // The walker's tunic on the hill, somewhere along its path.
         static bool Tunic((byte R, byte G, byte B) c) => c.B > 180 && c.R < 100 && c.G is > 100 and < 150;
@@ -41,6 +34,5 @@ public class AnimationPageTests
         // Sparks, gold to orange, around the fountain at the right.
         static bool Spark((byte R, byte G, byte B) c) => c.R > 190 && c.G is > 70 and < 225 && c.B < 120;
         Assert.True(p.Count(880, 150, 1270, 470, Spark) > 40, "no sparks");
-        File.Delete(shot);
     }
 }

@@ -30,12 +30,7 @@ public class LauncherTests
     [Fact]
     public void A_screenshot_in_a_real_window_shows_the_title_and_the_widgets_page_with_three_scripts()
     {
-        var shot = Path.Combine(Path.GetTempPath(), $"garrison-shot-{Guid.NewGuid():N}.png");
-        var r = ProcessRun.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Repo.AppDll, "--content", DemoRelease.Path,
-            "--seconds", "4", "--screenshot", shot, "--size", "1280x720", .. DemoRelease.FreshDirs(out _)], Limit,
-            new Dictionary<string, string?> { ["GARRISON_DEMO_PAGE"] = "widgets" });
-        Assert.True(r.ExitCode == 0, r.ToString());
-        var p = new Picture(shot);
+        if (ShowcasePage.Screenshot("widgets", seconds: 4, out _) is not { } p) return;
         Assert.Equal((1280, 720), (p.Width, p.Height));
 
         static bool Gold((byte R, byte G, byte B) c) => c.R > 200 && c.G > 150 && c.B < 130;

@@ -7,13 +7,10 @@ namespace Garrison.EndToEnd;
 /// shape catalogue, marching, attacking, cheering, dying and fading, and the skeletal hero, run by the App.</summary>
 public class ParadePageTests
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
-    private static readonly Dictionary<string, string?> OnThePage = new() { ["GARRISON_DEMO_PAGE"] = "parade" };
-
     [Fact]
     public void Headless_every_squad_walks_its_directions_attacks_and_falls_and_the_hero_strikes()
     {
-        var r = ProcessRun.Dotnet(Repo.AppDll, ["--content", DemoRelease.Path, "--headless", "--seconds", "16", .. DemoRelease.FreshDirs(out _)], Limit, OnThePage);
+        var r = ShowcasePage.RunHeadless("parade", seconds: 16);
         Assert.True(r.ExitCode == 0, r.ToString());
         // Script prints and engine diagnostics go to the console, which is standard error.
         var said = r.Errors.Split('\n', StringSplitOptions.TrimEntries).Where(l => l.StartsWith("parade:", StringComparison.Ordinal)).ToHashSet();
@@ -34,11 +31,7 @@ public class ParadePageTests
     [Fact]
     public void In_a_window_the_three_squads_and_the_hero_show_on_the_parade_ground()
     {
-        var shot = Path.Combine(Path.GetTempPath(), $"garrison-parade-{Guid.NewGuid():N}.png");
-        var r = ProcessRun.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Repo.AppDll, "--content", DemoRelease.Path,
-            "--seconds", "4", "--screenshot", shot, "--size", "1280x720", .. DemoRelease.FreshDirs(out _)], Limit, OnThePage);
-        Assert.True(r.ExitCode == 0, r.ToString());
-        var p = new Picture(shot);
+        if (ShowcasePage.Screenshot("parade", seconds: 4, out _) is not { } p) return;
 
         // Each squad round its own ring: blue pikemen, green archers, red knights on brown horses; the purple hero at the right.
         static bool Pikeman((byte R, byte G, byte B) c) => c.B > 180 && c.R < 100 && c.G is > 100 and < 150;
@@ -49,6 +42,5 @@ public class ParadePageTests
         Assert.True(p.Count(650, 300, 870, 620, Archer) > 60, "no archers");
         Assert.True(p.Count(860, 300, 1080, 620, Knight) > 40, "no riders");
         Assert.True(p.Count(1080, 440, 1240, 700, Hero) > 80, "no hero");
-        File.Delete(shot);
     }
 }

@@ -7,15 +7,11 @@ namespace Garrison.EndToEnd;
 /// service, headless; the intro's typed title and subtitles; the tutorial's blurred snapshot with its cut-out, in a window.</summary>
 public class PlatformPageTests
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
-    private const string Page = "GARRISON_DEMO_PAGE";
-
     [Fact]
     public void The_platform_page_logs_in_through_the_channel_and_pays_with_a_checked_receipt()
     {
         using var scratch = DemoRelease.Copy();
-        var r = ProcessRun.Dotnet(Repo.AppDll, ["--content", scratch.Release, "--headless", "--seconds", "8", .. DemoRelease.FreshDirs(out var cache)], Limit,
-            new Dictionary<string, string?> { [Page] = "platform" });
+        var r = ShowcasePage.RunHeadless("platform", seconds: 8, out var cache, scratch.Release);
         Assert.True(r.ExitCode == 0, r.ToString());
         var output = r.Output + r.Errors;
         foreach (var line in new[] { "platform page: logged in as commander", "platform page: paid order ", " for gold_100, receipt checked" })
@@ -30,8 +26,7 @@ public class PlatformPageTests
     [Fact]
     public void The_story_page_types_its_title_plays_its_subtitles_in_order_and_runs_the_guide()
     {
-        var r = ProcessRun.Dotnet(Repo.AppDll, ["--content", DemoRelease.Path, "--headless", "--seconds", "13", .. DemoRelease.FreshDirs(out _)], Limit,
-            new Dictionary<string, string?> { [Page] = "story" });
+        var r = ShowcasePage.RunHeadless("story", seconds: 13);
         Assert.True(r.ExitCode == 0, r.ToString());
         var lines = (r.Output + r.Errors).Split('\n').Where(l => l.StartsWith("story page: ", StringComparison.Ordinal)).ToList();
         var subtitles = lines.Where(l => l.Contains("subtitle: ")).ToList();
@@ -45,14 +40,8 @@ public class PlatformPageTests
     [Fact]
     public void In_a_window_the_guide_blurs_and_dims_the_screen_but_shows_the_cut_out_button_sharp()
     {
-        if (!File.Exists("/usr/bin/xvfb-run")) return;
-        var shot = Path.Combine(Path.GetTempPath(), $"garrison-story-{Guid.NewGuid():N}.png");
-        var r = ProcessRun.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Repo.AppDll, "--content", DemoRelease.Path,
-            "--seconds", "8", "--screenshot", shot, "--size", "1280x720", .. DemoRelease.FreshDirs(out _)], Limit,
-            new Dictionary<string, string?> { [Page] = "story" });
-        Assert.True(r.ExitCode == 0, r.ToString());
+        if (ShowcasePage.Screenshot("story", seconds: 8, out var r) is not { } p) return;
         Assert.Contains("story page: guide shows the March button", r.Output + r.Errors);
-        var p = new Picture(shot);
         // The buttons lie at design pixels 436..1022 x 446..494, 136 wide and 150 apart; the third, March, is cut out.
         bool bright(( byte R, byte G, byte B) c) => c.B > 190 && c.R < 110;
         Assert.True(p.Count(746, 450, 862, 490, bright) > 3000, "the cut-out March button is not shown bright");
@@ -63,6 +52,5 @@ public class PlatformPageTests
         for (var x = 440; x < 720; x++)
             if (Math.Abs(p.At(x, 470).B - p.At(x + 1, 470).B) > 40) steps++;
         Assert.True(steps < 3, $"{steps} hard edges along a row through the blurred buttons");
-        File.Delete(shot);
     }
 }

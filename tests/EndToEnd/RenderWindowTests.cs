@@ -19,7 +19,8 @@ public class RenderWindowTests
             return null;
         }
         var shot = Path.Combine(Path.GetTempPath(), $"garrison-probe-{scene}-{Guid.NewGuid():N}.png");
-        var r = ProcessRun.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(Repo.Output, "RenderProbe.dll"), scene, shot], TimeSpan.FromMinutes(2));
+        // -noreset: the X server would reset when a scene's first window closes, and the next could not connect.
+        var r = ProcessRun.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24 -noreset", "dotnet", Path.Combine(Repo.Output, "RenderProbe.dll"), scene, shot], TimeSpan.FromMinutes(2));
         Assert.True(r.ExitCode == 0, r.ToString());
         output = r.Output + r.Errors;
         var points = r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
@@ -68,6 +69,14 @@ public class RenderWindowTests
         var lines = output.Split('\n');
         Assert.Single(lines, l => l.StartsWith("shader \"Probe/Broken\" cannot draw", StringComparison.Ordinal));
         Assert.Single(lines, l => l.StartsWith("material \"broken\": shader \"Probe/Broken\" cannot draw", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Textures_drawn_in_a_closed_window_are_uploaded_again_in_the_next()
+    {
+        if (Draw("reopen") is not var (p, at)) return;
+        Assert.Equal((255, 0, 0), ((int, int, int))p.At(at["red"].X, at["red"].Y));
+        Assert.Equal((255, 255, 255), ((int, int, int))p.At(at["white"].X, at["white"].Y));
     }
 
     [Fact]

@@ -10,14 +10,11 @@ namespace Garrison.EndToEnd;
 /// account token, upgrade, chat, march and report a battle in game.proto messages, and the world file shows it.</summary>
 public class ServerPageTests
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
-
     [Fact]
     public void The_server_page_plays_against_the_game_server_and_the_world_file_keeps_it()
     {
         using var scratch = DemoRelease.Copy();
-        var r = ProcessRun.Dotnet(Repo.AppDll, ["--content", scratch.Release, "--headless", "--seconds", "12", .. DemoRelease.FreshDirs(out _)], Limit,
-            new Dictionary<string, string?> { ["GARRISON_DEMO_PAGE"] = "server" });
+        var r = ShowcasePage.RunHeadless("server", seconds: 12, scratch.Release);
         Assert.True(r.ExitCode == 0, r.ToString());
         var output = r.Output + r.Errors;
         foreach (var line in new[]

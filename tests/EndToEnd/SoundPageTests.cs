@@ -2,8 +2,6 @@ using Garrison.EndToEnd.Harness;
 using Garrison.Engine;
 using Garrison.Engine.UI;
 using Xunit;
-using AppOptions = Garrison.App.AppOptions;
-using GameApp = Garrison.App.GameApp;
 
 namespace Garrison.EndToEnd;
 
@@ -14,18 +12,15 @@ public class SoundPageTests
     [Fact]
     public void The_music_sounds_until_muted_and_the_click_sounds_when_pressed()
     {
-        var dirs = DemoRelease.FreshDirs(out var cache);
-        var wav = Path.Combine(cache, "sound.wav");
+        var wav = "";
         var console = new List<string>();
         var sink = Device.ConsoleSink;
         Device.ConsoleSink = line => { lock (console) console.Add(line); };
-        NativeEnvironment.Set("GARRISON_DEMO_PAGE", "sound");
         double musicStart = -1, muted = -1, clicked = -1;
         int exit;
         try
         {
-            var options = new AppOptions { ContentDir = DemoRelease.Path, Headless = true, Seconds = 40, DataDir = dirs[1], CacheDir = cache, AudioOut = wav };
-            exit = GameApp.Run(options, (world, frame) =>
+            exit = ShowcasePage.RunHere("sound", 40, (world, frame) =>
             {
                 if (SceneObject.Find("UIRoot/Layer1/Page sound/Sound") is not { } page) return true;
                 var music = page.Transform.Find("Music")!.SceneObject.GetComponent<AudioSource>()!;
@@ -47,12 +42,11 @@ public class SoundPageTests
                     return true;
                 }
                 return now < clicked + 0.6;
-            });
+            }, o => o with { AudioOut = wav = Path.Combine(o.CacheDir!, "sound.wav") });
         }
         finally
         {
             Device.ConsoleSink = sink;
-            NativeEnvironment.Set("GARRISON_DEMO_PAGE", null);
         }
         Assert.Equal(0, exit);
         Assert.Single(console, l => l.StartsWith("audio: ", StringComparison.Ordinal));

@@ -3,8 +3,6 @@ using Garrison.EndToEnd.Harness;
 using Garrison.Engine;
 using Garrison.Engine.UI;
 using Xunit;
-using AppOptions = Garrison.App.AppOptions;
-using GameApp = Garrison.App.GameApp;
 
 namespace Garrison.EndToEnd;
 
@@ -12,23 +10,14 @@ namespace Garrison.EndToEnd;
 /// in a window, what shows.</summary>
 public class SpacePageTests
 {
-    private const string Page = "GARRISON_DEMO_PAGE";
-
     [Fact]
     public void The_space_page_draws_a_perspective_camera_into_a_target_rewrites_its_mesh_and_takes_a_snapshot()
     {
-        var dirs = DemoRelease.FreshDirs(out var cache);
         var seen = new List<string>();
         var outlines = new HashSet<Vector3>();
         var dissolves = new HashSet<float>();
         var frames = 0;
-        NativeEnvironment.Set(Page, "space");
-        try
-        {
-            var options = new AppOptions { ContentDir = DemoRelease.Path, Headless = true, Seconds = 30, DataDir = dirs[1], CacheDir = cache };
-            GameApp.Run(options, (world, frame) => Watch(world));
-        }
-        finally { NativeEnvironment.Set(Page, null); }
+        ShowcasePage.RunHere("space", 30, (world, frame) => Watch(world));
 
         Assert.Equal(Expected.Order(StringComparer.Ordinal), seen.Order(StringComparer.Ordinal));
         Assert.True(outlines.Count > 30, $"the outline's corner took {outlines.Count} places in {frames} frames");
@@ -59,13 +48,7 @@ public class SpacePageTests
     [Fact]
     public void In_a_window_the_space_page_shows_the_ground_in_perspective_the_ring_and_the_frosted_panel()
     {
-        if (!File.Exists("/usr/bin/xvfb-run")) return;
-        var shot = Path.Combine(Path.GetTempPath(), $"garrison-space-{Guid.NewGuid():N}.png");
-        var r = ProcessRun.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Repo.AppDll, "--content", DemoRelease.Path,
-            "--seconds", "8", "--screenshot", shot, "--size", "1280x720", .. DemoRelease.FreshDirs(out _)], TimeSpan.FromMinutes(2),
-            new Dictionary<string, string?> { [Page] = "space" });
-        Assert.True(r.ExitCode == 0, r.ToString());
-        var p = new Picture(shot);
+        if (ShowcasePage.Screenshot("space", seconds: 8, out _) is not { } p) return;
         // The view covers design pixels 430..990 x 186..546 of the 1280x720 screen.
         Assert.True(p.Count(430, 186, 990, 546, c => c.G > 80 && c.G > c.R + 25 && c.G > c.B + 25) > 40_000, "no ground in the view");
         Assert.True(p.Count(430, 186, 990, 546, c => c.B > 200 && c.G > 180 && c.R < 140) > 300, "no ring in the view");
@@ -75,6 +58,5 @@ public class SpacePageTests
         for (var x = 442; x < 680; x++)
             if (Math.Abs(p.At(x, 530).G - p.At(x + 1, 530).G) > 40) steps++;
         Assert.True(steps < 3, $"{steps} hard edges along a line through the frosted panel");
-        File.Delete(shot);
     }
 }

@@ -3,8 +3,6 @@ using Garrison.EndToEnd.Harness;
 using Garrison.Engine;
 using Garrison.Engine.UI;
 using Xunit;
-using AppOptions = Garrison.App.AppOptions;
-using GameApp = Garrison.App.GameApp;
 
 namespace Garrison.EndToEnd;
 
@@ -19,33 +17,22 @@ public class SwarmPageTests
     [Fact]
     public void The_dots_move_and_neither_form_takes_Lua_memory_per_frame()
     {
-        var dirs = DemoRelease.FreshDirs(out var cache);
-        NativeEnvironment.Set("GARRISON_DEMO_PAGE", "swarm");
         Vector2? firstSeen = null;
         bool moved = false, propertyClean = false, inPlaceClean = false;
         string status = "";
-        int exit;
-        try
+        var exit = ShowcasePage.RunHere("swarm", 40, (world, frame) =>
         {
-            var options = new AppOptions { ContentDir = DemoRelease.Path, Headless = true, Seconds = 40, DataDir = dirs[1], CacheDir = cache };
-            exit = GameApp.Run(options, (world, frame) =>
-            {
-                if (SceneObject.Find("UIRoot/Layer1/Page swarm/Swarm") is not { } page) return true;
-                var dot = (LayoutRect)page.Transform.Find("Field/Dot 1")!;
-                firstSeen ??= dot.AnchoredPosition;
-                moved |= dot.AnchoredPosition != firstSeen;
-                status = page.Transform.Find("Status")!.SceneObject.GetComponent<Label>()!.Text;
-                propertyClean |= status.Contains(PropertyForm) && status.Contains(NoMemory);
-                inPlaceClean |= status.Contains(InPlaceForm) && status.Contains(NoMemory);
-                if (propertyClean && !status.Contains(InPlaceForm) && frame % 10 == 0)
-                    world.Input.Scripted.Tap(ScreenPoint.CentreOf(page.Transform.Find("FormButton")!.SceneObject));
-                return !(moved && propertyClean && inPlaceClean);
-            });
-        }
-        finally
-        {
-            NativeEnvironment.Set("GARRISON_DEMO_PAGE", null);
-        }
+            if (SceneObject.Find("UIRoot/Layer1/Page swarm/Swarm") is not { } page) return true;
+            var dot = (LayoutRect)page.Transform.Find("Field/Dot 1")!;
+            firstSeen ??= dot.AnchoredPosition;
+            moved |= dot.AnchoredPosition != firstSeen;
+            status = page.Transform.Find("Status")!.SceneObject.GetComponent<Label>()!.Text;
+            propertyClean |= status.Contains(PropertyForm) && status.Contains(NoMemory);
+            inPlaceClean |= status.Contains(InPlaceForm) && status.Contains(NoMemory);
+            if (propertyClean && !status.Contains(InPlaceForm) && frame % 10 == 0)
+                world.Input.Scripted.Tap(ScreenPoint.CentreOf(page.Transform.Find("FormButton")!.SceneObject));
+            return !(moved && propertyClean && inPlaceClean);
+        });
         Assert.Equal(0, exit);
         Assert.True(moved, "the first dot never moved");
         Assert.True(propertyClean && inPlaceClean, $"status last read: {status}");

@@ -6,19 +6,12 @@ namespace Garrison.EndToEnd;
 /// <summary>The showcase's "tweens" page in a real window: a row per ease, each marker swinging on its track.</summary>
 public class TweenPageTests
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
-
     [Fact]
     public void The_tweens_page_shows_a_moving_marker_on_every_ease_row()
     {
-        var shot = Path.Combine(Path.GetTempPath(), $"garrison-tweens-{Guid.NewGuid():N}.png");
-        var r = ProcessRun.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Repo.AppDll, "--content", DemoRelease.Path,
-            "--seconds", "5", "--screenshot", shot, "--size", "1280x720", .. DemoRelease.FreshDirs(out _)], Limit,
-            new Dictionary<string, string?> { ["GARRISON_DEMO_PAGE"] = "tweens" });
-        Assert.True(r.ExitCode == 0, r.ToString());
+        if (ShowcasePage.Screenshot("tweens", seconds: 5, out var r) is not { } p) return;
         Assert.Contains("showcase page: tweens", r.Output + r.Errors);
         Assert.DoesNotContain("stopped:", r.Output + r.Errors);
-        var p = new Picture(shot);
 
         static bool Gold((byte R, byte G, byte B) c) => c.R > 200 && c.G > 150 && c.B < 130;
         // 32 rows in two columns of 16 that share a line; a track starts 124 px into its column and is 150 px

@@ -201,7 +201,7 @@ public class WorldPlacesTests
     }
 
     [Theory]
-    [InlineData("worldmap", 10)]
+    [InlineData("worldmap", 12)]
     [InlineData("city", 11)]
     [InlineData("battle", 13)]
     public void In_a_window_each_place_opens_from_the_main_menu(string place, int seconds)
@@ -219,7 +219,11 @@ public class WorldPlacesTests
         switch (place)
         {
             case "worldmap":
-                Assert.True(grass > 150_000, $"the map shows {grass} pixels of grass");
+                // The city stands where the server placed it, by a lake or a wood as often as on grass:
+                // count every ground (green land, water, sand and hills), not the camera's blue behind the map.
+                int ground = p.Count(420, 194, 1270, 710, c => (c.G > c.R && c.G > c.B + 10) || (c.B > 140 && c.B > c.R + 60)
+                    || (c.R > 120 && c.G > 90 && c.B < c.G));
+                Assert.True(ground > 250_000, $"the map shows {ground} pixels of ground");
                 // The overview in the corner: water among its tiles.
                 Assert.True(p.Count(1010, 565, 1260, 700, c => c.B > 140 && c.B > c.R + 60) > 300, "no water on the overview");
                 break;

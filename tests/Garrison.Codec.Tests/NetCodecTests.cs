@@ -107,6 +107,7 @@ public class NetCodecTests
         var scratch = new byte[plain.Length];
         used.EncodeFrame(scratch, plain);
         used.DecodeBody(new byte[10], new byte[10]);
+        used.DecodeSize(1234); // the next frame's stream is made here and must not outlive the keys
 
         used.SetKeys(5, 6);
         var again = new byte[plain.Length];

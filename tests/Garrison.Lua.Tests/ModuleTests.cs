@@ -79,6 +79,40 @@ public sealed class ModuleTests : LuaFixture
         Assert.Equal(".demo.Kind", Eval("require('pb').type('demo.Kind')"));
     }
 
+    public static TheoryData<string> UnreadableSets => ["an extension of no message", "a map entry without its value", "a map keyed by a message"];
+
+    [Theory]
+    [MemberData(nameof(UnreadableSets))]
+    public void A_descriptor_set_the_codec_cannot_read_is_refused_and_the_loaded_types_stay(string fault)
+    {
+        Lua.Protobuf.Load(TestSchema());
+        var file = new FileDescriptorProto { Name = "bag.proto", Package = "bag", Syntax = "proto3" };
+        var bag = new DescriptorProto
+        {
+            Name = "Bag",
+            Field = { new FieldDescriptorProto { Name = "attrs", Number = 1, Type = FieldDescriptorProto.Types.Type.Message, TypeName = ".bag.Bag.AttrsEntry", Label = FieldDescriptorProto.Types.Label.Repeated } },
+        };
+        var entry = new DescriptorProto
+        {
+            Name = "AttrsEntry",
+            Options = new MessageOptions { MapEntry = true },
+            Field = { Scalar("key", 1, FieldDescriptorProto.Types.Type.String), Scalar("value", 2, FieldDescriptorProto.Types.Type.Int32) },
+        };
+        bag.NestedType.Add(entry);
+        file.MessageType.Add(bag);
+        switch (fault)
+        {
+            case "an extension of no message": file.Extension.Add(Scalar("loose", 100, FieldDescriptorProto.Types.Type.Int32)); break;
+            case "a map entry without its value": entry.Field.RemoveAt(1); break;
+            default: entry.Field[0] = new FieldDescriptorProto { Name = "key", Number = 1, Type = FieldDescriptorProto.Types.Type.Message, TypeName = ".bag.Bag", Label = FieldDescriptorProto.Types.Label.Optional }; break;
+        }
+        Run("function tryLoad(bytes) local ok, why = require('pb').load(bytes) return tostring(ok) .. ' ' .. tostring(why) end");
+        using var tryLoad = Lua.GetFunction("tryLoad")!;
+        Assert.StartsWith("false pb.load: ", (string)tryLoad.Invoke(new FileDescriptorSet { File = { file } }.ToByteArray())![0]!);
+        Assert.Equal(".demo.Player", Eval("require('pb').type('demo.Player')"));
+        Assert.Null(Eval("require('pb').type('bag.Bag')"));
+    }
+
     private static byte[] TestSchema()
     {
         var file = new FileDescriptorProto { Name = "demo.proto", Package = "demo", Syntax = "proto3" };

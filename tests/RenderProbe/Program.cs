@@ -17,10 +17,17 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Length != 2) { Console.Error.WriteLine("usage: RenderProbe perspective|capture|blur|target|broken-shader OUT.png"); return 2; }
+        if (args.Length != 2) { Console.Error.WriteLine("usage: RenderProbe perspective|capture|blur|target|broken-shader|reopen OUT.png"); return 2; }
         var clock = new ManualClock();
         var world = World.Create(clock);
         Time.TargetFrameRate = 0;
+        if (args[0] == "reopen")
+        {
+            // A first window draws the scene's textures and closes; the second one below must upload them anew.
+            Reopen();
+            using var first = new RaylibBackend("probe", Width, Height);
+            for (var frame = 0; frame < 2; frame++) FrameLoop.RunFrame(world, first);
+        }
         using var backend = new RaylibBackend("probe", Width, Height);
         FrameLoop.RunFrame(world, backend);
         Action<int>? perFrame = args[0] switch
@@ -30,6 +37,7 @@ public static class Program
             "blur" => Blur(),
             "target" => Target(),
             "broken-shader" => BrokenShader(),
+            "reopen" => _ => { },
             _ => null,
         };
         if (perFrame is null) { Console.Error.WriteLine($"no scene \"{args[0]}\""); return 2; }
@@ -164,5 +172,18 @@ public static class Program
         Point("mark", new Vector3(Width / 2f + 32, Height / 2f + 32, 0));
         Point("plain", new Vector3(Width / 2f - 32, Height / 2f - 32, 0));
         return _ => { };
+    }
+
+    /// <summary>A red picture and a white square (the shared white texture) drawn in two windows one after the other.</summary>
+    private static void Reopen()
+    {
+        FlatCamera(Color.Black);
+        var red = new Texture(4, 4, [.. Enumerable.Range(0, 16).SelectMany(_ => new byte[] { 255, 0, 0, 255 })], "red");
+        var picture = new SceneObject("picture").AddComponent<SpriteRenderer>();
+        picture.Sprite = new Sprite(red, pixelsPerUnit: 4f / 0.64f);
+        picture.Transform.Position = new Vector3(-1, 0, 0);
+        Square("white", new Vector3(1, 0, 0), 64, Color.White);
+        Point("red", new Vector3(Width / 2f - 100, Height / 2f, 0));
+        Point("white", new Vector3(Width / 2f + 100, Height / 2f, 0));
     }
 }

@@ -49,7 +49,8 @@ public class SocketToScriptsBench
         World.Create(new ManualClock());
         LogUtil.GetInstance().Close();
         if (NetLog) LogUtil.GetInstance().Create(_logDir);
-        _object = new SceneObject("GameManager");
+        // Tagged as in the game: the delivery finds "Network.OnSocket" through the object's Lua manager.
+        _object = new SceneObject("GameManager") { Tag = GameManager.ObjectTag };
         _lua = _object.AddComponent<LuaManager>().lua!;
         _lua.RunBindingScripts();
         _lua.DoString("""

@@ -39,6 +39,7 @@ internal static class PairedProgram
         ("lua-vector", LuaVectorBench.RoundTrip),
         ("lua-frame", LuaVectorBench.Frame),
         ("net-receive", Net.ReceivePaired.Run),
+        ("net-cut", Net.CutPaired.Run),
         ("sprites", SpriteDrawPair.Run),
         ("sprites-before", SpritePassPair.Run),
         ("blur", BlurFramePair.Run),
@@ -60,6 +61,12 @@ internal static class PairedProgram
             }
         }),
         ("ui-window", UI.WindowOpenBench.Run),
+        ("rich-text", UI.RichTextLayoutBench.Run),
+        ("chat-scroll", () =>
+        {
+            Console.WriteLine("10,000 chat messages scrolled by one screen a frame");
+            UI.ChatScrollBench.Run().Print(Console.Out, "every message a row", "recycling list", "frame");
+        }),
         ("ui-frame", () =>
         {
             Console.WriteLine("200 buttons and 2 scroll views, one dragged, one frame");

@@ -1,5 +1,6 @@
 -- A new player's first minutes, played as a player would: log in, build up the smallest building in the city
--- and see it finish, march on a camp from the world map, watch the battle won and come back to the city. Run it with
+-- and see it finish, march on a camp from the world map, watch the battle won and come back to the city, say a
+-- line in the chat, and switch the game to Arabic and back in the settings. Run it with
 --   ./run --bot content/demo/Bots/play.lua                       (add --bot-shots DIR: a screenshot a stage)
 -- GARRISON_BOT_NAME names the commander (default "player").
 local name = os.getenv("GARRISON_BOT_NAME") or "player"
@@ -28,6 +29,21 @@ local function building_to_upgrade(city)
     return best or hall
 end
 
+-- A notification on the screen whose text has `pattern` in it.
+local function notice(pattern)
+    local stack = SceneObject.Find("UIRoot/Layer0/PopDlg/Stack")
+    local function search(t)
+        for i = 0, t.ChildCount - 1 do
+            local child = t:GetChild(i)
+            local label = child.SceneObject.ActiveInHierarchy and child.SceneObject:GetComponent(Label)
+            if label and label.Text:find(pattern, 1, true) then return label.Text end
+            local found = search(child)
+            if found then return found end
+        end
+    end
+    return stack and search(stack.Transform)
+end
+
 -- The weakest camp near the city, and where the map camera shows it.
 local function camp_to_beat(cam)
     local home = Session.city.position
@@ -51,9 +67,13 @@ local function bring_into_view(unit, cam)
         local off = Vector2(s.x - centre.x, s.y - centre.y)
         if math.abs(off.x) < view.Width * 0.2 and math.abs(off.y) < view.Height * 0.15 then return end
         Bot.Say(string.format("camp at %.0f,%.0f from the middle", off.x, off.y))
-        local step = math.min(1, 250 / math.max(1, off:Magnitude()))
-        Input.Scripted:Drag(centre, Vector2(centre.x - off.x * step, centre.y - off.y * step), 8)
-        Bot.Wait(0.8)
+        local step = math.min(0.8, 250 / math.max(1, off:Magnitude()))
+        -- slowly, and held still before the finger lifts, so the map does not fling on
+        local to = Vector2(centre.x - off.x * step, centre.y - off.y * step)
+        local input = Input.Scripted:Down(0, centre)
+        for i = 1, 20 do input:Move(0, Vector2(centre.x + (to.x - centre.x) * i / 20, centre.y + (to.y - centre.y) * i / 20)) end
+        input:Idle(10):Up(0, to)
+        Bot.Wait(1)
     end
     Bot.Fail("the camp at " .. unit.message.position.x .. "," .. unit.message.position.y .. " does not come into view")
 end
@@ -80,9 +100,14 @@ Bot.Run(function()
     local level = up.level or 0   -- fields at their default are absent
     local seconds = (up.upgrade_ends_ms - Session.Now()) / 1000
     Bot.Say(string.format("slot %d goes to level %d in %d s", up.slot, level + 1, math.ceil(seconds)))
+    Bot.Object(VIEW .. "City UI/BuildingWindow/Countdown")
+    Bot.Wait(2)
+    Bot.Screenshot("3-upgrading")
     local built = finished:Next(function(m) return m.building.slot == up.slot end, seconds + 30, "the upgrade to finish").building
     Bot.Check(built.level == level + 1, "slot " .. up.slot .. " is at level " .. tostring(built.level))
     Bot.Say("slot " .. up.slot .. " is at level " .. built.level)
+    local news = Bot.Until("the notification of the upgrade", function() return notice("is now at level " .. built.level) end, 5)
+    Bot.Say("notification: " .. news)
 
     -- The world map: the weakest camp near the city, March.
     Bot.Tap("Layer1/PlaceDlg/Panel/Nav/World")
@@ -95,7 +120,7 @@ Bot.Run(function()
     Bot.Tap(VIEW .. "World Map UI/MapPanel/Action")
     local army = marches:Next(nil, 20, "the army to set out (the panel says: " .. text(VIEW .. "World Map UI/MapPanel/Text") .. ")").army
     Bot.Wait(1.5)
-    Bot.Screenshot("3-march")
+    Bot.Screenshot("4-march")
     local battle = battles:Next(nil, 120, "the battle").battle
     Bot.Check(battle.outcome.attacker_won, "the battle at the camp was lost")
     Bot.Say(string.format("army %d won at (%d, %d) in %d rounds", army.id, battle.position.x, battle.position.y, battle.outcome.rounds))
@@ -105,8 +130,38 @@ Bot.Run(function()
     local shown = Bot.Inbox("BattleShown")
     Bot.Tap(VIEW .. "World Map UI/MapPanel/Action")
     Bot.Until("the battle to be fought", function() return BattleScene.root and BattleScene.root.ActiveSelf and (BattleScene.blow or 0) > 2 end, 30)
-    Bot.Screenshot("4-battle")
+    Bot.Screenshot("5-battle")
     shown:Next(function(m) return m.battle_id == battle.id end, 120, "the battle's end")
     Bot.Until("the way back to the city", function() return CityScene.root and CityScene.root.ActiveSelf end, 30)
-    Bot.Screenshot("5-back")
+    news = Bot.Until("the notification of the victory", function() return notice("Victory at") end, 5)
+    Bot.Say("notification: " .. news)
+    Bot.Screenshot("6-back")
+
+    -- The chat: a line through the server to everyone, this player too.
+    local line = "The camp at " .. battle.position.x .. "," .. battle.position.y .. " is ours"
+    local heard = Bot.Inbox("Chat")
+    Bot.Tap("Layer1/PlaceDlg/Panel/Nav/Chat")
+    Bot.Type("Layer1/ChatDlg/Panel/Field", line)
+    Bot.Tap("Layer1/ChatDlg/Panel/SendButton")
+    local said = heard:Next(function(m) return m.text == line end, 20, "the server to hand the line round")
+    Bot.Check(said.name == name, "the line came back from " .. tostring(said.name))
+    Bot.Wait(1)
+    Bot.Screenshot("7-chat")
+    Bot.Tap("Layer1/ChatDlg/Panel/CloseButton")
+
+    -- The settings: the whole game in Arabic, shaped and from the right, and back to English.
+    for _, code in ipairs({ "ar", "en" }) do
+        Bot.Tap("Layer1/PlaceDlg/Panel/Nav/Settings")
+        Bot.Tap("Layer1/SettingsDlg/Panel/LanguageButton")
+        Bot.Until("the language " .. code, function() return Localization.currentLanguage == code end, 10)
+        Bot.Wait(1)
+        Bot.Tap("Layer1/SettingsDlg/Panel/CloseButton")
+        local title = Bot.Until("the city in " .. code, function()
+            local t = text("Layer1/PlaceDlg/Panel/Bar/Title")
+            return CityScene.root.ActiveSelf and t ~= "" and (t == "City") == (code == "en") and t
+        end, 20)
+        Bot.Wait(1)
+        Bot.Say("the city is called " .. title .. " in " .. code)
+        Bot.Screenshot(code == "ar" and "8-arabic" or "9-english")
+    end
 end, "played the first minutes")

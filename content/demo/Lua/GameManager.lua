@@ -9,11 +9,16 @@ local typed = "that stupid, damn wall fell again"
 
 function GameManager.OnStart()
     labels.greeting = Screen.Label("Greeting", 170, 24, Color(0.95, 0.76, 0.31, 1))
-    labels.greeting.Text = Localization.text(1)
     labels.ticks = Screen.Label("Ticks", 210)
     labels.seconds = Screen.Label("Seconds", 245)
     labels.filtered = Screen.Label("Filtered", 280)
-    labels.filtered.Text = Screen.Format(3, IllegalWordDetection.Instance:Filter(typed, "*"))
+    local function texts()
+        for _, label in pairs(labels) do Screen.Align(label) end
+        labels.greeting.Text = Localization.text(1)
+        labels.filtered.Text = Screen.Format(3, IllegalWordDetection.Instance:Filter(typed, "*"))
+    end
+    texts()
+    Lang.OnChanged(texts)
     -- The server's state and pushes show in the top bar (UI/TopBar.lua).
     Demo.labels = labels
 
@@ -21,7 +26,7 @@ function GameManager.OnStart()
     StartRoutine(function()
         local seconds = 0
         while true do
-            labels.seconds.Text = "Routine: " .. seconds .. " s"
+            labels.seconds.Text = Screen.Format(6, seconds)
             WaitSeconds(1)
             seconds = seconds + 1
         end

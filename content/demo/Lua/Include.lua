@@ -2,6 +2,7 @@
 require "Screen"
 require "Showcase"
 require "DevLoopPage"
+require "TextPage"
 require "Net.Proto"
 require "Net.BattleSim"
 require "Net.Sdk"

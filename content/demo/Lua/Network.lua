@@ -28,11 +28,11 @@ function Network.Start()
     Const.SocketAddress = Global.GetValue("GAME_HOST")
     Const.SocketPort = tonumber(Global.GetValue("GAME_PORT")) or 0
     if Const.SocketPort == 0 then
-        show("No game server configured")
+        show(Localization.text(1505))
         return
     end
     Const.NetStatus = 0
-    show("Connecting to " .. Const.SocketAddress .. ":" .. Const.SocketPort)
+    show(Screen.Format(1501, Const.SocketAddress .. ":" .. Const.SocketPort))
     NetworkManager.SendConnect()
 end
 
@@ -40,6 +40,11 @@ end
 function Network.Login(name, done)
     Network.name, Network.on_login = name, done
     if Network.connected then send(LOGIN, function(b) b:WriteString(name) end) end
+end
+
+-- Says a line in the game server's chat; every player's line comes back through ChatDlg.Receive.
+function Network.Chat(line)
+    if Network.connected then send(CHAT, function(b) b:WriteString(line) end) end
 end
 
 function Network.Stop()
@@ -61,13 +66,13 @@ function Network.OnSocket(code, buffer)
         if Network.name then
             send(LOGIN, function(b) b:WriteString(Network.name) end)
         else
-            show("Connected: log in to play")
+            show(Localization.text(1502))
         end
     elseif code < -100 then
         local err, text = buffer:ReadShort(), buffer:ReadString()
         Network.connected = false
         if err ~= CLOSING then
-            show("Disconnected (" .. err .. "), reconnecting")
+            show(Screen.Format(1503, err))
             reconnect_later()
         end
     elseif code == LOGIN then
@@ -82,12 +87,16 @@ function Network.OnSocket(code, buffer)
         if Network.on_login then Network.on_login(Network.name) end
     elseif code == PUSH then
         local sequence = buffer:ReadInt()
-        if Demo.labels then Demo.labels.push.Text = "Push " .. sequence .. ": " .. buffer:ReadString() end
+        local text = buffer:ReadString()
+        if Demo.labels then Demo.labels.push.Text = Screen.Format(1506, sequence, text) end
+        PopDlg.Show(Screen.Format(1401, text))
         if sequence == KICK_AFTER_PUSHES and not Network.kicked then
             Network.kicked = true
             send(KICK, function(b) b:WriteString("the demo's own kick") end)
         end
+    elseif code == CHAT then
+        ChatDlg.Receive(buffer:ReadString(), buffer:ReadString())
     elseif code == KICK then
-        show("Kicked: " .. buffer:ReadString())
+        show(Screen.Format(1504, buffer:ReadString()))
     end
 end

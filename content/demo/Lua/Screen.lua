@@ -7,7 +7,12 @@ local text_colour = Color(0.87, 0.9, 0.94, 1)
 -- window, as the launcher's camera does the world), so labels are placed from the centre.
 local design = Vector2(1280, 720)
 
--- A label at the left of layer 0, y design pixels below the top of the design area.
+-- Right-aligned in Arabic, left-aligned otherwise.
+function Screen.Align(label)
+    label.Alignment = Localization.currentLanguage == "ar" and TextAlignment.MiddleRight or TextAlignment.MiddleLeft
+end
+
+-- A text label (Arabic is shaped) at the left of layer 0, y design pixels below the top of the design area.
 function Screen.Label(name, y, size, colour)
     local layer = SceneObject.Find("UIRoot/Layer0")
     local go = SceneObject.New(name, layer.Transform)
@@ -17,15 +22,17 @@ function Screen.Label(name, y, size, colour)
     rect.Pivot = Vector2(0, 1)
     rect.AnchoredPosition = Vector2(20 - design.x / 2, design.y / 2 - y)
     rect.SizeDelta = Vector2(390, 32)
-    local label = go:AddComponent(Label)
+    local label = go:AddComponent(UIText)
     label.FontSize = size or 20
     label.Color = colour or text_colour
+    Screen.Align(label)
     return label
 end
 
--- Fills a localised text's {0} with a value.
-function Screen.Format(id, value)
-    return (Localization.text(id):gsub("{0}", tostring(value)))
+-- Fills a localised text's {0}, {1} … with values.
+function Screen.Format(id, ...)
+    local values = { ... }
+    return (Localization.text(id):gsub("{(%d)}", function(k) return tostring(values[tonumber(k) + 1] or "") end))
 end
 
 -- A layout rectangle under parent, placed from the parent's top-left corner in design pixels.

@@ -8,7 +8,12 @@ internal readonly record struct DrawRoot(Canvas Canvas, Camera? Camera, int Came
     /// <summary>Camera order first, then sorting order, then hierarchy order.</summary>
     public static void Sort(List<DrawRoot> roots)
     {
-        if (roots.Count < 2) return;
+        // The comparison's closure would be made even for one root: it lives in its own method.
+        if (roots.Count >= 2) SortMany(roots);
+    }
+
+    private static void SortMany(List<DrawRoot> roots)
+    {
         var paths = roots.ToDictionary(r => r.Canvas, r => HierarchyPath(r.Canvas.Transform));
         roots.Sort((a, b) =>
         {

@@ -33,13 +33,14 @@ public abstract class Graphic : Component
     public LayoutRect Rect => this.EnsureLayoutRect();
 
     /// <summary>The vertices of the last rebuild, in the rectangle's space.</summary>
-    public VertexList Vertices { get; } = new();
+    // Each copy builds into a list of its own; so does it keep its own listeners.
+    [field: NotCopied] public VertexList Vertices { get; } = new();
 
     /// <summary>How many times the vertices were rebuilt (benchmarks and tests watch it).</summary>
     public int BuildCount { get; private set; }
 
     /// <summary>Raised after each rebuild of the vertices, effects applied.</summary>
-    public event Action<Graphic>? Rebuilt;
+    [field: NotCopied] public event Action<Graphic>? Rebuilt;
 
     /// <summary>Pixels per unit of the canvas this graphic was last built for.</summary>
     public float CanvasScale => _builtScale > 0 ? _builtScale : 1f;

@@ -20,8 +20,9 @@ public class Label : Graphic, ILayoutSizes
     private VerticalOverflow _vertical;
     private float _lineSpacing = 1f;
     private bool _richText = true;
-    private readonly TextLayouter _generator = new();
-    private readonly TextLayouter _measure = new();
+    // A copy lays out with generators of its own.
+    [NotCopied] private readonly TextLayouter _generator = new();
+    [NotCopied] private readonly TextLayouter _measure = new();
 
     /// <summary>Used by labels that name no font.</summary>
     public static Font? DefaultFont { get; set; }

@@ -19,7 +19,7 @@ public class LayoutRect : Transform
     public int RectVersion { get; private set; }
 
     /// <summary>Raised after the rectangle changed size (layout groups, labels and images listen).</summary>
-    public event Action<LayoutRect>? SizeChanged;
+    [field: NotCopied] public event Action<LayoutRect>? SizeChanged;
 
     public LayoutRect() => Recalculate();
 
@@ -78,6 +78,14 @@ public class LayoutRect : Transform
         }
     }
 
+    /// <summary>Puts the pivot at <paramref name="local"/> in the parent's space through the anchored position, so
+    /// the place holds when the parent is laid out again (a local position set directly does not).</summary>
+    public void PlaceAt(Vector2 local)
+    {
+        var parentRect = (Parent as LayoutRect)?.Rect ?? default;
+        AnchoredPosition = local - (parentRect.Min + parentRect.Size * Vector2.Lerp(_anchorMin, _anchorMax, _pivot));
+    }
+
     /// <summary>Sets the size along one axis whatever the anchors (0 horizontal, 1 vertical).</summary>
     public void SetSize(int axis, float size)
     {
@@ -107,20 +115,27 @@ public class LayoutRect : Transform
     /// <summary>Corners in world space (screen pixels under a canvas): bottom left, top left, top right, bottom right.</summary>
     public Vector3[] GetWorldCorners()
     {
+        var corners = new Vector3[4];
+        GetWorldCorners(corners);
+        return corners;
+    }
+
+    /// <summary>The world corners into four places, in the same order, without a new array (per-frame callers).</summary>
+    [ScriptHidden]
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
         var r = Rect;
-        return
-        [
-            TransformPoint(new Vector3(r.X, r.Y, 0)),
-            TransformPoint(new Vector3(r.X, r.YMax, 0)),
-            TransformPoint(new Vector3(r.XMax, r.YMax, 0)),
-            TransformPoint(new Vector3(r.XMax, r.Y, 0)),
-        ];
+        corners[0] = TransformPoint(new Vector3(r.X, r.Y, 0));
+        corners[1] = TransformPoint(new Vector3(r.X, r.YMax, 0));
+        corners[2] = TransformPoint(new Vector3(r.XMax, r.YMax, 0));
+        corners[3] = TransformPoint(new Vector3(r.XMax, r.Y, 0));
     }
 
     /// <summary>The screen-aligned bounds of the world corners.</summary>
     public ScreenRect ScreenBounds()
     {
-        var c = GetWorldCorners();
+        Span<Vector3> c = stackalloc Vector3[4];
+        GetWorldCorners(c);
         float x0 = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
         float x1 = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
         float y0 = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));

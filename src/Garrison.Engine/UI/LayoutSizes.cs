@@ -8,8 +8,10 @@ public readonly record struct AxisSizes(float Min, float Preferred, float Flexib
     {
         float min = 0, pref = 0, flex = 0;
         int pMin = int.MinValue, pPref = int.MinValue, pFlex = int.MinValue;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not ILayoutSizes e || !c.IsActiveAndEnabled) continue;
             if (c is LayoutHints { Excluded: true }) continue;
             int p = e.Priority;

@@ -24,13 +24,13 @@ public sealed partial class SocketClient
                 lock (connection.Gate)
                 {
                     if (connection.Closed) return;
-                    Interlocked.Increment(ref _readsCompleted);
-                    if (count > 0) NetTraffic.AddReceived(count);
                     if (count < 1)
                     {
+                        Interlocked.Increment(ref _readsCompleted);
                         OnDisconnected(Protocal.Disconnect, NetError.PeerClosed, "bytesRead < 1");
                         return;
                     }
+                    NetTraffic.AddReceived(count);
                     cutter.Received(count);
                     try
                     {
@@ -41,6 +41,8 @@ public sealed partial class SocketClient
                         // Under the gate: a close cannot queue its events between this read's messages.
                         NetworkManager.AddEvents(events);
                         events.Clear();
+                        // Counted once the read's bytes are cut: a test that waits for the count sees what is left.
+                        Interlocked.Increment(ref _readsCompleted);
                     }
                 }
             }

@@ -293,7 +293,7 @@ internal static class ProtobufCodec
             case FieldType.Message:
                 Decode(L, f.MessageType, i.ReadBytes().CreateCodedInput(), depth + 1);
                 break;
-            default: throw new LuaArgumentException($"pb: field '{f.Name}' has an unsupported type {f.FieldType}");
+            default: throw new LuaArgumentException($"pb.decode: field '{f.Name}' has an unsupported type {f.FieldType}");
         }
     }
 

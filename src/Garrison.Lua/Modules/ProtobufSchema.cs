@@ -20,7 +20,7 @@ internal sealed class ProtobufSchema
         var files = new Dictionary<string, FileDescriptorProto>(_files, StringComparer.Ordinal);
         foreach (var f in set.File)
             files[f.Name] = f;
-        var built = FileDescriptor.BuildFromByteStrings(DependencyOrder(files).Select(f => f.ToByteString()));
+        var built = Build(DependencyOrder(files));
         _files.Clear();
         foreach (var (k, v) in files)
             _files[k] = v;
@@ -33,6 +33,39 @@ internal sealed class ProtobufSchema
             foreach (var e in file.EnumTypes)
                 _enums[e.FullName] = e;
         }
+    }
+
+    private static IReadOnlyList<FileDescriptor> Build(List<FileDescriptorProto> files)
+    {
+        IReadOnlyList<FileDescriptor> built;
+        try { built = FileDescriptor.BuildFromByteStrings(files.Select(f => f.ToByteString())); }
+        catch (Exception e) when (e is not (InvalidProtocolBufferException or DescriptorValidationException or OutOfMemoryException))
+        {
+            // The builder is a third party's and some damaged sets make it fault rather than refuse them.
+            throw new ArgumentException($"the descriptors do not build ({e.GetType().Name}: {e.Message})", e);
+        }
+        foreach (var file in built)
+            foreach (var m in file.MessageTypes)
+                CheckMaps(m);
+        return built;
+    }
+
+    /// <summary>A map field's entry type must be the pair the codec reads: a key field 1 that is no message, and a value field 2.</summary>
+    private static void CheckMaps(MessageDescriptor m)
+    {
+        foreach (var f in m.Fields.InDeclarationOrder())
+        {
+            if (!f.IsMap) continue;
+            var entry = f.MessageType;
+            var key = entry.FindFieldByNumber(1);
+            var value = entry.FindFieldByNumber(2);
+            if (entry.Fields.InDeclarationOrder().Count != 2 || key is null || value is null
+                || key.IsRepeated || value.IsRepeated
+                || key.FieldType is FieldType.Message or FieldType.Group || value.FieldType is FieldType.Group)
+                throw new ArgumentException($"{m.FullName}.{f.Name}: the map entry {entry.FullName} is not a key field 1 and a value field 2");
+        }
+        foreach (var n in m.NestedTypes)
+            CheckMaps(n);
     }
 
     public void Clear(string? type)

@@ -54,7 +54,7 @@ public class FormatErrorTests
     public void A_bad_controller_is_refused_naming_the_file_and_line(string text, string message) =>
         Assert.Equal(message, Assert.Throws<TemplateException>(() => AnimationController.Parse("animation-controller 1\n" + text, "c.controller")).Message);
 
-    private const string GoodClip = """
+    internal const string GoodClip = """
         animation-clip 1
         loop = true
         length = 0.8
@@ -71,7 +71,7 @@ public class FormatErrorTests
         event 0.2 Say = "x y"
         """;
 
-    private const string GoodController = """
+    internal const string GoodController = """
         animation-controller 1
         parameter Go trigger
         parameter Direction int = 2

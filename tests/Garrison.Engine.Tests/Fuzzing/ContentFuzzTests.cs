@@ -123,6 +123,47 @@ public sealed class ContentFuzzTests : FreshWorld, IDisposable
         }
     }
 
+    private static readonly byte[][] AnimationTokens = [.. new[]
+    {
+        "track ", "track sprite Body\n", "    key ", " = ", "event ", "frames = [", "frameRate = ", "length = ", "loop = ", "interpolation = ",
+        "state ", "    transition ", "        when ", "exitTime = ", "parameter ", " trigger", " int", " float", " bool", "entry = ", "any\n", "clip = ",
+        "shader ", "tint ", "float _A ", "vector _V ", "color _C ", "#FF00FF", "1e39", "-0", "NaN", "\n", "    ", "\"", "(", ")", "[", "]", ",",
+    }.Select(Encoding.UTF8.GetBytes)];
+
+    [Fact]
+    public void Mutated_clip_controller_material_sprite_set_and_sound_payloads_fail_only_with_a_bundle_error()
+    {
+        var mutator = new Mutator(7);
+        const string material = "material 1\n# edge\nshader Garrison/Dissolve\ntint #FFFFFF80\nfloat _Dissolve 0.5\nvector _Direction 1 0\ncolor _EdgeColor #FF8C1AFF\n";
+        var sound = Garrison.Engine.Tests.Audio.TestWav.Make(1, 16, 2, 8000, [0, 0.5f, -0.5f, 1, -1, 0.25f, 0, 0]);
+        var picture = TexturePayload.Encode(BundleFiles.Png(8, 8));
+        var sprite = SpritePayload.Encode("picture", 1, 1, 6, 6, 0.5f, 0.5f, 100, [1, 1, 1, 1]);
+        var path = Path.Combine(_files.Dir, "fuzzed");
+        var budget = new FuzzBudget(3000, 4);
+        while (budget.Next())
+        {
+            byte[] Edited(string text) => mutator.Random.Next(2) == 0 ? mutator.Mutate(Encoding.UTF8.GetBytes(text)) : mutator.Splice(Encoding.UTF8.GetBytes(text), AnimationTokens);
+            var (kind, payload) = (budget.Done % 5) switch
+            {
+                0 => (AssetKind.AnimationClip, Edited(Animation.FormatErrorTests.GoodClip)),
+                1 => (AssetKind.AnimationController, Edited(Animation.FormatErrorTests.GoodController)),
+                2 => (AssetKind.Material, Edited(material)),
+                3 => (AssetKind.SpriteSet, mutator.Mutate(SpriteSetPayload.Encode(["p0", "p1", "nope"]))),
+                _ => (AssetKind.AudioClip, mutator.Mutate(AudioPayload.Encode(sound, streamed: mutator.Random.Next(2) == 0), (0, 48))),
+            };
+            File.WriteAllBytes(path, new BundleWriter("fuzzed").Add("asset", kind, payload).Add("picture", AssetKind.Texture, picture)
+                .Add("p0", AssetKind.Sprite, sprite).Add("p1", AssetKind.Sprite, sprite).ToBytes());
+            var bundle = AssetBundle.Open(path);
+            try
+            {
+                var asset = bundle.LoadAsset("asset", AssetKinds.TypeOf(kind)!);
+                if (asset is AudioClip clip) Assert.True(clip.SampleCount > 0);
+            }
+            catch (BundleException e) { Assert.Equal(path, e.BundlePath); }
+            finally { bundle.Close(destroyLoadedAssets: true); }
+        }
+    }
+
     /// <summary>A small picture in a format the seed picks, so damage meets every colour type, depth and interlace.</summary>
     private static byte[] Picture(Random random)
     {

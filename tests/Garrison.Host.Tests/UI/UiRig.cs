@@ -82,6 +82,30 @@ internal sealed class UiRig : IDisposable
         {string.Concat(settings.Select(s => "            " + s + "\n"))}
         """);
 
+    /// <summary>Puts a bundle into the package; each of <paramref name="keys"/> names its asset of that name in the object key table.</summary>
+    public void Bundle(BundleWriter bundle, params string[] keys)
+    {
+        _w.Bundle(bundle);
+        foreach (var key in keys) _objects[key] = ["", bundle.Name, key];
+    }
+
+    /// <summary>Puts a bundle into the package; each of <paramref name="keys"/> names its template of that name in the prefab key table.</summary>
+    public void TemplateBundle(BundleWriter bundle, params string[] keys)
+    {
+        _w.Bundle(bundle);
+        foreach (var key in keys) _prefabs[key] = ["", bundle.Name, key];
+    }
+
+    /// <summary>Starts localisation on one language, "tw", whose texts are the id-tab-text lines given.</summary>
+    public void UseTexts(string lines)
+    {
+        _w.Data("localization_country.txt", "code\tid\tname\tflag\tmoney\ncn\t86\t1\tcn\tCNY\n");
+        _w.Data("localization_language.txt", "code\tid\tname\tdir\ttranslation\ntw\t1\t1\ttw\tzh-TW\nar\t3\t1\ttw\tar\n");
+        foreach (var file in new[] { "localize.txt", "localize_item.txt", "localize_quest.txt" }) _w.Data("tw/" + file, "id\ttext\n" + lines);
+        _w.Device.Write("data/Config/user.txt", "LANGUAGE=tw\r\nCOUNTRY=cn\r\n");
+        if (Garrison.Host.Data.Localization.init() != 0) throw new InvalidOperationException("localisation did not start");
+    }
+
     /// <summary>
     /// The scene's "Audio" root with its four channel objects (background music loops), the sounds of
     /// <paramref name="audioTxt"/> in "audio.txt", a bundle "sounds" holding a clip of the given seconds for each
@@ -137,6 +161,8 @@ internal sealed class UiRig : IDisposable
         foreach (var root in World.RootObjects.ToArray()) World.DestroyImmediately(root);
         LuaManager.instance?.Close();
         kiv.Destroy();
+        Garrison.Host.Data.Localization.destroy();
+        Garrison.Host.Data.Localization.currentLanguage = "";
         _w.Dispose();
     }
 }

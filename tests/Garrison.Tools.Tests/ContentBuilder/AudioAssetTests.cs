@@ -68,6 +68,15 @@ public sealed class AudioAssetTests : IDisposable
     }
 
     [Fact]
+    public void A_sharp_is_a_note_and_a_word_starting_with_a_hash_a_comment()
+    {
+        var log = BuildLog.Silent();
+        var sound = SoundParser.Parse("sound 8000 mono # the rate\nvoice v sine\nnotes v 0 F#4:1 Bb3:1 #C4:1\n", "x.sound", log)!;
+        Assert.Empty(log.Problems);
+        Assert.Equal([369.99, 233.08], sound.Parts.Select(p => Math.Round(p.To, 2)));
+    }
+
+    [Fact]
     public void Wav_and_ogg_files_made_from_a_builder_clip_are_copied_and_long_ones_stream()
     {
         var sound = SoundParser.Parse("sound 44100 stereo\ntone 0 12 sine 330 gain 0.5 release 0\n", "hum.sound", BuildLog.Silent())!;
@@ -119,6 +128,10 @@ public sealed class AudioAssetTests : IDisposable
         { "a.sound", "sound 8000 mono\nvoice lead sine\nnotes lead 0 x:1\n", "a.sound:3:14: \"x\" hits only a noise voice; give \"lead\" a note" },
         { "a.sound", "sound 8000 mono\nvoice lead sine\nvoice lead saw\n", "a.sound:3:7: voice \"lead\" is defined twice: give the second another name" },
         { "a.sound", "sound 8000 mono\ntone 0 1 square 100 gain 0.8\ntone 0 1 square 100 gain 0.8\n", "a.sound: the sound peaks at 1.60 and would clip: lower the gains" },
+        // Far too long for a clip: refused before anything is rendered, not after minutes and gigabytes.
+        { "a.sound", "sound 96000 stereo\ntone 600 600 sine 440 release 600\n", "a.sound: the sound is 172800000 frames long, more than a clip may be" },
+        { "a.sound", "sound 8000 mono\ntempo 1\nvoice v sine\nnotes v 100000 C4:1\n", "a.sound:4:16: \"C4:1\" at beat 100000 starts past 600 seconds" },
+        { "a.sound", "sound 8000 mono\nlength 1\nloop\nvoice v sine\nnotes v 0 C4:99999999\n", "a.sound:5:11: \"C4:99999999\" at beat 0 lasts past 600 seconds" },
         { "a.wav", "RIFF\0\0\0\0WAVEjunk", "a.wav: the clip does not decode: no format chunk" },
         { "a.ogg", "OggS and then nothing", "a.ogg: the clip does not decode: the Ogg Vorbis data does not decode" },
     };

@@ -60,6 +60,19 @@ public sealed class SpriteSheetTests : IDisposable
         b.Close(false);
     }
 
+    [Fact]
+    public void A_grid_of_tens_of_thousands_of_cells_cuts_every_one()
+    {
+        // Each cut's name was once checked against every cut before it, which took seconds at this size.
+        _tree.Put("bundles/atlas/tiles.pic", "picture 512 512\ngrid tile 256 256\n");
+        _tree.BuildOk();
+
+        var b = Open("atlas");
+        Assert.Equal(new PixelRect(0, 0, 2, 2), b.LoadAsset<Sprite>("tile_0")!.Rect);
+        Assert.Equal(new PixelRect(510, 510, 2, 2), b.LoadAsset<Sprite>("tile_65535")!.Rect);
+        b.Close(false);
+    }
+
     private sealed class BundleResolver(AssetBundle bundle) : IAssetResolver
     {
         public object? Resolve(AssetReference reference, Type type) => reference.Bundle == bundle.Name ? bundle.LoadAsset(reference.Name, type) : null;

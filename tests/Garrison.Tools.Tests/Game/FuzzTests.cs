@@ -1,4 +1,5 @@
 using Garrison.DevServer.Accounts;
+using Garrison.DevServer.Game;
 using Garrison.DevServer.Game.Protocol;
 using Google.Protobuf;
 using Xunit;
@@ -37,6 +38,44 @@ public sealed class FuzzTests
         await client.SendAsync(Command.Ping, new PingRequest { Seq = -7 });
         while (!((await client.ReceiveAsync()) is { Command: (short)Command.Ping } m && m.As(PingReply.Parser).Seq == -7)) { }
         Assert.DoesNotContain(game.Log, line => line.Contains("failed:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Mangled_demo_commands_are_answered_or_noted_and_the_connection_stays()
+    {
+        await using var game = GameHarness.Start(o => new() { Seed = o.Seed, Camps = 10, Clock = o.Clock });
+        var (client, _) = await game.EnterAsync("demo-fuzz");
+        var mutator = new Garrison.Engine.Tests.Fuzzing.Mutator(12);
+        var rng = mutator.Random;
+        var budget = new Garrison.Engine.Tests.Fuzzing.FuzzBudget(1500, 3);
+        short[] ids = [DemoCommand.Login, DemoCommand.Ready, DemoCommand.Heartbeat, DemoCommand.Echo, DemoCommand.Chat, DemoCommand.Error, 0, 8, 50];
+        while (budget.Next())
+        {
+            // A string field (count, then bytes that need not be UTF-8) of any length the frame allows, or a few loose bytes.
+            var payload = rng.Next(3) == 0
+                ? [.. BitConverter.GetBytes((ushort)rng.Next(0, 65530)), .. RandomBytes(rng, rng.Next(0, 65530))]
+                : RandomBytes(rng, rng.Next(0, 16));
+            var body = rng.Next(20) == 0 ? RandomBytes(rng, rng.Next(0, 2)) : [.. BitConverter.GetBytes(ids[rng.Next(ids.Length)]), .. payload];
+            await client.SendBodyAsync(body[..Math.Min(body.Length, ushort.MaxValue)]);
+        }
+        await client.SendAsync(Command.Ping, new PingRequest { Seq = -8 });
+        while (!((await client.ReceiveAsync()) is { Command: (short)Command.Ping } m && m.As(PingReply.Parser).Seq == -8)) { }
+        Assert.DoesNotContain(game.Log, line => line.Contains(" ended", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_demo_answer_that_would_outgrow_its_frame_is_an_error_answer()
+    {
+        await using var game = GameHarness.Start(o => new() { Seed = o.Seed, Camps = 10, Clock = o.Clock });
+        var (client, _) = await game.EnterAsync("long-name");
+        // 30000 bytes that are not UTF-8 read as 30000 replacement characters, 90000 bytes in the greeting.
+        byte[] name = [.. Enumerable.Repeat((byte)0xFF, 30000)];
+        await client.SendBodyAsync([.. BitConverter.GetBytes(DemoCommand.Login), .. BitConverter.GetBytes((ushort)name.Length), .. name]);
+        var answer = await client.ReceiveAsync();
+        while (answer.Command == (short)Command.Resources) answer = await client.ReceiveAsync();
+        Assert.Equal(DemoCommand.Error, answer.Command);
+        await client.SendAsync(Command.Ping, new PingRequest { Seq = 3 });
+        Assert.Equal(3, (await client.ExpectAsync(Command.Ping, PingReply.Parser)).Seq);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Collections;
 using Garrison.DevServer.Game.Protocol;
 using Garrison.DevServer.World;
 using Google.Protobuf;
@@ -9,6 +8,7 @@ namespace Garrison.Tools.Tests.Protocol;
 
 /// <summary>Every message of game.proto through real LuaJIT and pb, against the server's generated code; the
 /// Lua battle rule against the server's.</summary>
+[Collection(LuaStateCollection.Name)]
 public sealed class ProtoScriptTests(DemoScripts demo) : IClassFixture<DemoScripts>, IDisposable
 {
     private readonly List<string> _errors = [];
@@ -63,13 +63,13 @@ public sealed class ProtoScriptTests(DemoScripts demo) : IClassFixture<DemoScrip
 
         if (request is not null)
         {
-            var sample = Sample(request, 0);
+            var sample = SampleMessages.Of(request);
             var again = request.Parser.ParseFrom(Convert.FromHexString(Call("SendAgain", command, sample.ToByteArray())));
             Assert.Equal(sample, again);
         }
         if (answer is not null)
         {
-            var sample = Sample(answer, 0);
+            var sample = SampleMessages.Of(answer);
             var read = Call("ReadAgain", (int)id, sample.ToByteArray()).Split(':');
             Assert.Equal(command, read[0]);
             Assert.Equal(sample, answer.Parser.ParseFrom(Convert.FromHexString(read[1])));
@@ -117,38 +117,6 @@ public sealed class ProtoScriptTests(DemoScripts demo) : IClassFixture<DemoScrip
     private static string Typed(MessageDescriptor? m) => m is null ? "nil" : ".game." + m.Name;
 
     private static Dictionary<object, object> Army(Troops t) => new() { ["INFANTRY"] = (double)t.Infantry, ["ARCHER"] = (double)t.Archers, ["CAVALRY"] = (double)t.Cavalry };
-
-    // Every field set to a value other than its default, repeated fields twice, nested messages two deep.
-    private static IMessage Sample(MessageDescriptor type, int depth)
-    {
-        var message = type.Parser.ParseFrom(ByteString.Empty);
-        foreach (var field in type.Fields.InFieldNumberOrder())
-        {
-            if (field.FieldType == FieldType.Message && depth >= 2) continue;
-            if (field.IsRepeated)
-            {
-                var list = (IList)field.Accessor.GetValue(message);
-                list.Add(Value(field, depth, 1));
-                list.Add(Value(field, depth, 2));
-            }
-            else field.Accessor.SetValue(message, Value(field, depth, 1));
-        }
-        return message;
-    }
-
-    private static object Value(FieldDescriptor f, int depth, int n) => f.FieldType switch
-    {
-        FieldType.Int32 or FieldType.SInt32 or FieldType.SFixed32 => f.FieldNumber * 1000 + n * (f.FieldNumber % 2 == 0 ? -1 : 1),
-        FieldType.UInt32 or FieldType.Fixed32 => (uint)(3_000_000_000 + f.FieldNumber + n),
-        FieldType.Int64 or FieldType.SInt64 or FieldType.SFixed64 => (1L << 50) + f.FieldNumber * 10 + n,
-        FieldType.UInt64 or FieldType.Fixed64 => (ulong)((1L << 50) + f.FieldNumber + n),
-        FieldType.Bool => true,
-        FieldType.String => $"{f.Name} {n} ✓ — تجربة",
-        FieldType.Bytes => ByteString.CopyFrom(0, 255, (byte)n),
-        FieldType.Enum => Enum.ToObject(f.EnumType.ClrType, f.EnumType.Values[f.EnumType.Values.Count - 1 - (n - 1) % f.EnumType.Values.Count].Number),
-        FieldType.Message => Sample(f.MessageType, depth + 1),
-        _ => throw new NotSupportedException(f.FieldType.ToString()),
-    };
 
     public void Dispose() => _lua?.Dispose();
 }

@@ -91,11 +91,7 @@ public static class AssetReader
 
     internal static void Add(BuildContext ctx, SourceBundle bundle, SourceAsset asset)
     {
-        if (bundle.Assets.Find(a => a.Name == asset.Name && a.Kind == asset.Kind) is { } first)
-        {
+        if (bundle.Add(asset) is { } first)
             ctx.Log.Problem(asset.File, asset.Line, $"bundle \"{bundle.Name}\" already has a {asset.Kind} named \"{asset.Name}\" (from {first.File}): rename one of them");
-            return;
-        }
-        bundle.Assets.Add(asset);
     }
 }

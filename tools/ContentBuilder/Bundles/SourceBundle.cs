@@ -1,3 +1,5 @@
+using Garrison.Engine;
+
 namespace Garrison.ContentBuilder.Bundles;
 
 /// <summary>A bundle as its source folder gives it: the files, the assets they make and the bundles its
@@ -10,7 +12,19 @@ public sealed class SourceBundle(string name, string folder)
     public string Folder { get; } = folder;
 
     public List<string> Files { get; } = [];
-    public List<SourceAsset> Assets { get; } = [];
+    private readonly List<SourceAsset> _assets = [];
+    // A sheet may cut tens of thousands of sprites: names are looked up, not searched for.
+    private readonly Dictionary<(string, AssetKind), SourceAsset> _byName = [];
+
+    public IReadOnlyList<SourceAsset> Assets => _assets;
+
+    /// <summary>Adds the asset; when the bundle already has one of its name and kind, adds nothing and returns that one.</summary>
+    public SourceAsset? Add(SourceAsset asset)
+    {
+        if (!_byName.TryAdd((asset.Name, asset.Kind), asset)) return _byName[(asset.Name, asset.Kind)];
+        _assets.Add(asset);
+        return null;
+    }
 
     /// <summary>Bundles this one refers to directly, in the order first met.</summary>
     public List<string> Dependencies { get; } = [];

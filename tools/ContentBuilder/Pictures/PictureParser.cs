@@ -17,7 +17,7 @@ public static class PictureParser
         int w = 0, h = 0;
         var filter = TextureFilter.Bilinear;
         var ops = new List<PictureOp>();
-        var sprites = new List<SpriteCut>();
+        var sprites = new SpriteCuts();
         var lines = text.Split('\n');
         var sawHeader = false;
         var atlas = false;
@@ -45,7 +45,7 @@ public static class PictureParser
                     if (p.Count(1)) atlas = true;
                     break;
                 case "sprite" or "grid":
-                    SpriteCuts.Read(p, t, w, h, sprites);
+                    sprites.Read(p, t, w, h);
                     break;
                 default:
                     if (!PictureSteps.Read(p, t, ops))
@@ -55,8 +55,8 @@ public static class PictureParser
         }
         if (!sawHeader) { log.Problem(file, 0, "empty picture description (the first line must be \"picture WIDTH HEIGHT\")"); return null; }
         if (log.Problems.Count > errorsBefore) return null;
-        if (sprites.Count == 0) sprites.Add(new SpriteCut(defaultSpriteName, 0, 0, 0, w, h, 0.5f, 0.5f, 100f, [0, 0, 0, 0]));
-        return new PictureSpec(w, h, filter, ops, sprites, atlas);
+        if (sprites.All.Count == 0) sprites.All.Add(new SpriteCut(defaultSpriteName, 0, 0, 0, w, h, 0.5f, 0.5f, 100f, [0, 0, 0, 0]));
+        return new PictureSpec(w, h, filter, ops, sprites.All, atlas);
     }
 
 }

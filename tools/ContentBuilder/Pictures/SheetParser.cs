@@ -12,7 +12,7 @@ public static class SheetParser
     {
         var before = log.Problems.Count;
         var filter = TextureFilter.Bilinear;
-        var sprites = new List<SpriteCut>();
+        var sprites = new SpriteCuts();
         var atlas = false;
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
@@ -24,12 +24,12 @@ public static class SheetParser
             {
                 case "filter": filter = p.Filter(filter); break;
                 case "atlas": if (p.Count(1)) atlas = true; break;
-                case "sprite" or "grid": SpriteCuts.Read(p, t, width, height, sprites); break;
+                case "sprite" or "grid": sprites.Read(p, t, width, height); break;
                 default: p.Problem($"unknown line \"{t[0]}\" in a sprite sheet (filter, sprite, grid, atlas)"); break;
             }
         }
         if (log.Problems.Count > before) return null;
-        if (sprites.Count == 0) log.Problem(file, 0, "a sprite sheet cuts at least one sprite (sprite or grid lines)");
-        return log.Problems.Count > before ? null : (filter, sprites, atlas);
+        if (sprites.All.Count == 0) log.Problem(file, 0, "a sprite sheet cuts at least one sprite (sprite or grid lines)");
+        return log.Problems.Count > before ? null : (filter, sprites.All, atlas);
     }
 }

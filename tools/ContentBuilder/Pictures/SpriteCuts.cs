@@ -6,12 +6,19 @@ namespace Garrison.ContentBuilder.Pictures;
 /// "grid NAME COLUMNS ROWS [X Y W H] [pivot PX PY] [ppu N] [count N]" cuts a rectangle (the whole
 /// picture by default) into equal cells named NAME_0, NAME_1 … left to right, then top to bottom.
 /// </summary>
-public static class SpriteCuts
+public sealed class SpriteCuts
 {
     public const int MaxSide = PictureParser.MaxSide;
 
-    /// <summary>Reads one "sprite" or "grid" line of a <paramref name="w"/>×<paramref name="h"/> picture into <paramref name="cuts"/>.</summary>
-    public static void Read(LineArgs p, string[] t, int w, int h, List<SpriteCut> cuts)
+    private readonly List<SpriteCut> _cuts = [];
+    // A grid can cut a million cells: names are checked in a set, not by a walk over the cuts so far.
+    private readonly HashSet<string> _names = new(StringComparer.Ordinal);
+
+    /// <summary>The sprites cut so far, in the order of their lines and cells.</summary>
+    public List<SpriteCut> All => _cuts;
+
+    /// <summary>Reads one "sprite" or "grid" line of a <paramref name="w"/>×<paramref name="h"/> picture.</summary>
+    public void Read(LineArgs p, string[] t, int w, int h)
     {
         var grid = t[0] == "grid";
         var named = grid ? 4 : 2;
@@ -53,8 +60,8 @@ public static class SpriteCuts
         for (var k = 0; k < count; k++)
         {
             var cut = grid ? $"{name}_{k}" : name;
-            if (cuts.Any(s => s.Name == cut)) { p.Problem($"sprite \"{cut}\" is cut twice: give the second another name"); return; }
-            cuts.Add(new SpriteCut(cut, p.LineNumber, x + k % columns * cw, y + k / columns * ch, cw, ch, px, py, ppu, border));
+            if (!_names.Add(cut)) { p.Problem($"sprite \"{cut}\" is cut twice: give the second another name"); return; }
+            _cuts.Add(new SpriteCut(cut, p.LineNumber, x + k % columns * cw, y + k / columns * ch, cw, ch, px, py, ppu, border));
         }
     }
 }

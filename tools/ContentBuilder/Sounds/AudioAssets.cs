@@ -22,12 +22,14 @@ public static class AudioAssets
         if (Path.GetExtension(path).Equals(".sound", StringComparison.OrdinalIgnoreCase))
         {
             if (SoundParser.Parse(File.ReadAllText(path), shown, log) is not { } sound) return null;
-            var samples = SoundSynth.Render(sound);
-            if ((long)samples.Length > AudioDecoding.MaxMemorySamples)
+            // Checked before rendering: a long sound would take its whole length in memory to be refused.
+            var frames = SoundSynth.Frames(sound);
+            if (frames * sound.Channels > AudioDecoding.MaxMemorySamples)
             {
-                log.Problem(shown, 0, $"the sound is {samples.Length / sound.Channels} frames long, more than a clip may be: shorten it");
+                log.Problem(shown, 0, $"the sound is {frames} frames long, more than a clip may be: shorten it");
                 return null;
             }
+            var samples = SoundSynth.Render(sound);
             var peak = samples.Length == 0 ? 0 : samples.Max(MathF.Abs);
             if (peak > 1)
             {

@@ -88,6 +88,12 @@ public static partial class SoundParser
             if (!m.Success) { l.Problem($"\"{words[w]}\" is not NOTE:BEATS (C4:1, F#3:0.5, -:2 for a rest, x:1 for a hit of noise)"); return; }
             var beats = double.Parse(m.Groups["beats"].Value, CultureInfo.InvariantCulture);
             var name = m.Groups["note"].Value;
+            if (beat * seconds > MaxSeconds || beats * seconds > MaxSeconds)
+            {
+                // As for a tone: no part starts or lasts past the longest sound.
+                l.Problem($"\"{words[w]}\" at beat {beat:0.##} {(beat * seconds > MaxSeconds ? "starts" : "lasts")} past {MaxSeconds} seconds");
+                return;
+            }
             if (name != "-")
             {
                 double hz = 0;
@@ -111,11 +117,12 @@ public static partial class SoundParser
     [GeneratedRegex(@"^(?<note>-|x|(?<letter>[A-G])(?<sharp>[#b]?)(?<octave>[0-8])):(?<beats>[0-9]+(\.[0-9]+)?)$")]
     private static partial Regex NotePattern();
 
-    /// <summary>The words of a line; "#" starts a comment.</summary>
+    /// <summary>The words of a line; a word that starts with "#" starts a comment (the "#" of a sharp, "F#4:1", does not).</summary>
     private static string[] Words(string line)
     {
-        var hash = line.IndexOf('#');
-        return (hash < 0 ? line : line[..hash]).Split((char[])[' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
+        var words = line.Split((char[])[' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
+        var comment = Array.FindIndex(words, w => w.StartsWith('#'));
+        return comment < 0 ? words : words[..comment];
     }
 
     private static bool IsNumber(string s) => double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out _);

@@ -8,10 +8,16 @@ namespace Garrison.ContentBuilder.Sounds;
 /// </summary>
 public static class SoundSynth
 {
-    public static float[] Render(SoundSpec sound)
+    /// <summary>The frames <see cref="Render"/> makes: the length, or the end of the last part's release.</summary>
+    public static long Frames(SoundSpec sound)
     {
         var total = sound.Length ?? sound.Parts.Max(p => p.Start + p.Length + p.Timbre.Envelope.Release);
-        var frames = Math.Max(1, (int)Math.Round(total * sound.Rate));
+        return Math.Max(1, (long)Math.Round(total * sound.Rate));
+    }
+
+    public static float[] Render(SoundSpec sound)
+    {
+        var frames = checked((int)Frames(sound));
         var mix = new double[frames * sound.Channels];
         foreach (var part in sound.Parts) Add(part, sound, mix, frames);
         var samples = new float[mix.Length];

@@ -25,8 +25,10 @@ public sealed class BodyWriter
 
     public BodyWriter Bytes(ReadOnlySpan<byte> bytes)
     {
+        if (bytes.Length > ushort.MaxValue)
+            throw new ArgumentException($"a counted string or byte run holds at most 65535 bytes, not {bytes.Length}", nameof(bytes));
         Span<byte> b = stackalloc byte[2];
-        BinaryPrimitives.WriteUInt16LittleEndian(b, checked((ushort)bytes.Length));
+        BinaryPrimitives.WriteUInt16LittleEndian(b, (ushort)bytes.Length);
         _bytes.Write(b);
         _bytes.Write(bytes);
         return this;

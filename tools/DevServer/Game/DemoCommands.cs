@@ -54,6 +54,12 @@ internal sealed class DemoCommands(GameServer server, TimeSpan pushInterval)
         {
             server.Note($"session {session.Id}: command {frame.Command}: {e.Message}");
         }
+        catch (ArgumentException e)
+        {
+            // An answer made of what the client sent (a name that does not read as UTF-8, a long chat line) can outgrow a frame.
+            server.Note($"session {session.Id}: command {frame.Command}: {e.Message}");
+            await session.SendAsync(new BodyWriter(DemoCommand.Error).String($"the answer to command {frame.Command} would not fit in a frame").ToArray()).ConfigureAwait(false);
+        }
     }
 
     private async Task PushLoop(GameSession session)

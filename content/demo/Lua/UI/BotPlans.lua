@@ -1,9 +1,16 @@
 -- A player's hand for end-to-end runs without a bot file: GARRISON_DEMO_BOT names a plan of buttons to tap,
 -- and the bot library (Bot.lua) taps each one as a finger would once its window is shown and done popping.
+-- A step { type = "…" } types text into the field that has the keyboard, and { wait = s } waits.
 require "Bot"
 
 local LOGIN = "Layer1/LoginDlg/Panel/LoginButton"
 local MENU = "Layer1/PlaceDlg/Panel/Bar/BackButton"
+local ARABIC = { LOGIN, "Layer1/PlaceDlg/Panel/Nav/Settings", "Layer1/SettingsDlg/Panel/LanguageButton" }
+local function with(plan, ...)
+    local steps = { unpack(plan) }
+    for _, step in ipairs({ ... }) do steps[#steps + 1] = step end
+    return steps
+end
 local plans = {
     settings = { LOGIN, "Layer1/PlaceDlg/Panel/Nav/Settings" },
     ["settings-closed"] = { LOGIN, "Layer1/PlaceDlg/Panel/Nav/Settings", "Layer1/SettingsDlg/Panel/CloseButton" },
@@ -13,6 +20,14 @@ local plans = {
     worldmap = { LOGIN, "Layer1/PlaceDlg/Panel/Nav/World" },
     battle = { LOGIN, MENU, "Layer1/MainMenuDlg/Panel/Next", "Layer1/MainMenuDlg/Panel/Next", "Layer1/MainMenuDlg/Panel/Places/Strip/Battle" },
     menu = { LOGIN, MENU },
+    chat = { LOGIN, "Layer1/PlaceDlg/Panel/Nav/Chat", "Layer1/ChatDlg/Panel/Field",
+        { type = "hold the damn gate <emote=001>" }, "Layer1/ChatDlg/Panel/SendButton", { wait = 1.5 } },
+    buildings = { LOGIN, MENU, "Layer1/MainMenuDlg/Panel/BuildingsButton", { wait = 1 } },
+    hero = { LOGIN, MENU, "Layer1/MainMenuDlg/Panel/HeroButton", { wait = 1 } },
+    arabic = with(ARABIC, { wait = 1.5 }),
+    ["arabic-menu"] = with(ARABIC, { wait = 1 }, "Layer1/SettingsDlg/Panel/CloseButton", MENU, { wait = 1 }),
+    ["arabic-chat"] = with(ARABIC, { wait = 1 }, "Layer1/SettingsDlg/Panel/CloseButton", "Layer1/PlaceDlg/Panel/Nav/Chat",
+        { wait = 1 }),
 }
 
 function Bot.Start()
@@ -20,8 +35,15 @@ function Bot.Start()
     local plan = name and plans[name]
     if not plan then return end
     Bot.Run(function()
-        for _, path in ipairs(plan) do
-            Bot.Tap(path, 120)
+        for _, step in ipairs(plan) do
+            if type(step) == "table" and step.type then
+                Input.Scripted:Type(step.type)
+                Bot.Say("typed " .. step.type)
+            elseif type(step) == "table" then
+                Bot.Wait(step.wait)
+            else
+                Bot.Tap(step, 120)
+            end
             Bot.Wait(0.5)
         end
         Bot.Say("plan " .. name .. " done")

@@ -1,12 +1,13 @@
 -- The main menu: the carousel of the game's places (a tap opens one), the banner ring, and the way to
--- the settings and the lab.
+-- the settings, the lab, the chat, the buildings and the hero. Its texts are text ids.
 MainMenuDlg = Windows.Define("MainMenuDlg", {})
 
-local CARDS, PREV, NEXT, SETTINGS, LAB = 11, 31, 32, 20, 21
+local CARDS, PREV, NEXT, SETTINGS, LAB, CHAT, BUILDINGS, HERO = 11, 31, 32, 20, 21, 22, 23, 24
 local CAROUSEL, RING = 30, 40
 
 local places = PlaceScreens.Menu
-local banners = { "Crimson", "Amber", "Forest", "Teal", "Azure", "Violet", "Slate", "Ivory" }
+-- Text ids of the banners' colour names.
+local banners = { 1071, 1072, 1073, 1074, 1075, 1076, 1077, 1078 }
 
 function MainMenuDlg.OnAwake(go)
     local m = MainMenuDlg
@@ -20,6 +21,7 @@ function MainMenuDlg.OnAwake(go)
         m.swatches[i] = wheel:GetChild(i).SceneObject:GetComponent(Image).Color
     end
     m.place = 0
+    m.banner_name.Text = Screen.Format(1021, Localization.text(banners[1]))
 end
 
 function MainMenuDlg.OnEvent(id, control, value, go)
@@ -35,13 +37,19 @@ function MainMenuDlg.OnEvent(id, control, value, go)
             kiv.uiManager:Open("SettingsDlg")
         elseif control == LAB then
             Screens.OpenLab()
+        elseif control == CHAT then
+            kiv.uiManager:Open("ChatDlg")
+        elseif control == BUILDINGS then
+            kiv.uiManager:Open("TimerDlg")
+        elseif control == HERO then
+            kiv.uiManager:Open("HeroDlg")
         end
     elseif id == Windows.CENTERCHILD then
         if control == CAROUSEL then
             m.place = value
-            m.place_name.Text = places[value + 1].name
+            m.place_name.Text = Localization.text(places[value + 1].name)
         elseif control == RING then
-            m.banner_name.Text = "Banner: " .. banners[value + 1]
+            m.banner_name.Text = Screen.Format(1021, Localization.text(banners[value + 1]))
             m.preview.Color = m.swatches[value]
         end
     end

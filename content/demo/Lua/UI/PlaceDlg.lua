@@ -7,10 +7,15 @@ PlaceDlg = Windows.Define("PlaceDlg", {})
 local MENU, CITY, WORLD, CHAT, SETTINGS = 1, 2, 3, 4, 5
 local RESOURCES = { "food", "wood", "stone", "gold" }
 
--- The start screen's status lines and top bar (layer 0) stay out of the game.
+-- The start screen's top bar and status lines (layer 0) stay out of the game; the notifications stay.
 local function show_layer0(shown)
     local layer = SceneObject.Find("UIRoot").Transform:Find("Layer0")
-    if layer then layer.SceneObject:SetActive(shown) end
+    for i = 0, (layer and layer.ChildCount or 0) - 1 do
+        local child = layer:GetChild(i).SceneObject
+        if child.Name ~= "PopDlg" then child:SetActive(shown) end
+    end
+    -- a language switch while in the game made the windows again without the hidden top bar
+    if shown then kiv.uiManager:Open("TopBar") end
 end
 
 function PlaceDlg.Show(place)
@@ -33,8 +38,8 @@ function PlaceDlg.Go(key)
 end
 
 function PlaceDlg.Fill(go, place)
-    Windows.Part(go, "Panel/Bar/Title", Label).Text = place.name
-    Windows.Part(go, "Panel/Bar/Text", Label).Text = place.text
+    Windows.Part(go, "Panel/Bar/Title", Label).Text = Localization.text(place.name)
+    Windows.Part(go, "Panel/Bar/Text", Label).Text = Localization.text(place.text)
 end
 
 function PlaceDlg.OnAwake(go)
@@ -53,21 +58,33 @@ end
 
 function PlaceDlg.OnEnable(go)
     show_resources()
+    if PlaceDlg.reshow and not PlaceScreens.current then
+        PlaceScreens.Open(PlaceDlg.reshow, Windows.Part(go, "Panel/View", LayoutRect))
+        PlaceDlg.reshow = nil
+    end
     PlaceDlg.ticking = PlaceDlg.ticking or StartRoutine(function()
         while true do
-            if go.ActiveSelf then show_resources() end
+            local w = kiv.uiManager:Find("PlaceDlg")
+            if w and w.SceneObject.ActiveSelf then show_resources() end
             WaitSeconds(0.25)
         end
     end)
 end
+
+-- A language switch makes the window again: the place steps out of it and comes back into the new one
+-- once that shows.
+Lang.OnLeaving(function()
+    PlaceDlg.reshow = PlaceScreens.current and PlaceScreens.Key(PlaceScreens.current)
+    PlaceScreens.Close()
+end)
+
 
 function PlaceDlg.OnEvent(id, control)
     if id ~= Windows.CLICK then return end
     if control == MENU then PlaceDlg.Close()
     elseif control == CITY then PlaceDlg.Go("city")
     elseif control == WORLD then PlaceDlg.Go("worldmap")
-    elseif control == CHAT then
-        if ChatDlg and ChatDlg.Open then ChatDlg.Open() end
+    elseif control == CHAT then kiv.uiManager:Open("ChatDlg")
     elseif control == SETTINGS then kiv.uiManager:Open("SettingsDlg") end
 end
 

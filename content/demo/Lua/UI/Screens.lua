@@ -2,12 +2,17 @@
 -- GARRISON_DEMO_PAGE naming a showcase page, straight to the lab on that page), the main menu once
 -- the game server has let the commander in, and the top bar on layer 0 throughout.
 require "UI.Windows"
+require "UI.Lang"
 require "UI.TopBar"
+require "UI.PopDlg"
 require "UI.LoginDlg"
 require "UI.MainMenuDlg"
 require "UI.PlaceDlg"
 require "UI.SettingsDlg"
 require "UI.LabDlg"
+require "UI.ChatDlg"
+require "UI.TimerDlg"
+require "UI.HeroDlg"
 require "UI.BotPlans"
 
 Screens = { MUSIC = 201 }
@@ -15,6 +20,7 @@ Screens = { MUSIC = 201 }
 function Screens.Start()
     local ui = kiv.uiManager
     ui:Open("TopBar")
+    ui:Open("PopDlg")
     local page = os.getenv("GARRISON_DEMO_PAGE")
     if page and page ~= "none" then
         Screens.Login("commander")

@@ -1,8 +1,8 @@
--- The settings window: music and sound, each a switch and a volume, through the audio manager.
--- The choices last for the run.
+-- The settings window: music and sound, each a switch and a volume, through the audio manager, and the
+-- language of the whole UI (English or Arabic). The sound choices last for the run, the language is kept.
 SettingsDlg = Windows.Define("SettingsDlg", {})
 
-local MUSIC, MUSIC_VOLUME, SOUND, SOUND_VOLUME, CLOSE = 1, 2, 3, 4, 5
+local MUSIC, MUSIC_VOLUME, SOUND, SOUND_VOLUME, CLOSE, LANGUAGE = 1, 2, 3, 4, 5, 6
 local state = { music = true, sound = true, music_volume = 1, sound_volume = 1 }
 
 local function sound_channels(f)
@@ -16,6 +16,7 @@ function SettingsDlg.OnAwake(go)
         sound = Windows.Part(go, "Panel/Sound", UIToggle),
         music_volume = Windows.Part(go, "Panel/MusicVolume", UISlider),
         sound_volume = Windows.Part(go, "Panel/SoundVolume", UISlider),
+        language = Windows.Part(go, "Panel/LanguageButton/Caption", Label),
     }
 end
 
@@ -26,6 +27,8 @@ function SettingsDlg.OnEnable(go)
     p.sound:SetOnWithoutNotify(state.sound)
     p.music_volume:SetValueWithoutNotify(state.music_volume)
     p.sound_volume:SetValueWithoutNotify(state.sound_volume)
+    -- The button names the language it switches to, in that language.
+    p.language.Text = Localization.text(Lang.IsArabic() and 1049 or 1048)
 end
 
 function SettingsDlg.OnEvent(id, control, value)
@@ -44,6 +47,8 @@ function SettingsDlg.OnEvent(id, control, value)
         sound_channels(function(c) audio:SetChannelVolume(c, value) end)
     elseif id == Windows.CLICK and control == CLOSE then
         SettingsDlg.Close()
+    elseif id == Windows.CLICK and control == LANGUAGE then
+        Lang.Switch(Lang.IsArabic() and "en" or "ar")
     end
 end
 

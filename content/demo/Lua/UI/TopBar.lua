@@ -9,6 +9,11 @@ function TopBar.OnAwake(go)
     Demo.labels.push = Windows.Part(go, "Bar/Push", Label)
 end
 
+function TopBar.OnEnable(go)
+    if TopBar.player then TopBar.SetName(TopBar.player) else TopBar.name.Text = Localization.text(1051) end
+end
+
 function TopBar.SetName(name)
-    if TopBar.name then TopBar.name.Text = "Commander: " .. name end
+    TopBar.player = name
+    if TopBar.name then TopBar.name.Text = Screen.Format(1052, name) end
 end

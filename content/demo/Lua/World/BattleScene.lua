@@ -2,7 +2,7 @@
 -- the server's result from the battle's armies, bonuses and seed; each blow takes a few turns (the squad lunges,
 -- the blow lands, it steps back), a hard blow shakes the camera, and fight_logic keeps the score line. Without a
 -- battle from the server the page fights a skirmish of its own. The host calls fight_logic and FightFrameTurn.
-BattleScene = { LAYER = 19, TURNS_PER_BLOW = 10, FIGURES = 8 }
+BattleScene = { LAYER = 19, TURNS_PER_BLOW = 10, FIGURES = 8, VICTORY_SOUND = 303, DEFEAT_SOUND = 304 }
 local S = BattleScene
 
 local KINDS = { "infantry", "archer", "cavalry" }
@@ -208,7 +208,11 @@ Session.On("battle", function(b) if S.root and S.root.ActiveSelf then S.Queue(b)
 
 -- In the game's screen, the server's battle once shown goes back to the city after a moment on the banner.
 Proto.On("BattleShown", function(m)
-    if PlaceScreens.current ~= S.place or not S.battle or S.battle.id ~= m.battle_id then return end
+    if not S.battle or S.battle.id ~= m.battle_id then return end
+    local won, p = (S.battle.outcome or {}).attacker_won, S.battle.position or {}
+    PopDlg.Show(Screen.Format(won and 1602 or 1603, p.x or 0, p.y or 0))
+    kiv.audioManager:Play(won and S.VICTORY_SOUND or S.DEFEAT_SOUND)
+    if PlaceScreens.current ~= S.place then return end
     StartRoutine(function()
         WaitSeconds(2.5)
         if PlaceScreens.current == S.place then PlaceScreens.Switch("city") end

@@ -14,6 +14,8 @@ local LAND_KINDS = { Farm = "FARM", LumberMill = "LUMBER_MILL", Quarry = "QUARRY
 
 S.slots = {}     -- slot number -> its object
 S.buildings = {} -- slot number -> the server's Building message
+S.durations = {} -- slot number -> how long its running upgrade takes, as asked for
+S.UPGRADE_DONE_SOUND = 301
 
 local function sprite(kind) return ResourceManager.Load("city", KIND_SPRITE[kind] or "plot", Sprite) end
 
@@ -71,6 +73,7 @@ local function tick()
             local b = S.buildings[S.window.slot]
             local left = seconds_left(b)
             S.window.status.Text = left > 0 and string.format("Upgrading: %d s left", left) or ""
+            S.window.countdown:SetActive(left > 0)
         end
         WaitSeconds(0.25)
     end
@@ -105,9 +108,16 @@ function City.BuildingSelect(t)
     w.level.Text = string.format("Slot %d, level %d", slot, b.level or 0)
     local top = b.next_cost == nil
     w.cost.Text = top and "At the top level" or cost_text(b.next_cost)
-    w.time.Text = top and "" or string.format("Takes %d s", b.next_seconds or 0)
+    w.next_time.Text = top and "" or string.format("Takes %d s", b.next_seconds or 0)
     w.upgrade.SceneObject:SetActive(not top)
     w.kinds:SetActive(false)
+    -- the countdown runs on its own from the server's end time; the bar fills over the whole upgrade
+    local left = seconds_left(b)
+    w.countdown:SetActive(left > 0)
+    if left > 0 then
+        local total = math.max(left, S.durations[slot] or b.next_seconds or left)
+        w.time:SetTime(total, total - left)
+    end
 end
 
 function City.BuildingLandSelect(t)
@@ -117,7 +127,8 @@ function City.BuildingLandSelect(t)
     w.title.Text = "Free land"
     w.level.Text = string.format("Slot %d: build here", slot)
     w.cost.Text = "A farm, a lumber mill, a quarry or a gold mine"
-    w.time.Text = ""
+    w.next_time.Text = ""
+    w.countdown:SetActive(false)
     w.upgrade.SceneObject:SetActive(false)
     w.kinds:SetActive(true)
 end
@@ -125,6 +136,7 @@ end
 local function upgrade(kind)
     local w = S.window
     if not w.slot then return end
+    S.durations[w.slot] = (S.buildings[w.slot] or {}).next_seconds
     if Session.Send("Upgrade", { slot = w.slot, kind = kind }) then
         w.status.Text = "Asked the server..."
     else
@@ -140,6 +152,13 @@ Session.On("upgrade", function(b)
         local t = S.slots[b.slot].Transform
         if S.slots[b.slot].Tag == "Building" then City.BuildingSelect(t) end
     end
+end)
+
+-- A finished upgrade is news wherever the player is: a notification and the fanfare.
+Session.On("upgrade_done", function(b)
+    local kind = KIND[b.kind or "EMPTY"] or 0
+    PopDlg.Show(Screen.Format(1601, KIND_NAME[kind] or "", b.level or 0))
+    kiv.audioManager:Play(S.UPGRADE_DONE_SOUND)
 end)
 
 S.place = Places.Define({
@@ -170,8 +189,10 @@ function S.BuildUi(parent)
     local function part(path, kind) return t:Find(path):GetComponent(kind) end
     S.window = {
         go = go, title = part("Title", Label), level = part("Level", Label), cost = part("Cost", Label),
-        time = part("Time", Label), status = part("Status", Label), upgrade = part("Upgrade", Button),
-        kinds = t:Find("Kinds").SceneObject,
+        next_time = part("Time", Label),
+        time = part("Countdown/Time", UITextTimeCountdown), status = part("Status", Label),
+        upgrade = part("Upgrade", Button), kinds = t:Find("Kinds").SceneObject,
+        countdown = t:Find("Countdown").SceneObject,
     }
     S.window.upgrade.OnClick:AddListener(function() upgrade(nil) end)
     for child, kind in pairs(LAND_KINDS) do

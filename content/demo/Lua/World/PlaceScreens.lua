@@ -2,14 +2,22 @@
 -- the place in its view, and going back hides it again.
 PlaceScreens = {}
 
+-- Names and hints are text ids.
 PlaceScreens.Menu = {
-    { key = "worldmap", name = "World map", text = "Drag, pinch to zoom; tap a camp to march" },
-    { key = "city", name = "City", text = "Tap a building to upgrade it, a land to build" },
-    { key = "battle", name = "Battle", text = "The server's blows on the lock-step turns" },
+    { key = "worldmap", name = 1013, text = 1031 },
+    { key = "city", name = 1014, text = 1032 },
+    { key = "battle", name = 1015, text = 1033 },
 }
 
 local function place_of(key)
     return ({ worldmap = WorldMapScene.place, city = CityScene.place, battle = BattleScene.place })[key]
+end
+
+-- The key of a place ("city" …).
+function PlaceScreens.Key(place)
+    for _, entry in ipairs(PlaceScreens.Menu) do
+        if place_of(entry.key) == place then return entry.key end
+    end
 end
 
 -- Shows the place of `key` in a layout rectangle of the place window.

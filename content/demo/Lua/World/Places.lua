@@ -101,7 +101,11 @@ end
 function Places.Hide(place)
     place.shown = false
     if place.fitting then StopRoutine(place.fitting) place.fitting = nil end
-    if place.ui then place.ui:SetActive(false) end
+    -- back from the window it was shown in, which may go before the place is shown again
+    if place.ui then
+        place.ui:SetActive(false)
+        place.ui.Transform:SetParent(SceneObject.Find("UIRoot/Layer1").Transform, false)
+    end
     if place.root then place.root:SetActive(false) end
 end
 

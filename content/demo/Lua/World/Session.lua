@@ -5,7 +5,7 @@ Session = { USER = "commander", map_width = 200, map_height = 200, clock_offset 
 
 local listeners = {}
 
--- fn(value) whenever `what` changes: "enter", "city", "march", "battle", "upgrade", "map".
+-- fn(value) whenever `what` changes: "enter", "city", "march", "battle", "upgrade", "upgrade_done", "map".
 function Session.On(what, fn)
     listeners[what] = listeners[what] or {}
     table.insert(listeners[what], fn)
@@ -53,7 +53,11 @@ Proto.On("Upgrade", function(m)
     if Session.city then Session.city.resources = m.resources end
     tell("upgrade", m.building)
 end)
-Proto.On("UpgradeDone", function(m) set_city(m.city) tell("upgrade", m.building) end)
+Proto.On("UpgradeDone", function(m)
+    set_city(m.city)
+    tell("upgrade", m.building)
+    tell("upgrade_done", m.building)
+end)
 Proto.On("March", function(m) Session.armies[m.army.id] = m.army tell("march", m.army) end)
 Proto.On("Battle", function(m) tell("battle", m.battle) end)
 Proto.On("BattleShown", function(m) set_city(m.city) end)

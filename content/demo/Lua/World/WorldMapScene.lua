@@ -2,7 +2,7 @@
 -- camps the server sends for the part of the map in view, marches along their Bezier roads with their heroes
 -- coming out behind the banner, a hawk flying the orders ahead, birds, a pulsing outline round the city and
 -- the overview map in a corner. The host calls the WorldMap.* and WorldMapThumb.* functions below.
-WorldMapScene = { LAYER = 16, OVERVIEW_LAYER = 17 }
+WorldMapScene = { LAYER = 16, OVERVIEW_LAYER = 17, MARCH_SOUND = 302 }
 local S = WorldMapScene
 
 local TILE_W, TILE_H = 256, 128
@@ -353,7 +353,10 @@ Session.On("map", function(m)
     end
 end)
 Session.On("city", function(city) if S.map then show_own_city(city) end end)
-Session.On("march", function(army) if S.map then show_army(army) end end)
+Session.On("march", function(army)
+    kiv.audioManager:Play(S.MARCH_SOUND)
+    if S.map then show_army(army) end
+end)
 Session.On("enter", function(m)
     if not S.map then return end
     for _, a in ipairs(m.armies or {}) do show_army(a) end

@@ -20,24 +20,24 @@ internal static class OggVorbisFile
     /// <summary>Every sample, interleaved; refused when there would be more than <paramref name="maxSamples"/>.</summary>
     public static (float[] Samples, int Channels, int Rate) Decode(byte[] file, int maxSamples) => Guard(() =>
     {
-        using var reader = Open(file);
+        using var reader = new Reader(file, Open(file));
         var channels = reader.Channels;
-        var samples = new List<float>(capacity: (int)Math.Clamp(reader.TotalSamples * channels, 0, Math.Min(maxSamples, 1 << 22)));
+        var samples = new List<float>(capacity: (int)Math.Clamp(reader.Length * channels, 0, Math.Min(maxSamples, 1 << 22)));
         var block = new float[4096 * channels];
         int n;
-        while ((n = reader.ReadSamples(block, 0, block.Length)) > 0)
+        while ((n = reader.Read(block) * channels) > 0)
         {
             if (samples.Count + n > maxSamples) throw new InvalidDataException($"it decodes to more than {maxSamples} samples, too long to hold in memory (stream it)");
-            samples.AddRange(block.AsSpan(0, n - n % channels));
+            samples.AddRange(block.AsSpan(0, n));
         }
-        return (samples.ToArray(), channels, reader.SampleRate);
+        return (samples.ToArray(), channels, reader.Rate);
     });
 
     public static IClipReader OpenReader(byte[] file) => new Reader(file, Guard(() => Open(file)));
 
-    private static VorbisReader Open(byte[] file)
+    private static StreamDecoder Open(byte[] file)
     {
-        var reader = new VorbisReader(new MemoryStream(file, writable: false), closeOnDispose: true);
+        var reader = OggGuard.Open(file);
         try
         {
             if (reader.Channels is < 1 or > AudioClip.MaxChannels) throw new InvalidDataException($"{reader.Channels} channels; clips are mono or stereo");
@@ -61,18 +61,25 @@ internal static class OggVorbisFile
 
     private static InvalidDataException Damaged(Exception e) => new($"the Ogg Vorbis data does not decode ({e.GetType().Name}: {e.Message})", e);
 
-    /// <summary>Decodes forward. NVorbis's own seek lands some hundreds of samples off, so a seek starts a
-    /// fresh decoder when it goes back and decodes up to the frame: exact, and cheap for a loop's return to 0.</summary>
-    private sealed class Reader(byte[] file, VorbisReader reader) : IClipReader
+    /// <summary>Decodes forward, and ends at the stream's length (the last page's granule position), where the
+    /// decoder is not let to cut (<see cref="OggGuard"/>). NVorbis's own seek lands some hundreds of samples off, so
+    /// a seek starts a fresh decoder when it goes back and decodes up to the frame: exact, and cheap for a loop's return to 0.</summary>
+    private sealed class Reader(byte[] file, StreamDecoder reader) : IClipReader
     {
         private readonly int _channels = reader.Channels;
-        private VorbisReader _reader = reader;
+        private StreamDecoder _reader = reader;
         private float[]? _scratch;
         private long _frame;
 
+        public int Channels => _channels;
+        public int Rate => _reader.SampleRate;
+
+        /// <summary>Frames up to the end the stream names; a stream that names none (or nonsense) plays to its last packet.</summary>
+        public long Length { get; } = reader.TotalSamples > 0 ? reader.TotalSamples : long.MaxValue;
+
         public int Read(Span<float> into)
         {
-            var want = into.Length - into.Length % _channels;
+            var want = (int)Math.Min(into.Length - into.Length % _channels, (Length - _frame) * _channels);
             var got = 0;
             // NVorbis reads into arrays; a scratch array keeps the span API of the mixer.
             var scratch = _scratch ??= new float[4096 * _channels];
@@ -80,7 +87,7 @@ internal static class OggVorbisFile
             {
                 while (got < want)
                 {
-                    var n = _reader.ReadSamples(scratch, 0, Math.Min(scratch.Length, want - got));
+                    var n = _reader.Read(scratch, 0, Math.Min(scratch.Length, want - got));
                     if (n <= 0) break;
                     scratch.AsSpan(0, n).CopyTo(into[got..]);
                     got += n;

@@ -225,7 +225,8 @@ public class ScrollRectangle : Component, IOnBeginDrag, IOnDrag, IOnEndDrag, IOn
             _contentBounds = default;
             return;
         }
-        var corners = content.GetWorldCorners();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        content.GetWorldCorners(corners);
         var toView = view.WorldToLocal;
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (var c in corners)

@@ -34,7 +34,15 @@ public partial class TextInputField : Selectable, IOnPointerClick, IOnUpdateSele
     }
 
     public Graphic? Placeholder { get; set; }
+    /// <summary>The most characters the text holds; 0 or less: <see cref="LongestText"/>.</summary>
     public int CharacterLimit { get; set; }
+
+    /// <summary>The most characters a field without a limit of its own holds: every edit validates against the
+    /// whole text, so a pasted book would otherwise hold the frame for seconds.</summary>
+    public const int LongestText = 16384;
+
+    /// <summary>The limit that applies.</summary>
+    public int Limit => CharacterLimit > 0 ? CharacterLimit : LongestText;
     public LineType LineType { get; set; }
     public InputType InputType { get; set; }
     public KeyboardType KeyboardType { get; set; }
@@ -109,7 +117,7 @@ public partial class TextInputField : Selectable, IOnPointerClick, IOnUpdateSele
     {
         value ??= "";
         if (!MultiLine) value = value.Replace("\n", "").Replace("\r", "");
-        if (CharacterLimit > 0 && value.Length > CharacterLimit) value = value[..CharacterLimit];
+        if (value.Length > Limit) value = value[..Limit];
         if (value == _text) return;
         _text = value;
         _anchor = Math.Min(_anchor, _text.Length);
@@ -215,7 +223,12 @@ public partial class TextInputField : Selectable, IOnPointerClick, IOnUpdateSele
             if (Input.GetKeyDown(Key.A)) { _anchor = 0; _focus = _text.Length; Changed(); }
             if (Input.GetKeyDown(Key.C) && InputType != InputType.Password) Clipboard.Text = SelectedText;
             if (Input.GetKeyDown(Key.X) && InputType != InputType.Password) { Clipboard.Text = SelectedText; DeleteSelection(); }
-            if (Input.GetKeyDown(Key.V)) foreach (var c in Clipboard.Text) Append(c);
+            if (Input.GetKeyDown(Key.V))
+                foreach (var c in Clipboard.Text)
+                {
+                    if (_text.Length >= Limit && !HasSelection) break;
+                    Append(c);
+                }
         }
         if (Input.GetKeyDown(Key.Backspace))
         {
@@ -248,7 +261,7 @@ public partial class TextInputField : Selectable, IOnPointerClick, IOnUpdateSele
             : IsActiveAndEnabled ? CharacterValidator.Validate(CharacterValidation, without, at, c) : c;
         if (c == '\0') return;
         if (c != '\t' && c != '\n' && _textComponent?.Font is { } font && !font.HasCharacter(c)) return;
-        if (CharacterLimit > 0 && without.Length >= CharacterLimit) return;
+        if (without.Length >= Limit) return;
         _text = without.Insert(at, c.ToString());
         _anchor = _focus = at + 1;
         if (Keyboard is { } k) k.Text = _text;

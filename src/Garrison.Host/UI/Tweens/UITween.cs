@@ -40,7 +40,8 @@ public abstract class UITween : Component
     public bool playOnStart;
 
     protected bool _Forward = true;
-    protected Tween _Tweener;
+    // A copy made while this one plays starts without a tween: a shared handle would stop this one's.
+    [NotCopied] protected Tween _Tweener;
 
     protected override void OnBeforeFirstUpdate()
     {

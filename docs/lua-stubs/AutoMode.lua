@@ -1,0 +1,9 @@
+---@meta
+
+---Which sides UIAutoSize sets.
+---@enum AutoMode
+AutoMode = {
+    Width = 0,
+    Height = 1,
+    All = 2,
+}

@@ -1,0 +1,41 @@
+---@meta
+
+---The markup of rich-text labels. Tags are case-sensitive: "<r>" (line break), "<emote=123>" (three digits; 500–999 animated), "<icon=name>", "<res=path.png>", "<color=RRGGBBAA>" or sixteen digits for a top and a bottom colour, "<url=argument>" … "</url>", "</color>", "<u>" … "</u>", "<b>" … "</b>", "<i>" … "</i>", "<size=n>" … "</size>", "<d>" … "</d>" (strike-through). A parse marks where each tag starts with its kind plus its length, so a tag is shorter than 100 characters; a longer one stays text.
+---@class ZemRichTextParser
+---@field ANIM_EMOTE_IDX_BEGIN number static read-only
+---@field ANIM_EMOTE_IDX_END number static read-only
+---@field EMOTE_IDX_BEGIN number static read-only
+---@field EMOTE_IDX_END number static read-only
+---@field FIXED_LEN_COLOR_BLOCK number static read-only
+---@field FIXED_LEN_COLOR_MORPH_BLOCK number static read-only
+---@field RICHTEXT_ANIM_EMOTE_BASE number static read-only
+---@field RICHTEXT_BOLD_BASE number static read-only
+---@field RICHTEXT_BOLD_END number static read-only
+---@field RICHTEXT_CICON_BASE number static read-only
+---@field RICHTEXT_COLOR_BASE number static read-only
+---@field RICHTEXT_COLOR_END number static read-only
+---@field RICHTEXT_DELETE_LINE_BASE number static read-only
+---@field RICHTEXT_DELETE_LINE_END number static read-only
+---@field RICHTEXT_EMOTE_BASE number static read-only
+---@field RICHTEXT_ENTER number static read-only
+---@field RICHTEXT_ITALIC_BASE number static read-only
+---@field RICHTEXT_ITALIC_END number static read-only
+---@field RICHTEXT_LINK_BASE number static read-only
+---@field RICHTEXT_LINK_END number static read-only
+---@field RICHTEXT_MULL_BASE number static read-only
+---@field RICHTEXT_RES_PATH_BASE number static read-only
+---@field RICHTEXT_SIZE_BASE number static read-only
+---@field RICHTEXT_SIZE_END number static read-only
+---@field RICHTEXT_UNDER_LINE_BASE number static read-only
+---@field RICHTEXT_UNDER_LINE_END number static read-only
+---@field RICHTEXT_UNKNOWN number static read-only
+ZemRichTextParser = {}
+
+---Parses text: the text with "<r>" turned into line breaks and a line break appended; mask holds kind + length where a tag starts, parms each tag's last captured group (the tag itself when it has none), preLoadAsset each asset key the text names with its kind. Fresh outputs on every call; with markup off only the empty outputs.
+---@param text string
+---@param enableRichText boolean
+---@return string
+---@return number[]
+---@return table<number, string>
+---@return table<string, number>
+function ZemRichTextParser.Parse(text, enableRichText) end
