@@ -123,7 +123,8 @@ Bot.Run(function()
     Bot.Screenshot("4-march")
     local battle = battles:Next(nil, 120, "the battle").battle
     Bot.Check(battle.outcome.attacker_won, "the battle at the camp was lost")
-    Bot.Say(string.format("army %d won at (%d, %d) in %d rounds", army.id, battle.position.x, battle.position.y, battle.outcome.rounds))
+    Bot.Say(string.format("army %d won battle %d at (%d, %d) in %d rounds", army.id, battle.id, battle.position.x, battle.position.y,
+        battle.outcome.rounds))
 
     -- The battle: watch it, and come back to the city.
     Bot.Until("the news of the battle", function() return text(VIEW .. "World Map UI/MapPanel/Title") == "Victory" end, 20)
