@@ -27,8 +27,9 @@ public class BootFlowTests
                 world.Input.Scripted.Tap(ScreenPoint.CentreOf(login.Transform.Find("Panel/LoginButton")!.SceneObject));
                 loggedIn = true;
             }
+            // the game's screen hides the start screen's lines, which go on counting under it
             foreach (var name in new[] { "Greeting", "Ticks", "Seconds", "Filtered", "Server", "Push" })
-                if (SceneObject.Find(name)?.GetComponent<Label>() is { } label) texts[name] = label.Text;
+                if (Named(SceneObject.Find("UIRoot")?.Transform, name)?.SceneObject.GetComponent<Label>() is { } label) texts[name] = label.Text;
             return !(texts.TryGetValue("Push", out var push) && push.StartsWith("Push 1: ", StringComparison.Ordinal));
         });
         Assert.Equal(0, exit);
@@ -53,6 +54,14 @@ public class BootFlowTests
 
         var net = LogLines(cache, "net");
         AssertInOrder(net, "------------------ Net Log Begin ------------------", "cmd=-101 len=0", "cmd=1 len=34", "cmd=2 len=6", "cmd=5 len=");
+    }
+
+    private static Transform? Named(Transform? t, string name)
+    {
+        if (t is null || t.SceneObject.Name == name) return t;
+        foreach (var child in t.ChildList)
+            if (Named(child, name) is { } found) return found;
+        return null;
     }
 
     private static List<string> LogLines(string cache, string kind) =>

@@ -12,8 +12,9 @@ local function with(plan, ...)
     return steps
 end
 local plans = {
-    settings = { LOGIN, "Layer1/PlaceDlg/Panel/Nav/Settings" },
-    ["settings-closed"] = { LOGIN, "Layer1/PlaceDlg/Panel/Nav/Settings", "Layer1/SettingsDlg/Panel/CloseButton" },
+    -- the settings over the main menu
+    settings = { LOGIN, MENU, "Layer1/MainMenuDlg/Panel/SettingsButton" },
+    ["settings-closed"] = { LOGIN, MENU, "Layer1/MainMenuDlg/Panel/SettingsButton", "Layer1/SettingsDlg/Panel/CloseButton" },
     -- the game's places: the city after the log-in, the world map from its button, a battle from the menu's
     -- carousel (the arrow brings the next card to the middle)
     city = { LOGIN, "Layer1/PlaceDlg/Panel/Nav/City" },

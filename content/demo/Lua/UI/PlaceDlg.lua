@@ -15,7 +15,8 @@ local function show_layer0(shown)
         if child.Name ~= "PopDlg" then child:SetActive(shown) end
     end
     -- a language switch while in the game made the windows again without the hidden top bar
-    if shown then kiv.uiManager:Open("TopBar") end
+    local bar = kiv.uiManager:Find("TopBar")
+    if shown and (not bar or bar.IsDestroyed) then kiv.uiManager:Open("TopBar") end
 end
 
 function PlaceDlg.Show(place)
