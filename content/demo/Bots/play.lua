@@ -1,6 +1,6 @@
 -- A new player's first minutes, played as a player would: log in, build up the smallest building in the city
 -- and see it finish, march on a camp from the world map, watch the battle won and come back to the city, say a
--- line in the chat, and switch the game to Arabic and back in the settings. Run it with
+-- line in the chat, switch "remind me" off and on, and switch the game to Arabic and back in the settings. Run it with
 --   ./run --bot content/demo/Bots/play.lua                       (add --bot-shots DIR: a screenshot a stage)
 -- GARRISON_BOT_NAME names the commander (default "player").
 local name = os.getenv("GARRISON_BOT_NAME") or "player"
@@ -149,6 +149,15 @@ Bot.Run(function()
     Bot.Wait(1)
     Bot.Screenshot("7-chat")
     Bot.Tap("Layer1/ChatDlg/Panel/CloseButton")
+
+    -- The settings: "remind me" off and on again, kept in the player's settings.
+    Bot.Tap("Layer1/PlaceDlg/Panel/Nav/Settings")
+    for _, on in ipairs({ false, true }) do
+        Bot.Tap("Layer1/SettingsDlg/Panel/Remind")
+        local kept = io.open(PathUtil.ConfigPath() .. "user.txt"):read("*a"):match("REMIND=(%d)")
+        Bot.Check(SettingsDlg.Remind() == on and kept == (on and "1" or "0"), "remind me is not " .. tostring(on) .. " (kept: " .. tostring(kept) .. ")")
+    end
+    Bot.Tap("Layer1/SettingsDlg/Panel/CloseButton")
 
     -- The settings: the whole game in Arabic, shaped and from the right, and back to English.
     for _, code in ipairs({ "ar", "en" }) do

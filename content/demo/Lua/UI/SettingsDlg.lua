@@ -1,9 +1,22 @@
--- The settings window: music and sound, each a switch and a volume, through the audio manager, and the
--- language of the whole UI (English or Arabic). The sound choices last for the run, the language is kept.
+-- The settings window: music and sound, each a switch and a volume, through the audio manager, "remind me"
+-- (a finished building pops a notification), and the language of the whole UI (English or Arabic). The sound
+-- choices last for the run; the reminder and the language are kept in "user.txt".
 SettingsDlg = Windows.Define("SettingsDlg", {})
 
-local MUSIC, MUSIC_VOLUME, SOUND, SOUND_VOLUME, CLOSE, LANGUAGE = 1, 2, 3, 4, 5, 6
+local MUSIC, MUSIC_VOLUME, SOUND, SOUND_VOLUME, CLOSE, LANGUAGE, REMIND = 1, 2, 3, 4, 5, 6, 7
 local state = { music = true, sound = true, music_volume = 1, sound_volume = 1 }
+
+local function user_settings()
+    local user = IniUtil()
+    user:OpenFromTXT(PathUtil.ConfigPath() .. "user.txt")
+    return user
+end
+
+-- Whether a finished building pops a notification (on until switched off).
+function SettingsDlg.Remind()
+    if state.remind == nil then state.remind = user_settings():ReadValue("REMIND", "1") ~= "0" end
+    return state.remind
+end
 
 local function sound_channels(f)
     f(AudioType.UI)
@@ -14,6 +27,7 @@ function SettingsDlg.OnAwake(go)
     SettingsDlg.parts = {
         music = Windows.Part(go, "Panel/Music", UIToggle),
         sound = Windows.Part(go, "Panel/Sound", UIToggle),
+        remind = Windows.Part(go, "Panel/Remind", UIToggle),
         music_volume = Windows.Part(go, "Panel/MusicVolume", UISlider),
         sound_volume = Windows.Part(go, "Panel/SoundVolume", UISlider),
         language = Windows.Part(go, "Panel/LanguageButton/Caption", Label),
@@ -25,6 +39,7 @@ function SettingsDlg.OnEnable(go)
     local p = SettingsDlg.parts
     p.music:SetOnWithoutNotify(state.music)
     p.sound:SetOnWithoutNotify(state.sound)
+    p.remind:SetOnWithoutNotify(SettingsDlg.Remind())
     p.music_volume:SetValueWithoutNotify(state.music_volume)
     p.sound_volume:SetValueWithoutNotify(state.sound_volume)
     -- The button names the language it switches to, in that language.
@@ -45,6 +60,9 @@ function SettingsDlg.OnEvent(id, control, value)
     elseif id == Windows.SLIDERVALUECHANGE and control == SOUND_VOLUME then
         state.sound_volume = value
         sound_channels(function(c) audio:SetChannelVolume(c, value) end)
+    elseif id == Windows.TOGGLEVALUECHANGE and control == REMIND then
+        state.remind = value
+        user_settings():WriteValue("REMIND", value and "1" or "0")
     elseif id == Windows.CLICK and control == CLOSE then
         SettingsDlg.Close()
     elseif id == Windows.CLICK and control == LANGUAGE then

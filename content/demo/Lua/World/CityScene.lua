@@ -154,10 +154,11 @@ Session.On("upgrade", function(b)
     end
 end)
 
--- A finished upgrade is news wherever the player is: a notification and the fanfare.
+-- A finished upgrade is news wherever the player is: the fanfare, and a notification unless the settings'
+-- "remind me" is off.
 Session.On("upgrade_done", function(b)
     local kind = KIND[b.kind or "EMPTY"] or 0
-    PopDlg.Show(Screen.Format(1601, KIND_NAME[kind] or "", b.level or 0))
+    if SettingsDlg.Remind() then PopDlg.Show(Screen.Format(1601, KIND_NAME[kind] or "", b.level or 0)) end
     kiv.audioManager:Play(S.UPGRADE_DONE_SOUND)
 end)
 
