@@ -17,7 +17,23 @@ internal static class GameMinuteRun
     /// <summary>The scenes, each a bot's steps that take the game there.</summary>
     private static readonly (string Name, string Steps)[] Scenes =
     [
-        ("main menu after the log-in", """Bot.Login("bench")"""),
+        ("the city after the log-in", """
+            Bot.Login("bench")
+            Bot.Until("the city", function() return CityScene.root and CityScene.root.ActiveSelf and Session.city end, 60)
+            """),
+        ("the world map (the city's part, its camps and cities, the overview)", """
+            Bot.Login("bench")
+            Bot.Tap("Layer1/PlaceDlg/Panel/Nav/World")
+            Bot.Until("the map's units", function() return #WorldMapScene.units > 0 end, 60)
+            """),
+        ("a battle (the scene's own skirmish, replayed over and over)", """
+            Bot.Login("bench")
+            Bot.Tap("Layer1/PlaceDlg/Panel/Bar/BackButton")
+            Bot.Tap("Layer1/MainMenuDlg/Panel/Next")
+            Bot.Tap("Layer1/MainMenuDlg/Panel/Next")
+            Bot.Tap("Layer1/MainMenuDlg/Panel/Places/Strip/Battle")
+            Bot.Until("the battle", function() return BattleScene.root and BattleScene.root.ActiveSelf end, 30)
+            """),
         ("showcase page \"server\" (the game server's city, a march, a battle, chat)", """
             Bot.Login("bench")
             Screens.OpenLab()

@@ -79,7 +79,6 @@ Lang.OnLeaving(function()
     PlaceScreens.Close()
 end)
 
-
 function PlaceDlg.OnEvent(id, control)
     if id ~= Windows.CLICK then return end
     if control == MENU then PlaceDlg.Close()
