@@ -2,7 +2,7 @@
 -- the server's result from the battle's armies, bonuses and seed; each blow takes a few turns (the squad lunges,
 -- the blow lands, it steps back), a hard blow shakes the camera, and fight_logic keeps the score line. Without a
 -- battle from the server the page fights a skirmish of its own. The host calls fight_logic and FightFrameTurn.
-BattleScene = { LAYER = 19, TURNS_PER_BLOW = 10, FIGURES = 8, VICTORY_SOUND = 303, DEFEAT_SOUND = 304 }
+BattleScene = { LAYER = 19, TURNS_PER_BLOW = 10, FIGURES = 8, VICTORY_SOUND = 303, DEFEAT_SOUND = 304, HIT_SOUND = 305 }
 local S = BattleScene
 
 local KINDS = { "infantry", "archer", "cavalry" }
@@ -151,6 +151,7 @@ function FightFrameTurn()
         S.sparks.Transform.Position = target.go.Transform.Position + Vector3(0, 0.3, -0.5)
         S.sparks:Emit(blow.damage >= HARD_BLOW and 18 or 8)
         if blow.damage >= HARD_BLOW then S.camera:Shake(0.12, 0.03, 0.25) else S.camera:Shake(0.04, 0.03, 0.1) end
+        kiv.audioManager:Play(S.HIT_SOUND)
         S.round = blow.round
     elseif phase == 5 then
         striker.go.Transform.LocalPosition = striker.home

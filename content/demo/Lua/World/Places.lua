@@ -90,7 +90,8 @@ function Places.Show(place, rect)
     fit(place, rect)
     place.fitting = StartRoutine(function()
         while place.shown do
-            fit(place, rect)
+            -- a window standing in for the place's own (the chat, the settings) leaves the cameras where they were
+            if not rect or rect.SceneObject.ActiveInHierarchy then fit(place, rect) end
             keep_others_off(own, mask)
             WaitFrame()
         end
