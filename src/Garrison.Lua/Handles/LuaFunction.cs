@@ -96,6 +96,17 @@ public sealed class LuaFunction : LuaReference
         return End(L, top, 1);
     }
 
+    /// <summary>A number and a value: the shape of event callbacks (an id and its data), with the number unboxed.</summary>
+    public bool Call(double a, object? b)
+    {
+        if (FastAccess.Active) return FastAccess.Hold(Hold(a, b));
+        var L = Begin(out int top);
+        if (L == 0) return false;
+        lua_pushnumber(L, a);
+        LuaValue.Push(L, b);
+        return End(L, top, 2);
+    }
+
     public bool Call(object? a, object? b)
     {
         if (FastAccess.Active) return FastAccess.Hold(Hold(a, b));
@@ -182,6 +193,7 @@ public sealed class LuaFunction : LuaReference
     private Action Hold(double a) => () => Call(a);
     private Action Hold(string? a) => () => Call(a);
     private Action Hold(object? a) => () => Call(a);
+    private Action Hold(double a, object? b) => () => Call(a, b);
     private Action Hold(object? a, object? b) => () => Call(a, b);
     private Action Hold(object? a, object? b, object? c) => () => Call(a, b, c);
     private Action HoldWith(object?[] args) => () => CallWith(args);
