@@ -9,7 +9,6 @@
 ---@field width number
 ---@field x number
 ---@field y number
----@overload fun(): RichAsset
 RichAsset = {}
 
 ---@return RichAsset

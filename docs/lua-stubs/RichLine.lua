@@ -15,7 +15,6 @@
 ---@field x number
 ---@field y number
 ---@field z number
----@overload fun(): RichLine
 RichLine = {}
 
 ---@return RichLine

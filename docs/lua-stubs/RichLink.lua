@@ -4,7 +4,6 @@
 ---@class RichLink
 ---@field arg string read-only The argument of the link's tag.
 ---@field rect Rect
----@overload fun(): RichLink
 RichLink = {}
 
 ---@return RichLink

@@ -8,7 +8,6 @@
 ---@field offsety number
 ---@field uitext UIText
 ---@field uzemtext ZemRichText
----@overload fun(): UIAutoSize
 UIAutoSize = {}
 
 ---@return UIAutoSize

@@ -8,7 +8,6 @@
 ---@field mScrollRectTrans LayoutRect
 ---@field mValueChanged Vector2
 ---@field refreshThreshold number
----@overload fun(): UIClippingChat
 UIClippingChat = {}
 
 ---@return UIClippingChat

@@ -4,7 +4,6 @@
 ---@class UIDepth : Component
 ---@field isUI boolean
 ---@field order number
----@overload fun(): UIDepth
 UIDepth = {}
 
 ---@return UIDepth

@@ -4,7 +4,6 @@
 ---@class UIGradient : MeshEffect
 ---@field bottomColor Color
 ---@field topColor Color
----@overload fun(): UIGradient
 UIGradient = {}
 
 ---@return UIGradient

@@ -16,7 +16,6 @@
 ---@field spriteFrames Sprite[]
 ---@field spriteRenderer Image
 ---@field useSec number Seconds for the whole list.
----@overload fun(): UIImageFrameAni
 UIImageFrameAni = {}
 
 ---@return UIImageFrameAni

@@ -8,7 +8,6 @@
 ---@field sides number
 ---@field size number The diameter, from the rectangle.
 ---@field thickness number
----@overload fun(): UIPolygonChart
 UIPolygonChart = {}
 
 ---@return UIPolygonChart

@@ -22,7 +22,6 @@
 ---@field uiProgress UIProgress
 ---@field uiSlider UISlider
 ---@field uiTextAgent UITextAgent
----@overload fun(): UITextTimeCountdown
 UITextTimeCountdown = {}
 
 ---@return UITextTimeCountdown

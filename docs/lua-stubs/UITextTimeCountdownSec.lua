@@ -2,7 +2,6 @@
 
 ---A countdown in plain seconds.
 ---@class UITextTimeCountdownSec : UITextTimeCountdown
----@overload fun(): UITextTimeCountdownSec
 UITextTimeCountdownSec = {}
 
 ---@return UITextTimeCountdownSec

@@ -42,7 +42,6 @@
 ---@field outLineColor Color
 ---@field text string The source text, with markup.
 ---@field verticalOverflow VerticalOverflow
----@overload fun(): ZemRichText
 ZemRichText = {}
 
 ---@return ZemRichText
