@@ -12,7 +12,8 @@
 ---@field Scroll ScrollRectangle The scroll rectangle; the one on this object when not set.
 ---@field ShownCount number read-only The items with rows, in order.
 ---@field Spacing number Space between rows.
----@field TotalCount number How many items there are. Setting it keeps the rows known; the rows follow after all updates of the frame, or at once with Int32) or RefillCells (a script setting it must not have rows filled, by scripts, in the middle of its assignment).
+---@field TotalCount number How many items there are. Setting it keeps the rows known; the rows follow after all updates of the frame, or at once with ScrollToIndex or RefillCells (a script setting it must not have rows filled, by scripts, in the middle of its assignment).
+---@overload fun(): RecyclingList
 RecyclingList = {}
 
 ---@return RecyclingList

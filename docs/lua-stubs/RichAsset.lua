@@ -9,6 +9,7 @@
 ---@field width number
 ---@field x number
 ---@field y number
+---@overload fun(): RichAsset
 RichAsset = {}
 
 ---@return RichAsset

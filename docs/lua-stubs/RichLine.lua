@@ -15,6 +15,7 @@
 ---@field x number
 ---@field y number
 ---@field z number
+---@overload fun(): RichLine
 RichLine = {}
 
 ---@return RichLine

@@ -4,6 +4,7 @@
 ---@class RichLink
 ---@field arg string read-only The argument of the link's tag.
 ---@field rect Rect
+---@overload fun(): RichLink
 RichLink = {}
 
 ---@return RichLink

@@ -8,6 +8,7 @@
 ---@field offsety number
 ---@field uitext UIText
 ---@field uzemtext ZemRichText
+---@overload fun(): UIAutoSize
 UIAutoSize = {}
 
 ---@return UIAutoSize

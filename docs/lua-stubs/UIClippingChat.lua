@@ -8,6 +8,7 @@
 ---@field mScrollRectTrans LayoutRect
 ---@field mValueChanged Vector2
 ---@field refreshThreshold number
+---@overload fun(): UIClippingChat
 UIClippingChat = {}
 
 ---@return UIClippingChat

@@ -4,6 +4,7 @@
 ---@class UIDepth : Component
 ---@field isUI boolean
 ---@field order number
+---@overload fun(): UIDepth
 UIDepth = {}
 
 ---@return UIDepth

@@ -4,6 +4,7 @@
 ---@class UIGradient : MeshEffect
 ---@field bottomColor Color
 ---@field topColor Color
+---@overload fun(): UIGradient
 UIGradient = {}
 
 ---@return UIGradient

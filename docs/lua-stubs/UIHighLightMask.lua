@@ -5,6 +5,7 @@
 ---@field MainTexture Texture read-only
 ---@field center Vector2
 ---@field size Vector2
+---@overload fun(): UIHighLightMask
 UIHighLightMask = {}
 
 ---@return UIHighLightMask

@@ -16,6 +16,7 @@
 ---@field spriteFrames Sprite[]
 ---@field spriteRenderer Image
 ---@field useSec number Seconds for the whole list.
+---@overload fun(): UIImageFrameAni
 UIImageFrameAni = {}
 
 ---@return UIImageFrameAni

@@ -6,6 +6,7 @@
 ---@field IsFilterEmoji boolean
 ---@field controlID number
 ---@field uiMod UIMod The module that hears it; the nearest one above it when left empty.
+---@overload fun(): UIInputField
 UIInputField = {}
 
 ---@return UIInputField

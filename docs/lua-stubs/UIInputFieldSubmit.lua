@@ -29,6 +29,7 @@
 ---@field textComponent Label
 ---@field uiMod UIMod The module that hears it; set in the template or from Lua (it is not searched for).
 ---@field wasCanceled boolean read-only
+---@overload fun(): UIInputFieldSubmit
 UIInputFieldSubmit = {}
 
 ---@return UIInputFieldSubmit

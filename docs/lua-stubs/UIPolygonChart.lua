@@ -8,6 +8,7 @@
 ---@field sides number
 ---@field size number The diameter, from the rectangle.
 ---@field thickness number
+---@overload fun(): UIPolygonChart
 UIPolygonChart = {}
 
 ---@return UIPolygonChart

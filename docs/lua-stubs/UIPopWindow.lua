@@ -10,6 +10,7 @@
 ---@field objPool SceneObject[] Entry 0 is the item template; the others are filled with copies as needed.
 ---@field space number Height between stacked items.
 ---@field uiMod UIMod The module that hears hidden items; set in the template or from Lua.
+---@overload fun(): UIPopWindow
 UIPopWindow = {}
 
 ---@return UIPopWindow

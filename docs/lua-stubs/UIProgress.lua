@@ -1,6 +1,6 @@
 ---@meta
 
----A value from 0 to 1 shown by an image: scaled, filled or resized (mode); a second image can stand in when it is full. Int16) animates it from a value to another at a speed, over several loops, telling callback at the end of each full loop and at the end.
+---A value from 0 to 1 shown by an image: scaled, filled or resized (mode); a second image can stand in when it is full. Play animates it from a value to another at a speed, over several loops, telling callback at the end of each full loop and at the end.
 ---@class UIProgress : Component
 ---@field _OriginValue Vector2 The bar's full size, taken at the first value.
 ---@field _beginvalue number
@@ -13,6 +13,7 @@
 ---@field fullProgress Image Shown instead of the bar when full; none to keep the bar.
 ---@field mode ProgressMode
 ---@field progress Image
+---@overload fun(): UIProgress
 UIProgress = {}
 
 ---@return UIProgress

@@ -4,6 +4,7 @@
 ---@class UIScrollIndexCallback : Component
 ---@field controlID number
 ---@field uiMod UIMod The module that hears it; the nearest one above it when left empty.
+---@overload fun(): UIScrollIndexCallback
 UIScrollIndexCallback = {}
 
 ---@return UIScrollIndexCallback

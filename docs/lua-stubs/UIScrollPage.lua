@@ -1,6 +1,6 @@
 ---@meta
 
----Turns the horizontal scroll rectangle on its object into pages of pageCount items: a drag settles on the nearest page, Int32), Pre and Next glide to one, and Play turns the pages every autoInterval seconds until a drag. Each page shown is told to OnPageChanged and to the module as SCROLLPAGE.
+---Turns the horizontal scroll rectangle on its object into pages of pageCount items: a drag settles on the nearest page, Go, Pre and Next glide to one, and Play turns the pages every autoInterval seconds until a drag. Each page shown is told to OnPageChanged and to the module as SCROLLPAGE.
 ---@class UIScrollPage : Component
 ---@field OnCountChanged function
 ---@field OnPageChanged function
@@ -16,6 +16,7 @@
 ---@field smooting number How fast the view glides to its page.
 ---@field targetPos number
 ---@field uiMod UIMod The module that hears it; the nearest one above it when left empty.
+---@overload fun(): UIScrollPage
 UIScrollPage = {}
 
 ---@return UIScrollPage

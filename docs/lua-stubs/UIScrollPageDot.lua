@@ -6,6 +6,7 @@
 ---@field toggleGroup ToggleSet
 ---@field toggleList Toggle[]
 ---@field togglePrefab Toggle
+---@overload fun(): UIScrollPageDot
 UIScrollPageDot = {}
 
 ---@return UIScrollPageDot

@@ -9,6 +9,7 @@
 ---@field rtlAlignment boolean In Arabic, left alignments turn into right ones when the label is made.
 ---@field rtlReverseSign string In Arabic, the parts between this sign's first character are shown in reverse order ("12/30" as "30/12").
 ---@field text string The text; in Arabic what is shown is the processed text.
+---@overload fun(): UIText
 UIText = {}
 
 ---@return UIText

@@ -5,6 +5,7 @@
 ---@field _formatText string The format of the text, {0} the whole percentage; "{0}%" when empty.
 ---@field _mode TextAgentMode
 ---@field _uiText UIText
+---@overload fun(): UITextAgent
 UITextAgent = {}
 
 ---@return UITextAgent

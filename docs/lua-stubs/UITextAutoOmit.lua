@@ -5,6 +5,7 @@
 ---@field Text string
 ---@field mOriginText StringBuilder The text as given, before any cut.
 ---@field mPerLineHeight number Height of one line, measured when the label was made.
+---@overload fun(): UITextAutoOmit
 UITextAutoOmit = {}
 
 ---@return UITextAutoOmit

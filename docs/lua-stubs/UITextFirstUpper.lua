@@ -5,6 +5,7 @@
 ---@field Text string
 ---@field UpperSize number
 ---@field mOriginText string The text as given.
+---@overload fun(): UITextFirstUpper
 UITextFirstUpper = {}
 
 ---@return UITextFirstUpper

@@ -13,6 +13,7 @@
 ---@field mPreTime number When the last step ran, in real seconds of the game's clock.
 ---@field mSpeed number
 ---@field mStartCount number
+---@overload fun(): UITextNumCountdown
 UITextNumCountdown = {}
 
 ---@return UITextNumCountdown

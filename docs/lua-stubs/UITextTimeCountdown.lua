@@ -22,6 +22,7 @@
 ---@field uiProgress UIProgress
 ---@field uiSlider UISlider
 ---@field uiTextAgent UITextAgent
+---@overload fun(): UITextTimeCountdown
 UITextTimeCountdown = {}
 
 ---@return UITextTimeCountdown

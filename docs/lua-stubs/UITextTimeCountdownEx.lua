@@ -2,6 +2,7 @@
 
 ---A countdown in whole minutes: "<1m" under a minute.
 ---@class UITextTimeCountdownEx : UITextTimeCountdown
+---@overload fun(): UITextTimeCountdownEx
 UITextTimeCountdownEx = {}
 
 ---@return UITextTimeCountdownEx

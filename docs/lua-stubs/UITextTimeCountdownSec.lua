@@ -2,6 +2,7 @@
 
 ---A countdown in plain seconds.
 ---@class UITextTimeCountdownSec : UITextTimeCountdown
+---@overload fun(): UITextTimeCountdownSec
 UITextTimeCountdownSec = {}
 
 ---@return UITextTimeCountdownSec

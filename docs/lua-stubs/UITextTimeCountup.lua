@@ -6,6 +6,7 @@
 ---@field mIsStart boolean
 ---@field m_Total number
 ---@field uiMod UIMod The module that hears it; set in the template or from Lua (it is not searched for).
+---@overload fun(): UITextTimeCountup
 UITextTimeCountup = {}
 
 ---@return UITextTimeCountup

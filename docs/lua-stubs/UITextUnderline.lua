@@ -8,6 +8,7 @@
 ---@field _UnderLine UITextUnderline The line child.
 ---@field _Width number Width of one "_".
 ---@field showLine boolean
+---@overload fun(): UITextUnderline
 UITextUnderline = {}
 
 ---@return UITextUnderline

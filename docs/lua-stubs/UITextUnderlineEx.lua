@@ -6,6 +6,7 @@
 ---@field m_IsChanged boolean
 ---@field m_Line SceneObject
 ---@field m_ShowLine boolean
+---@overload fun(): UITextUnderlineEx
 UITextUnderlineEx = {}
 
 ---@return UITextUnderlineEx

@@ -1,6 +1,6 @@
 ---@meta
 
----Turns the lines of the label on its object into columns read top to bottom, the first line rightmost: String) cuts a text into lines of _lineCount characters, and every rebuild of the label moves each character's quad to its place in its column.
+---Turns the lines of the label on its object into columns read top to bottom, the first line rightmost: setText cuts a text into lines of _lineCount characters, and every rebuild of the label moves each character's quad to its place in its column.
 ---@class VirticalText : MeshEffect
 ---@field _lineCount number Characters per column; 0 keeps the text's own lines.
 ---@field _subStrList string[]
@@ -9,6 +9,7 @@
 ---@field textSpacing number
 ---@field xOffset number
 ---@field yOffset number
+---@overload fun(): VirticalText
 VirticalText = {}
 
 ---@return VirticalText

@@ -42,6 +42,7 @@
 ---@field outLineColor Color
 ---@field text string The source text, with markup.
 ---@field verticalOverflow VerticalOverflow
+---@overload fun(): ZemRichText
 ZemRichText = {}
 
 ---@return ZemRichText

@@ -52,8 +52,8 @@ public class UiScreensTests
         }
         Assert.Equal(0, exit);
         // Shown windows by layer, and the child chain: the settings hide the menu while they are open.
-        Assert.Equal("shown: TopBar@LAYER0 SettingsDlg@LAYER1; chain: MainMenuDlg SettingsDlg", whileSettings);
-        Assert.Equal("shown: TopBar@LAYER0 MainMenuDlg@LAYER1; chain: MainMenuDlg", afterwards); // the parent stays at the foot of the chain
+        Assert.Equal("shown: TopBar@LAYER0 PopDlg@LAYER0 SettingsDlg@LAYER1; chain: MainMenuDlg SettingsDlg", whileSettings);
+        Assert.Equal("shown: TopBar@LAYER0 PopDlg@LAYER0 MainMenuDlg@LAYER1; chain: MainMenuDlg", afterwards); // the parent stays at the foot of the chain
         Assert.Equal("theme", music);
         Assert.True(clicks > 0, "no button click sounded");
         Assert.Contains("no main window is open", console);
