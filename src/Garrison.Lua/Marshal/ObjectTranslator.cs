@@ -69,12 +69,7 @@ internal sealed unsafe class ObjectTranslator
             }
             lua_pop(L, 2);
         }
-        PushBox(L, obj, isValue);
-    }
-
-    private void PushBox(nint L, object obj, bool isValue)
-    {
-        int id = Allocate(obj, isValue);
+        id = Allocate(obj, isValue);
         var box = (Box*)lua_newuserdata(L, (nuint)sizeof(Box));
         box->Magic = BoxMagic;
         box->Id = id;
