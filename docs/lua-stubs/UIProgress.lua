@@ -27,7 +27,7 @@ function UIProgress:Get_OriginValue(into) end
 ---Jumps to the end value and tells callback.
 function UIProgress:OverPlay() end
 
----Runs from begin to end at speed per second; with count above 1, that many full loops from 0 to 1 first.
+---Runs from begin to end at speed per second in count passes: each but the last runs up to full and starts again from 0 (calling back), the last stops at end.
 ---@param begin number
 ---@param end_ number
 ---@param speed number

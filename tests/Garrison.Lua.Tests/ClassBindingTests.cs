@@ -215,6 +215,25 @@ public sealed class ClassBindingTests : LuaFixture
     }
 
     [Fact]
+    public void A_call_with_many_new_host_objects_pushes_them_all_while_collections_run()
+    {
+        // a collection that one push starts may shrink the stack below room made for all of them at the start,
+        // which stopped the process when a later push grew it
+        Run("function count(...) n = select('#', ...) last = select(n, ...) end");
+        using var count = Lua.GetFunction("count")!;
+        for (int call = 0; call < 3000; call++)
+        {
+            var args = Enumerable.Range(0, 300).Select(i => (object?)new Creature("c" + i)).ToArray();
+            Assert.True(count.CallWith(args));
+        }
+        Assert.Equal(300.0, Eval("n"));
+        Assert.Equal("c299", Eval("last.Name"));
+        using var select = Lua.GetFunction("select")!;
+        for (int call = 0; call < 3000; call++)
+            Assert.Equal(300.0, select.Invoke(["#", .. Enumerable.Range(0, 300).Select(i => (object?)new Creature("d" + i))])![0]);
+    }
+
+    [Fact]
     public void Many_host_objects_passed_and_collected_leave_no_handle_behind()
     {
         Run("function take(o) last = o end");

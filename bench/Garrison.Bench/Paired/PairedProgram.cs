@@ -40,6 +40,7 @@ internal static class PairedProgram
         ("lua-frame", LuaVectorBench.Frame),
         ("net-receive", Net.ReceivePaired.Run),
         ("net-cut", Net.CutPaired.Run),
+        ("net-deliver", Net.DeliveryPaired.Run),
         ("sprites", SpriteDrawPair.Run),
         ("sprites-before", SpritePassPair.Run),
         ("blur", BlurFramePair.Run),

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Garrison.Engine;
+using Garrison.Lua;
 
 namespace Garrison.Host.Net;
 
@@ -11,7 +12,7 @@ namespace Garrison.Host.Net;
 /// (floats and doubles raise instead).
 /// </summary>
 [ScriptVisible]
-public sealed class ByteBuffer
+public sealed class ByteBuffer : IScriptSlot
 {
     private const int MaxCounted = ushort.MaxValue;
     private static readonly byte[] NoBytes = [];
@@ -21,6 +22,9 @@ public sealed class ByteBuffer
     private int _position;
     private bool _writable;
     private bool _readable;
+
+    // one buffer per received message reaches Lua: its own place spares the binding a look-up by object
+    int IScriptSlot.ScriptSlot { get; set; }
 
     /// <summary>An empty buffer in write mode.</summary>
     public ByteBuffer()

@@ -16,6 +16,9 @@ public sealed class LuaFunction : LuaReference
 
     internal LuaFunction(LuaState state, int reference, string name) : base(state, reference) => Name = name;
 
+    // what one push may use above the value it leaves (a host object's metatable and identity cache, a value table's key and field)
+    private const int PushRoom = 8;
+
     // The traceback handler goes below the function, so the call needs no stack shuffling:
     // [top+1] handler, [top+2] function, then the arguments.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -96,6 +99,17 @@ public sealed class LuaFunction : LuaReference
         return End(L, top, 1);
     }
 
+    /// <summary>A number and a value: the shape of event callbacks (an id and its data), with the number unboxed.</summary>
+    public bool Call(double a, object? b)
+    {
+        if (FastAccess.Active) return FastAccess.Hold(Hold(a, b));
+        var L = Begin(out int top);
+        if (L == 0) return false;
+        lua_pushnumber(L, a);
+        LuaValue.Push(L, b);
+        return End(L, top, 2);
+    }
+
     public bool Call(object? a, object? b)
     {
         if (FastAccess.Active) return FastAccess.Hold(Hold(a, b));
@@ -122,10 +136,7 @@ public sealed class LuaFunction : LuaReference
     {
         if (FastAccess.Active) return FastAccess.Hold(HoldWith(args));
         var L = Begin(out int top);
-        if (L == 0) return false;
-        lua_checkstack(L, args.Length + 3);
-        foreach (var a in args)
-            LuaValue.Push(L, a);
+        if (L == 0 || !PushAll(L, top, args)) return false;
         return End(L, top, args.Length);
     }
 
@@ -138,10 +149,7 @@ public sealed class LuaFunction : LuaReference
             return null;
         }
         var L = Begin(out int top);
-        if (L == 0) return null;
-        lua_checkstack(L, args.Length + 3);
-        foreach (var a in args)
-            LuaValue.Push(L, a);
+        if (L == 0 || !PushAll(L, top, args)) return null;
         if (!Run(L, top, args.Length, LUA_MULTRET))
             return null;
         int n = lua_gettop(L) - top - 1;
@@ -150,6 +158,24 @@ public sealed class LuaFunction : LuaReference
             results[i] = LuaValue.Read(L, top + 2 + i);
         lua_settop(L, top);
         return results;
+    }
+
+    // Room for each value on its own, not for all at the start: a collection that a push starts may shrink
+    // the stack back towards what it holds, and a later push past its end would grow it from inside a call
+    // that must not enter managed code (the allocator is managed), which stops the process.
+    private bool PushAll(nint L, int top, object?[] args)
+    {
+        foreach (var a in args)
+        {
+            if (lua_checkstack(L, PushRoom) == 0)
+            {
+                lua_settop(L, top);
+                State.Report($"'{Name}' was not called: {args.Length} values do not fit on the Lua stack");
+                return false;
+            }
+            LuaValue.Push(L, a);
+        }
+        return true;
     }
 
     /// <summary>Calls with any values and converts the first result (default when the call failed).</summary>
@@ -182,6 +208,7 @@ public sealed class LuaFunction : LuaReference
     private Action Hold(double a) => () => Call(a);
     private Action Hold(string? a) => () => Call(a);
     private Action Hold(object? a) => () => Call(a);
+    private Action Hold(double a, object? b) => () => Call(a, b);
     private Action Hold(object? a, object? b) => () => Call(a, b);
     private Action Hold(object? a, object? b, object? c) => () => Call(a, b, c);
     private Action HoldWith(object?[] args) => () => CallWith(args);

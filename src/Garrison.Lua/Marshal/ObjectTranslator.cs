@@ -41,9 +41,10 @@ internal sealed unsafe class ObjectTranslator
     }
 
     /// <summary>Live host objects referenced from Lua.</summary>
-    public int Count => _ids.Count + _valueBoxes;
+    public int Count => _ids.Count + _slotted + _valueBoxes;
 
     private int _valueBoxes;
+    private int _slotted;
 
     public void SetMeta(Type type, int metaRef) => _metaByType[type] = metaRef;
 
@@ -57,7 +58,7 @@ internal sealed unsafe class ObjectTranslator
             return;
         }
         bool isValue = obj.GetType().IsValueType;
-        if (!isValue && _ids.TryGetValue(obj, out var id))
+        if (!isValue && IdOf(obj) is var id and > 0)
         {
             lua_rawgeti(L, LUA_REGISTRYINDEX, _cacheRef);
             lua_rawgeti(L, -1, id);
@@ -82,6 +83,16 @@ internal sealed unsafe class ObjectTranslator
             lua_pop(L, 1);
         }
     }
+
+    // 0 when Lua holds no userdata for the object
+    private int IdOf(object obj)
+    {
+        if (obj is IScriptSlot slotted)
+            return Holds(slotted.ScriptSlot, obj) ? slotted.ScriptSlot : 0;
+        return _ids.TryGetValue(obj, out int id) ? id : 0;
+    }
+
+    private bool Holds(int id, object obj) => (uint)id < (uint)_objects.Length && ReferenceEquals(_objects[id], obj);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public object? Get(nint L, int idx) => At((Box*)lua_touserdata(L, idx));
@@ -121,6 +132,12 @@ internal sealed unsafe class ObjectTranslator
             return;
         if (obj.GetType().IsValueType)
             _valueBoxes--;
+        else if (obj is IScriptSlot slotted)
+        {
+            if (slotted.ScriptSlot != id) return;
+            slotted.ScriptSlot = 0;
+            _slotted--;
+        }
         else if (_ids.TryGetValue(obj, out var current) && current == id)
             _ids.Remove(obj);
     }
@@ -130,11 +147,17 @@ internal sealed unsafe class ObjectTranslator
         int id = _free.Count > 0 ? _free.Pop() : _next++;
         if (id >= _objects.Length)
             Array.Resize(ref _objects, _objects.Length * 2);
-        _objects[id] = obj;
         if (isValue)
             _valueBoxes++;
+        else if (obj is IScriptSlot slotted)
+        {
+            // a second userdata (the first one's cache entry is cleared, its finaliser not run yet) takes over the slot
+            if (!Holds(slotted.ScriptSlot, obj)) _slotted++;
+            slotted.ScriptSlot = id;
+        }
         else
             _ids[obj] = id;
+        _objects[id] = obj;
         return id;
     }
 

@@ -7,7 +7,8 @@ namespace Garrison.Lua.Native;
 /// The Lua 5.1 C API subset the binding layer uses, bound to the LuaJIT library that
 /// <see cref="LuaRuntime"/> loads. Calls marked <c>SuppressGCTransition</c> neither allocate
 /// Lua objects nor run metamethods, so they can never re-enter managed code. Their pushes
-/// stay within the room a C function is given or that lua_checkstack made: growing the stack
+/// stay within the room a C function is given or that lua_checkstack made since the last call
+/// that may allocate (a collection it starts may shrink the stack): growing the stack
 /// allocates, and the allocator is managed code, which such a call must not reach.
 /// Anything that can raise a Lua error (non-raw table access, calls) must only be used
 /// where no managed frame sits between the error and the protected call that catches it.

@@ -136,6 +136,42 @@ public sealed class ScriptCallsTests : EngineFixture
         kiv.Destroy();
     }
 
+    [Fact]
+    public void A_buffer_keeps_one_userdata_while_Lua_holds_it_and_its_place_is_freed_when_collected()
+    {
+        Lua.Collect();
+        int before = Lua.LiveObjectCount;
+        var b = new ByteBuffer([5, 0, 7, 0, 0, 0]);
+        Run("""
+            function same(a, b) return rawequal(a, b), a == b end
+            function keep(x) kept = x end
+            function back() return kept end
+            """);
+        using (var same = Lua.GetFunction("same")!)
+        {
+            Assert.Equal(new object?[] { true, true }, same.Invoke(b, b));
+            Assert.Equal(new object?[] { false, false }, same.Invoke(b, new ByteBuffer([5, 0])));
+        }
+        using (var keep = Lua.GetFunction("keep")!)
+        {
+            keep.Call(b);
+            Run("assert(rawequal(kept, back()))");
+            Assert.Same(b, Lua.GetFunction("back")!.Invoke()![0]);
+            Run("assert(kept:ReadShort() == 5 and kept:ReadInt() == 7)");
+            for (int i = 0; i < 10_000; i++)
+                keep.Call(new ByteBuffer([1, 0]));
+        }
+        Run("kept = nil");
+        Lua.Collect();
+        Lua.Collect();
+        Assert.Equal(before, Lua.LiveObjectCount);
+        // pushed again after its userdata is gone: a new one, and the place is taken again
+        using var keepAgain = Lua.GetFunction("keep")!;
+        keepAgain.Call(b);
+        Assert.Equal(before + 1, Lua.LiveObjectCount);
+        Assert.Same(b, Lua.GetFunction("back")!.Invoke()![0]);
+    }
+
     private sealed class RecordingHandler(List<int> codes) : ISocketEventHandler
     {
         public void OnSocket(int code, ByteBuffer buffer) => codes.Add(code);

@@ -78,7 +78,8 @@ public class UIProgress : Component
     }
 
     /// <summary>Runs from <paramref name="begin"/> to <paramref name="end"/> at <paramref name="speed"/> per
-    /// second; with <paramref name="count"/> above 1, that many full loops from 0 to 1 first.</summary>
+    /// second in <paramref name="count"/> passes: each but the last runs up to full and starts again from 0
+    /// (calling back), the last stops at <paramref name="end"/>.</summary>
     public void Play(float begin, float end, float speed, short count)
     {
         SetValue(begin);

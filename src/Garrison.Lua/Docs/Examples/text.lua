@@ -39,3 +39,11 @@ for i = 1, #label.Layout.Lines do
   local start, top, height, width = line:Deconstruct()
   assert(start == line.StartCharacter)
 end
+--@ ArabicShaper
+-- Arabic as a left-to-right layout can draw it: each letter in its joined form, every line in visual order
+assert(ArabicShaper.HasRightToLeft("سلام") and not ArabicShaper.HasRightToLeft("hello"))
+assert(ArabicShaper.Shape("hello") == "hello")                  -- nothing right to left: untouched
+assert(ArabicShaper.ShapeForms("لا") == "\u{FEFB}")             -- lam and alef: one ligature
+assert(ArabicShaper.Joining(0x0628) == JoiningType.Dual)        -- beh joins on both sides
+local label = SceneObject("Greeting"):AddComponent(Label)
+label.Text = ArabicShaper.Shape("مرحبا 2024")                   -- the digits still read left to right

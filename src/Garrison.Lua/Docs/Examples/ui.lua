@@ -206,3 +206,22 @@ local at
 scroll.OnValueChanged:AddListener(function(position) at = position end)
 scroll.OnValueChanged:Invoke(Vector2(0, 1))
 assert(at == Vector2(0, 1))
+--@ RecyclingList
+-- 10,000 chat lines with rows only for the view: a row scrolling out takes the line scrolling in, and is filled
+local view = SceneObject("Chat"):AddComponent(LayoutRect)
+view.SizeDelta = Vector2(400, 300)
+view.SceneObject:AddComponent(RectangleMask)
+local scroll = view.SceneObject:AddComponent(ScrollRectangle)
+scroll.Content = SceneObject("Content", view.Transform):AddComponent(LayoutRect)
+scroll.Horizontal = false
+local row = SceneObject("Row", view.Transform)
+row:AddComponent(LayoutRect)
+row:AddComponent(Label)
+row:SetActive(false)                       -- the template of every row
+local list = view.SceneObject:AddComponent(RecyclingList)
+list.CellTemplate = row
+list.DefaultCellSize = 30
+list.OnCell = function(cell, index) cell:GetComponent(Label).Text = "line " .. (index + 1) end
+list.TotalCount = 10000
+list:ScrollToIndex(5000)
+assert(list:OffsetOf(5000) == 5000 * 30 and list:IndexAt(5000 * 30 + 1) == 5000)
