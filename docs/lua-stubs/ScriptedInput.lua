@@ -1,6 +1,6 @@
 ---@meta
 
----Input queued by tests, tools and script bots for coming frames: each queued frame's input is applied on its own frame, in order, after the window's, so it takes the same way through the frame as real input. A finger put down stays down, reported as held every frame, until it is lifted; the scripted mouse turns into touches through the same TouchEmulation a desktop window uses, pinch included.
+---Input queued by tests, tools and script bots for coming frames: each queued frame's input is applied on its own frame, in order, after the window's, so it takes the same way through the frame as real input. A finger put down stays down, reported as held every frame, until it is lifted; so does a key, whatever the window's keyboard says meanwhile; the scripted mouse turns into touches through the same TouchEmulation a desktop window uses, pinch included.
 ---@class ScriptedInput
 ---@field HasPending boolean read-only Whether queued frames remain.
 ---@field PendingFrames number read-only How many queued frames remain.
