@@ -15,7 +15,9 @@ namespace Garrison.EndToEnd;
 /// </summary>
 public partial class ManyClientsTests(ITestOutputHelper output)
 {
-    private const int Crowd = 50;
+    // Each App holds 107–149 MB: a machine with less memory free than fifty need gets a smaller crowd
+    // (said in the output) rather than a killed test run.
+    private static readonly int Crowd = Math.Clamp((int)(AvailableMegabytes() / 200), 10, 50);
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(8);
 
     [Fact]
@@ -43,6 +45,7 @@ public partial class ManyClientsTests(ITestOutputHelper output)
                 await conductor.SendAsync(Command.Chat, new ChatRequest { Text = "go" });
                 foreach (var bot in bots) Assert.True(bot.WaitForExit(Limit) == 0, bot.ToString());
             }
+            if (Crowd < 50) output.WriteLine($"only {AvailableMegabytes()} MB free: {Crowd} players, not fifty");
             output.WriteLine($"{Crowd} Apps entered the game {entered.TotalSeconds:F0} s after their start, all done after {clock.Elapsed.TotalSeconds:F0} s; " +
                 $"peak memory per App {memory.Min() / 1e6:F0}..{memory.Max() / 1e6:F0} MB, {memory.Sum() / 1e9:F1} GB together");
 
@@ -58,6 +61,12 @@ public partial class ManyClientsTests(ITestOutputHelper output)
         {
             foreach (var bot in bots) bot.Dispose();
         }
+    }
+
+    private static long AvailableMegabytes()
+    {
+        var line = File.Exists("/proc/meminfo") ? File.ReadLines("/proc/meminfo").FirstOrDefault(l => l.StartsWith("MemAvailable:")) : null;
+        return line is null ? 10_000 : long.Parse(Regex.Match(line, @"\d+").Value) / 1024;
     }
 
     private static List<(long Seq, string Name, string Text)> Heard(LiveProcess bot) =>
