@@ -90,7 +90,14 @@ public sealed partial class UpdateManager
 
         // 3. What differs from the local list.
         CollectChanges(FileList.Parse(listBytes, baseUrl + "/" + listName, foldCase), localList, patch);
-        if (m_downloadsize_total > ConfirmAboveBytes)
+        if (m_downloadsize_total > ConfirmAboveBytes && Script.BotRun.Active)
+        {
+            // A bot's script starts with the game's, after this screen: it takes the download a player is asked about.
+            Log($"a bot runs: {m_downloadsize_total} bytes are downloaded without asking");
+            m_AskSureUpdate = false;
+            m_uiWarningBox?.SetActive(false);
+        }
+        else if (m_downloadsize_total > ConfirmAboveBytes)
         {
             m_AskSureUpdate = true;
             SetBoxText(m_uiWarningBox, string.Format(CultureInfo.InvariantCulture, Localization.text(UpdateTexts.ConfirmSize),

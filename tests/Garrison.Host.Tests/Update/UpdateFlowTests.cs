@@ -175,6 +175,19 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         Assert.Equal(size, new FileInfo(_rig.Local + "bundles/big").Length);
     }
 
+    [Fact]
+    public void A_bot_run_takes_a_download_above_one_MiB_without_asking()
+    {
+        _rig.WritePackage(1, Files);
+        _rig.Publish(tree => UpdateRig.Write(tree, "bundles/big", UpdateRig.Bytes(1048576)));
+        Garrison.Host.Script.BotRun.Prepare("bot.lua", "", null);
+        _rig.Start();
+        _rig.Settle();
+        Assert.False(_rig.WarningBox.ActiveSelf);
+        Assert.Contains(_rig.GameLog(), l => l.Contains("a bot runs: 1048595 bytes are downloaded without asking"));
+        Assert.Equal(1, _rig.HandOvers);
+    }
+
     [Theory]
     [InlineData(8, true)]
     [InlineData(7, false)]
