@@ -1,6 +1,7 @@
 -- The first-login guide, run with GARRISON_GUIDE=1: a new player logs in and meets it; each step's line is
 -- typed and its cut-out stands over its control; a tap on the cut-out goes on, a tap beside it too, and the
--- last closes it with "GUIDE" kept in "user.txt". Started again on the same data, the guide stays away.
+-- last closes it with "GUIDE" kept in "user.txt" (with GUIDE_BOT_SKIP set, Skip does at once). Started
+-- again on the same data, the guide stays away.
 local GUIDE = "Layer2/GuideDlg/"
 
 local function user_guide()
@@ -24,6 +25,14 @@ Bot.Run(function()
     end
     Bot.Login("guide", 60)
     Bot.Window("GuideDlg", 60)
+    if os.getenv("GUIDE_BOT_SKIP") then
+        Bot.Until("step 1", function() return GuideDlg.step == 1 end, 10)
+        Bot.Tap(GUIDE .. "Skip")
+        Bot.Closed("GuideDlg", 10)
+        Bot.Check(user_guide() == "1", "GUIDE is " .. user_guide() .. " in user.txt after Skip")
+        Bot.Say("the guide skipped")
+        return
+    end
     for i, step in ipairs(GuideDlg.STEPS) do
         Bot.Until("step " .. i .. " typed", function() return GuideDlg.step == i and typed(step.line) end, 10)
         local b = Bot.Object(GUIDE .. "Hole/Sharp").Transform:ScreenBounds()

@@ -14,9 +14,14 @@ local function ui_bounds(path)
     if go then return go.Transform:ScreenBounds():Deconstruct() end
 end
 
+local function in_city()
+    local w = kiv.uiManager:Find("PlaceDlg")
+    return w and w.SceneObject.ActiveSelf and PlaceScreens.current and PlaceScreens.Key(PlaceScreens.current) == "city"
+end
+
 -- The town hall where the city camera shows it.
 local function town_hall_bounds()
-    local city = Session.city
+    local city = in_city() and Session.city
     for _, b in ipairs(city and city.buildings or {}) do
         local go = b.kind == "TOWN_HALL" and CityScene.slots[b.slot]
         -- the sprite's corners (its renderer's own corners come as a tuple Lua cannot open)
@@ -58,7 +63,7 @@ function GuideDlg.Offer()
     if GuideDlg.offered or not GuideDlg.Wanted() then return end
     GuideDlg.offered = true
     StartRoutine(function()
-        -- the snapshot waits for the city camera to come to rest over the town hall
+        -- the snapshot waits for the city on the game's screen, its camera at rest over the town hall
         local last, still = nil, 0
         while still < 0.5 do
             WaitFrame()
