@@ -24,18 +24,14 @@ local function town_hall_bounds()
     local city = in_city() and Session.city
     for _, b in ipairs(city and city.buildings or {}) do
         local go = b.kind == "TOWN_HALL" and CityScene.slots[b.slot]
-        -- the sprite's corners (its renderer's own corners come as a tuple Lua cannot open)
         local sprite = go and go:GetComponent(SpriteRenderer).Sprite
         if sprite then
-            local camera = CityScene.camera.camera
-            local x0, y0, x1, y1 = math.huge, math.huge, -math.huge, -math.huge
-            local size, pivot = sprite.Size, sprite.Pivot
-            for _, f in ipairs({ { 0, 0 }, { 1, 1 } }) do
-                local corner = Vector3((f[1] - pivot.x) * size.x, (f[2] - pivot.y) * size.y, 0)
-                local s = camera:WorldToScreen(go.Transform:TransformPoint(corner))
-                x0, y0, x1, y1 = math.min(x0, s.x), math.min(y0, s.y), math.max(x1, s.x), math.max(y1, s.y)
-            end
-            return x0, y0, x1 - x0, y1 - y0
+            -- the sprite's own corners (the renderer gives its corners as a tuple Lua cannot open)
+            local camera, t, size, pivot = CityScene.camera.camera, go.Transform, sprite.Size, sprite.Pivot
+            local lo = camera:WorldToScreen(t:TransformPoint(Vector3(-pivot.x * size.x, -pivot.y * size.y, 0)))
+            local hi = camera:WorldToScreen(t:TransformPoint(Vector3((1 - pivot.x) * size.x, (1 - pivot.y) * size.y, 0)))
+            local x, y = math.min(lo.x, hi.x), math.min(lo.y, hi.y)
+            return x, y, math.max(lo.x, hi.x) - x, math.max(lo.y, hi.y) - y
         end
     end
 end
@@ -81,11 +77,13 @@ function GuideDlg.OnAwake(go)
     local caption, skip = go.Transform:Find("Caption"), go.Transform:Find("Skip").SceneObject
     GuideDlg.parts = {
         root = go.Transform,
-        shown = function(shown)
-            backdrop.Color = Color(1, 1, 1, shown and 1 or 0)
+        -- the line and Skip, shown while a step is
+        controls = function(shown)
             caption.SceneObject:SetActive(shown)
             skip:SetActive(shown)
         end,
+        -- the backdrop's shader draws its snapshot in any case: only a clear tint keeps it out of the next one
+        backdrop = function(shown) backdrop.Color = Color(1, 1, 1, shown and 1 or 0) end,
         cut = go:GetComponent(Novice_ScreenCut),
         dissolve = go:GetComponent(Novice_Dissolution),
         hole = go.Transform:Find("Hole"),
@@ -125,10 +123,15 @@ function GuideDlg.OnEnable(go)
     local p = GuideDlg.parts
     GuideDlg.ready, GuideDlg.step = false, 0
     p.cut:Hide(0)
-    p.shown(false)
+    p.controls(false)
+    p.backdrop(false)
     StartRoutine(function()
+        -- opened after this frame's drawing, the snapshot would come a frame late, with the guide back in it
         WaitFrame()
-        GuideCut.Snap(p.cut, function() p.shown(false) end, function() p.shown(true) end)
+        GuideCut.Snap(p.cut, function() end, function()
+            p.backdrop(true)
+            p.controls(true)
+        end)
         p.sharp.Texture = p.cut._ScreenShot
         go_to(1)
     end)
@@ -142,6 +145,7 @@ local function finish(how)
     local p = GuideDlg.parts
     p.cut:Hide(0)
     p.line:SetText(0)
+    p.controls(false)
     StartRoutine(function()
         GuideCut.Dissolve(p.dissolve, 0.6)
         kiv.uiManager:Close("GuideDlg")
