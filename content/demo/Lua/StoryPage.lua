@@ -1,6 +1,8 @@
 -- The "story" page: an intro whose title types in glyph by glyph (the text's layout never moves) and whose
 -- subtitles come at their times, typed behind a transparent colour; then a tutorial step over the whole
 -- screen: a blurred, dimmed snapshot with one button cut out sharp, which burns away when it is done.
+require "GuideCut"
+
 StoryPage = {}
 
 local text_colour = Color(0.87, 0.9, 0.94, 1)
@@ -71,16 +73,11 @@ local function build_guide(x, y, w, h)
 end
 
 local function run_guide(g, target)
-    local ui = SceneObject.Find("UIRoot/UICamera"):GetComponent(Camera)
     while true do
         WaitSeconds(GUIDE_AFTER)
         g.guide:SetActive(true)
-        g.image.Color = Color(1, 1, 1, 0)
-        g.cut:Refresh()
-        WaitEndOfFrame()
-        local b, s = target:ScreenBounds(), ui.PixelRect
-        g.sharp.UvRect = Rect(b.X / s.Width, 1 - (b.Y + b.Height) / s.Height, b.Width / s.Width, b.Height / s.Height)
-        g.image.Color = Color(1, 1, 1, 1)
+        GuideCut.Snap(g.cut, function() g.image.Color = Color(1, 1, 1, 0) end, function() g.image.Color = Color(1, 1, 1, 1) end)
+        g.sharp.UvRect = GuideCut.Uv(target:ScreenBounds():Deconstruct())
         g.cut:Show(0)
         say("guide shows the March button")
         local tapped = false
@@ -93,13 +90,7 @@ local function run_guide(g, target)
             waited = waited + Time.DeltaTime
         end
         g.cut:Hide(0)
-        local t = 0
-        while t < 1.2 do
-            g.dissolve.value = t / 1.2
-            WaitFrame()
-            t = t + Time.DeltaTime
-        end
-        g.dissolve.value = 0
+        GuideCut.Dissolve(g.dissolve, 1.2)
         g.guide:SetActive(false)
         say("guide dissolved")
         WaitSeconds(6)

@@ -25,6 +25,7 @@ function PlaceDlg.Show(place)
     show_layer0(false)
     PlaceDlg.Fill(go, place)
     PlaceScreens.Open(place.key, Windows.Part(go, "Panel/View", LayoutRect))
+    GuideDlg.Offer()
 end
 
 -- Opens the game's screen on a place by its key ("city", "worldmap", "battle"), or moves it there.

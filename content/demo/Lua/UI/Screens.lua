@@ -13,6 +13,7 @@ require "UI.LabDlg"
 require "UI.ChatDlg"
 require "UI.TimerDlg"
 require "UI.HeroDlg"
+require "UI.GuideDlg"
 require "UI.BotPlans"
 
 Screens = { MUSIC = 201 }

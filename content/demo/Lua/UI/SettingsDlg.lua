@@ -6,7 +6,8 @@ SettingsDlg = Windows.Define("SettingsDlg", {})
 local MUSIC, MUSIC_VOLUME, SOUND, SOUND_VOLUME, CLOSE, LANGUAGE, REMIND = 1, 2, 3, 4, 5, 6, 7
 local state = { music = true, sound = true, music_volume = 1, sound_volume = 1 }
 
-local function user_settings()
+-- The player's own choices, kept in "user.txt".
+function SettingsDlg.UserSettings()
     local user = IniUtil()
     user:OpenFromTXT(PathUtil.ConfigPath() .. "user.txt")
     return user
@@ -14,7 +15,7 @@ end
 
 -- Whether a finished building pops a notification (on until switched off).
 function SettingsDlg.Remind()
-    if state.remind == nil then state.remind = user_settings():ReadValue("REMIND", "1") ~= "0" end
+    if state.remind == nil then state.remind = SettingsDlg.UserSettings():ReadValue("REMIND", "1") ~= "0" end
     return state.remind
 end
 
@@ -62,7 +63,7 @@ function SettingsDlg.OnEvent(id, control, value)
         sound_channels(function(c) audio:SetChannelVolume(c, value) end)
     elseif id == Windows.TOGGLEVALUECHANGE and control == REMIND then
         state.remind = value
-        user_settings():WriteValue("REMIND", value and "1" or "0")
+        SettingsDlg.UserSettings():WriteValue("REMIND", value and "1" or "0")
     elseif id == Windows.CLICK and control == CLOSE then
         SettingsDlg.Close()
     elseif id == Windows.CLICK and control == LANGUAGE then
