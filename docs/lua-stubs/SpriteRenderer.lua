@@ -18,6 +18,10 @@ function SpriteRenderer.New() end
 ---@return Color
 function SpriteRenderer:GetColor(into) end
 
+---The sprite's corners in world space, in the order of WorldCorners; none without a sprite. The form scripts read (a tuple does not cross into Lua).
+---@return Vector3[]
+function SpriteRenderer:GetWorldCorners() end
+
 ---Sets Color from numbers, without a Color.
 ---@param r number
 ---@param g number
@@ -36,7 +40,3 @@ function SpriteRenderer:TweenAlpha(to, duration) end
 ---@param duration number
 ---@return Tween
 function SpriteRenderer:TweenColor(to, duration) end
-
----The sprite's corners in world space: bottom-left, top-left, top-right, bottom-right.
----@return ValueTuple
-function SpriteRenderer:WorldCorners() end

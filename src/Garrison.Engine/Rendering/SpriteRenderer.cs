@@ -14,7 +14,17 @@ public sealed class SpriteRenderer : WorldRenderer
     /// <summary>Shader, tint and parameters to draw with; null for plain drawing.</summary>
     public Material? Material { get; set; }
 
+    /// <summary>The sprite's corners in world space, in the order of <see cref="WorldCorners"/>; none without a sprite.
+    /// The form scripts read (a tuple does not cross into Lua).</summary>
+    public Vector3[] GetWorldCorners()
+    {
+        if (Sprite is null) return [];
+        var (bl, tl, tr, br) = WorldCorners();
+        return [bl, tl, tr, br];
+    }
+
     /// <summary>The sprite's corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
+    [ScriptHidden]
     public (Vector3 BottomLeft, Vector3 TopLeft, Vector3 TopRight, Vector3 BottomRight) WorldCorners()
     {
         if (Sprite is null) return default;

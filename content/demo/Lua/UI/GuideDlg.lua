@@ -24,12 +24,11 @@ local function town_hall_bounds()
     local city = in_city() and Session.city
     for _, b in ipairs(city and city.buildings or {}) do
         local go = b.kind == "TOWN_HALL" and CityScene.slots[b.slot]
-        local sprite = go and go:GetComponent(SpriteRenderer).Sprite
-        if sprite then
-            -- the sprite's own corners (the renderer gives its corners as a tuple Lua cannot open)
-            local camera, t, size, pivot = CityScene.camera.camera, go.Transform, sprite.Size, sprite.Pivot
-            local lo = camera:WorldToScreen(t:TransformPoint(Vector3(-pivot.x * size.x, -pivot.y * size.y, 0)))
-            local hi = camera:WorldToScreen(t:TransformPoint(Vector3((1 - pivot.x) * size.x, (1 - pivot.y) * size.y, 0)))
+        local corners = go and go:GetComponent(SpriteRenderer):GetWorldCorners()
+        if corners and #corners == 4 then
+            -- bottom left and top right on the screen
+            local camera = CityScene.camera.camera
+            local lo, hi = camera:WorldToScreen(corners[1]), camera:WorldToScreen(corners[3])
             local x, y = math.min(lo.x, hi.x), math.min(lo.y, hi.y)
             return x, y, math.max(lo.x, hi.x) - x, math.max(lo.y, hi.y) - y
         end

@@ -28,6 +28,8 @@ unit.Color = Color(1, 0.5, 0.5, 1)
 unit.FlipX = true
 unit.SortingOrder = 3
 unit:TweenAlpha(0, 0.5)
+local corners = unit:GetWorldCorners()     -- bottom left, top left, top right, bottom right, in world space
+assert(#corners == 4 and corners[3].y > corners[1].y)
 --@ Texture
 local texture = Texture(2, 2)
 assert(texture.Width == 2 and texture.Height == 2)
