@@ -90,25 +90,15 @@ public sealed partial class UpdateManager
 
         // 3. What differs from the local list.
         CollectChanges(FileList.Parse(listBytes, baseUrl + "/" + listName, foldCase), localList, patch);
-        if (m_downloadsize_total > ConfirmAboveBytes && Script.BotRun.Active)
-        {
-            // A bot's script starts with the game's, after this screen: it takes the download a player is asked about.
+        bool large = m_downloadsize_total > ConfirmAboveBytes;
+        // A bot's script starts with the game's, after this screen: it takes the download a player is asked about.
+        m_AskSureUpdate = large && !Script.BotRun.Active;
+        if (large && !m_AskSureUpdate)
             Log($"a bot runs: {m_downloadsize_total} bytes are downloaded without asking");
-            m_AskSureUpdate = false;
-            m_uiWarningBox?.SetActive(false);
-        }
-        else if (m_downloadsize_total > ConfirmAboveBytes)
-        {
-            m_AskSureUpdate = true;
+        if (m_AskSureUpdate)
             SetBoxText(m_uiWarningBox, string.Format(CultureInfo.InvariantCulture, Localization.text(UpdateTexts.ConfirmSize),
                 m_downloadsize_total / (double)ConfirmAboveBytes));
-            m_uiWarningBox?.SetActive(true);
-        }
-        else
-        {
-            m_AskSureUpdate = false;
-            m_uiWarningBox?.SetActive(false);
-        }
+        m_uiWarningBox?.SetActive(m_AskSureUpdate);
         while (m_AskSureUpdate) yield return null;
 
         // 4. One file at a time through the worker, each checked by MD5; a failed one is fetched again
